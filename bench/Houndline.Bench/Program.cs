@@ -1,0 +1,1 @@
+namespace Houndline.Bench; static class Program { static int Main() => 0; }

@@ -1,0 +1,109 @@
+namespace Houndline.Platform.Core;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>Receives every line written through <see cref="Debug"/>.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}
+
+/// <summary>The engine's debug log: info, warning and error lines fanned out to the registered sinks.</summary>
+public static class Debug
+{
+    static ILogSink[] _sinks = [];
+    static long _lines;
+
+    /// <summary>Lines written since start-up, for the stats line.</summary>
+    public static long LineCount => Interlocked.Read(ref _lines);
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (typeof(Debug)) _sinks = [.. _sinks, sink];
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (typeof(Debug)) _sinks = _sinks.Where(s => s != sink).ToArray();
+    }
+
+    public static void Log(string message) => Write(LogLevel.Info, message);
+    public static void LogWarning(string message) => Write(LogLevel.Warning, message);
+    public static void LogError(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        Interlocked.Increment(ref _lines);
+        foreach (var sink in _sinks) sink.Write(level, message);
+    }
+}
+
+/// <summary>Keeps lines in memory so tests can read what was logged.</summary>
+public sealed class MemoryLogSink : ILogSink
+{
+    readonly List<(LogLevel Level, string Message)> _lines = [];
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (_lines) _lines.Add((level, message));
+    }
+
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines
+    {
+        get { lock (_lines) return _lines.ToArray(); }
+    }
+
+    public IReadOnlyList<string> Messages
+    {
+        get { lock (_lines) return _lines.Select(l => l.Message).ToArray(); }
+    }
+
+    public bool Contains(string message) => Messages.Contains(message);
+
+    public int Count(string message) => Messages.Count(m => m == message);
+
+    public void Clear()
+    {
+        lock (_lines) _lines.Clear();
+    }
+}
+
+/// <summary>Writes lines to standard output (errors to standard error).</summary>
+public sealed class ConsoleLogSink : ILogSink
+{
+    public void Write(LogLevel level, string message)
+    {
+        var line = level switch
+        {
+            LogLevel.Warning => "[warn] " + message,
+            LogLevel.Error => "[error] " + message,
+            _ => message,
+        };
+        if (level == LogLevel.Error) Console.Error.WriteLine(line);
+        else Console.Out.WriteLine(line);
+    }
+}
+
+/// <summary>Appends timestamped lines to a log file, flushed line by line so a killed process loses nothing written.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    readonly StreamWriter _writer;
+    readonly object _gate = new();
+
+    public FileLogSink(string path)
+    {
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _writer = new StreamWriter(stream) { AutoFlush = true };
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        var tag = level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " };
+        lock (_gate) _writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd'T'HH:mm:ss.fff'Z'} {tag} {message}");
+    }
+
+    public void Dispose()
+    {
+        lock (_gate) _writer.Dispose();
+    }
+}

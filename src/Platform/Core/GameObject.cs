@@ -1,0 +1,132 @@
+namespace Houndline.Platform.Core;
+
+/// <summary>A node of the scene: name, tag, layer, active flag, a transform and a list of components.</summary>
+public sealed class GameObject : Object
+{
+    internal readonly List<Component> _components = new(4);
+    internal bool _activeSelf = true;
+    internal bool _persistent;
+    internal bool _registered;
+
+    public string tag { get; set; } = "Untagged";
+    public int layer { get; set; }
+    public Transform transform { get; }
+
+    public GameObject(string name = "GameObject", params Type[] components)
+    {
+        this.name = name;
+        transform = new Transform();
+        transform.Attach(this);
+        _components.Add(transform);
+        Engine.Current.Register(this);
+        foreach (var type in components) AddComponent(type);
+    }
+
+    /// <summary>Creates an object under a parent (world position kept at the parent's origin).</summary>
+    public GameObject(string name, Transform? parent) : this(name)
+    {
+        if (parent != null) transform.SetParent(parent, false);
+    }
+
+    public bool activeSelf => _activeSelf;
+
+    public bool activeInHierarchy
+    {
+        get
+        {
+            for (var t = transform; t != null; t = t.parent)
+                if (!t.gameObject._activeSelf) return false;
+            return !_destroyed;
+        }
+    }
+
+    public bool IsPersistent => transform.root.gameObject._persistent;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        var wasActive = activeInHierarchy;
+        _activeSelf = value;
+        var nowActive = activeInHierarchy;
+        if (wasActive != nowActive) Engine.Current.OnHierarchyActiveChanged(this, nowActive);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Type type) => AddComponent((Component)Activator.CreateInstance(type)!);
+
+    internal Component AddComponent(Component component)
+    {
+        component.Attach(this);
+        _components.Add(component);
+        if (component is Behaviour b) Engine.Current.OnBehaviourAdded(b);
+        component.OnAttached();
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c._destroyed) return t;
+        return null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (c is T t && !c._destroyed) list.Add(t);
+        return list.ToArray();
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in transform._children)
+        {
+            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        Collect(this, list, includeInactive);
+        return list.ToArray();
+
+        static void Collect(GameObject go, List<T> into, bool inactive)
+        {
+            if (!inactive && !go._activeSelf) return;
+            foreach (var c in go._components)
+                if (c is T t && !c._destroyed) into.Add(t);
+            foreach (var child in go.transform._children) Collect(child.gameObject, into, inactive);
+        }
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = transform; t != null; t = t.parent)
+        {
+            var found = t.gameObject.GetComponent<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public bool CompareTag(string t) => tag == t;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The first active object with this name, or null.</summary>
+    public static GameObject? Find(string name) => Engine.Current.FindByName(name);
+
+    public static GameObject? FindWithTag(string tag) => Engine.Current.FindWithTag(tag);
+
+    public static GameObject? FindGameObjectWithTag(string tag) => Engine.Current.FindWithTag(tag);
+
+    public static GameObject[] FindGameObjectsWithTag(string tag) => Engine.Current.FindAllWithTag(tag);
+}

@@ -28,6 +28,7 @@ public sealed class Engine
     public event Action? FixedStepped;      // after FixedUpdate, every fixed step: the trigger pass
     public event Action? TimersAdvanced;    // after routines: tweens and delayed calls
     public event Action<bool>? FocusChanged;
+    public event Action? InputRead;         // after input is latched, while not paused: interface clicks
 
     /// <summary>Full-screen platform screens (an ad, the consent form, a video) pause the game while any says so.</summary>
     readonly List<Func<bool>> _pausers = new();
@@ -81,6 +82,7 @@ public sealed class Engine
         if (!paused)
         {
             Time.Time.unscaledTimeAsDouble += realDelta;
+            InputRead?.Invoke();
             RunStarts();
             RunFixedSteps(Time.Time.deltaTime);
             Time.Time.timeAsDouble += Time.Time.deltaTime;

@@ -28,6 +28,7 @@ public sealed class Engine
     public event Action? FixedStepped;      // after FixedUpdate, every fixed step: the trigger pass
     public event Action? TimersAdvanced;    // after routines: tweens and delayed calls
     public event Action<bool>? FocusChanged;
+    public event Action? FrameBegan;        // every frame, paused or not: platform services tick here
     public event Action? InputRead;         // after input is latched, while not paused: interface clicks
 
     /// <summary>Full-screen platform screens (an ad, the consent form, a video) pause the game while any says so.</summary>
@@ -73,6 +74,7 @@ public sealed class Engine
     public void Step(float realDelta, Action? draw = null)
     {
         Time.Time.frameCount++;
+        FrameBegan?.Invoke();
         Scenes.RunPendingLoad();
         Input.Input.Latch();
 

@@ -1,0 +1,39 @@
+using Houndline.Platform.Core;
+using Houndline.Platform.Time;
+
+namespace Houndline.Platform.Hosting;
+
+/// <summary>
+/// Runs the engine with no window and no GPU: a fixed time step on a fake clock, as fast as the machine allows.
+/// Real time moves with the simulated frames, so real-time waits behave as they would at 60 FPS.
+/// </summary>
+public sealed class HeadlessHost
+{
+    readonly FakeClock _clock;
+    readonly float _dt;
+
+    public HeadlessHost(FakeClock clock, float dt)
+    {
+        _clock = clock;
+        _dt = dt;
+    }
+
+    public int Frames { get; private set; }
+    public double SimSeconds { get; private set; }
+
+    /// <summary>Steps until the frame or simulated-seconds limit (or a stop request) is reached.</summary>
+    public void Run(int? maxFrames, double? maxSeconds, Func<bool>? stopRequested = null)
+    {
+        if (maxFrames is null && maxSeconds is null) maxFrames = 600;
+        while (true)
+        {
+            if (maxFrames is { } f && Frames >= f) break;
+            if (maxSeconds is { } s && SimSeconds >= s - 1e-9) break;
+            if (stopRequested?.Invoke() == true) break;
+            _clock.Advance(_dt);
+            Engine.Current.Step(_dt);
+            Frames++;
+            SimSeconds += _dt;
+        }
+    }
+}

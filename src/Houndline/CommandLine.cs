@@ -37,14 +37,14 @@ public static class CommandLine
     public static int Run(string[] args, Func<AppOptions, int> launch)
     {
         var root = new RootCommand("Houndline: a three-lane endless runner with a dog.");
-        var dataDir = Add(root, "--data-dir", "HOUNDLINE_DATA_DIR", "Folder for saved progress, settings and logs", v => v);
+        var dataDir = Add<string?>(root, "--data-dir", "HOUNDLINE_DATA_DIR", "Folder for saved progress, settings and logs", v => v);
         var headless = Add<bool>(root, "--headless", "HOUNDLINE_HEADLESS", "Run without a window, on a fixed time step, as fast as possible", ParseBool);
         var frames = Add<int?>(root, "--frames", "HOUNDLINE_FRAMES", "Stop after N frames", v => ParseInt(v));
         var seconds = Add<double?>(root, "--seconds", "HOUNDLINE_SECONDS", "Stop after S seconds of simulated time", v => ParseDouble(v));
         var dt = Add<float?>(root, "--dt", "HOUNDLINE_DT", "Headless time step in seconds (default 1/60)", v => (float)ParseDouble(v));
         var seed = Add<int?>(root, "--seed", "HOUNDLINE_SEED", "Seed for every random choice, for repeatable runs", v => ParseInt(v));
-        var scene = Add(root, "--scene", "HOUNDLINE_SCENE", "Scene to start in, by name or list position", v => v);
-        var shot = Add(root, "--screenshot", "HOUNDLINE_SCREENSHOT", "Save a PNG of a drawn frame to FILE (window only)", v => v);
+        var scene = Add<string?>(root, "--scene", "HOUNDLINE_SCENE", "Scene to start in, by name or list position", v => v);
+        var shot = Add<string?>(root, "--screenshot", "HOUNDLINE_SCREENSHOT", "Save a PNG of a drawn frame to FILE (window only)", v => v);
         var shotFrame = Add<int?>(root, "--screenshot-frame", "HOUNDLINE_SCREENSHOT_FRAME", "Frame to save with --screenshot (default: the last)", v => ParseInt(v));
         var stats = Add<bool>(root, "--stats", "HOUNDLINE_STATS", "Print the run's figures as one JSON line at exit", ParseBool);
 

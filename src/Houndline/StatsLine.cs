@@ -19,7 +19,7 @@ public static class StatsLine
             ["gen0Collections"] = gen0,
             ["gen2Collections"] = gen2,
             ["exceptions"] = EngineStats.Exceptions,
-            ["logLines"] = Debug.LineCount,
+            ["logLines"] = Platform.Core.Debug.LineCount,
         };
         foreach (var (name, read) in EngineStats.Figures)
         {

@@ -1,0 +1,164 @@
+using System.Text.Json;
+using Houndline.Platform.Hosting;
+using Houndline.Platform.Time;
+using Debug = Houndline.Platform.Core.Debug;
+
+namespace Houndline.Platform.Services.RemoteConfig;
+
+/// <summary>
+/// Remote configuration read from a JSON object at a URL, in a file or embedded in the program.
+/// Three layers answer a read: active values (from the last activation), then the defaults, then
+/// the type's own default. Fetches run on the thread pool; their results reach callers on the game thread.
+/// </summary>
+public sealed class RemoteConfigService : IRemoteConfigService
+{
+    public const string CacheFileName = "remote-config-cache.json";
+    public static readonly TimeSpan DefaultCacheExpiration = TimeSpan.FromHours(12);
+
+    readonly RemoteConfigSettings _settings;
+    readonly IClock _clock;
+    readonly RemoteConfigSource? _source;
+    readonly string _sourceError;
+    readonly RemoteConfigCache _cache;
+    readonly object _gate = new();
+
+    Dictionary<string, JsonElement> _defaults = new(StringComparer.Ordinal);
+    Dictionary<string, JsonElement> _active = new(StringComparer.Ordinal);
+    // Values fetched (or taken from the cache) and not yet activated; null when there are none.
+    Dictionary<string, JsonElement>? _fetched;
+
+    public RemoteConfigService(RemoteConfigSettings settings, IClock clock)
+    {
+        _settings = settings;
+        _clock = clock;
+        _source = RemoteConfigSource.Parse(settings.Source, settings.EmbeddedDocument ?? EmbeddedRemoteConfigDocument.Text, out _sourceError);
+        _cache = new RemoteConfigCache(Path.Combine(settings.DataFolder, CacheFileName));
+    }
+
+    public void CheckDependencies(Action<RemoteConfigDependencyStatus> completion)
+    {
+        var status = RemoteConfigDependencyStatus.Available;
+        if (_source is null)
+        {
+            Debug.LogWarning("RemoteConfig: unavailable: " + _sourceError);
+            status = RemoteConfigDependencyStatus.UnavailableInvalidSource;
+        }
+        GameThreadDispatcher.Post(() => completion?.Invoke(status));
+    }
+
+    public void SetDefaults(IReadOnlyDictionary<string, object> defaults, Action<RemoteConfigResult>? completion = null)
+    {
+        var values = RemoteConfigDocument.FromDefaults(defaults ?? new Dictionary<string, object>());
+        lock (_gate) _defaults = values;
+        GameThreadDispatcher.Post(() => completion?.Invoke(RemoteConfigResult.Ok($"{values.Count} defaults set")));
+    }
+
+    public void Fetch(Action<RemoteConfigResult> completion) => Fetch(DefaultCacheExpiration, completion);
+
+    public void Fetch(TimeSpan cacheExpiration, Action<RemoteConfigResult> completion)
+    {
+        Task.Run(async () =>
+        {
+            RemoteConfigResult result;
+            try
+            {
+                result = await FetchCoreAsync(cacheExpiration);
+            }
+            catch (Exception e)
+            {
+                result = Fail("fetch failed: " + e.Message, null);
+            }
+            GameThreadDispatcher.Post(() => completion?.Invoke(result));
+        });
+    }
+
+    async Task<RemoteConfigResult> FetchCoreAsync(TimeSpan cacheExpiration)
+    {
+        if (_source is null) return Fail(_sourceError, null);
+
+        var cached = _source.Cached ? _cache.Load(_source.Name) : null;
+        var now = _clock.UtcNow;
+        if (cached is not null && now - cached.FetchTimeUtc < cacheExpiration)
+        {
+            lock (_gate) _fetched = cached.Values;
+            var served = $"{cached.Values.Count} values served from the cache of {cached.FetchTimeUtc:O}";
+            Debug.Log("RemoteConfig: " + served);
+            return RemoteConfigResult.Ok(served);
+        }
+
+        var (text, error) = await _source.LoadAsync(_settings.Timeout);
+        if (text is null) return Fail(error, cached);
+        var values = RemoteConfigDocument.Parse(text, out error);
+        if (values is null) return Fail(error, cached);
+
+        lock (_gate) _fetched = values;
+        if (_source.Cached) _cache.Save(new CachedRemoteConfig(_source.Name, now, values));
+        var fetched = $"{values.Count} values fetched from {_source.Name}";
+        Debug.Log("RemoteConfig: " + fetched);
+        return RemoteConfigResult.Ok(fetched);
+    }
+
+    /// <summary>
+    /// A failed fetch falls back to the values cached at an earlier launch, however old, so the
+    /// program keeps what it last had rather than dropping to the defaults.
+    /// </summary>
+    RemoteConfigResult Fail(string reason, CachedRemoteConfig? stale)
+    {
+        var message = $"fetch from {_source?.Name ?? "the configured source"} failed: {reason}";
+        if (stale is not null)
+        {
+            lock (_gate) _fetched = stale.Values;
+            message += $"; the values cached at {stale.FetchTimeUtc:O} stay";
+        }
+        else message += "; defaults stand";
+        Debug.LogWarning("RemoteConfig: " + message);
+        return RemoteConfigResult.Failed(message);
+    }
+
+    public void Activate(Action<RemoteConfigResult> completion)
+    {
+        RemoteConfigResult result;
+        lock (_gate)
+        {
+            if (_fetched is null)
+                result = RemoteConfigResult.Failed("nothing fetched to activate; active values unchanged");
+            else
+            {
+                _active = _fetched;
+                _fetched = null;
+                result = RemoteConfigResult.Ok($"{_active.Count} values activated");
+            }
+        }
+        GameThreadDispatcher.Post(() => completion?.Invoke(result));
+    }
+
+    public RemoteConfigValue<bool> GetBool(string key) => Read(key, RemoteConfigConversions.TryBool, false, "bool");
+    public RemoteConfigValue<long> GetLong(string key) => Read(key, RemoteConfigConversions.TryLong, 0L, "64-bit integer");
+    public RemoteConfigValue<double> GetDouble(string key) => Read(key, RemoteConfigConversions.TryDouble, 0.0, "double");
+    public RemoteConfigValue<string> GetString(string key) => Read(key, RemoteConfigConversions.TryString, "", "text");
+
+    public IReadOnlyList<string> Keys
+    {
+        get
+        {
+            lock (_gate) return _defaults.Keys.Union(_active.Keys).Order(StringComparer.Ordinal).ToArray();
+        }
+    }
+
+    delegate bool Conversion<T>(JsonElement value, out T result);
+
+    RemoteConfigValue<T> Read<T>(string key, Conversion<T> convert, T staticValue, string typeName)
+    {
+        JsonElement value;
+        RemoteConfigValueSource source;
+        lock (_gate)
+        {
+            if (key is not null && _active.TryGetValue(key, out value)) source = RemoteConfigValueSource.Remote;
+            else if (key is not null && _defaults.TryGetValue(key, out value)) source = RemoteConfigValueSource.Default;
+            else return new(staticValue, RemoteConfigValueSource.Static);
+        }
+        if (convert(value, out var result)) return new(result, source);
+        Debug.LogWarning($"RemoteConfig: {source.ToString().ToLowerInvariant()} value of '{key}' is {value.GetRawText()}, not a {typeName}; read as {(staticValue is string ? "\"\"" : staticValue)}");
+        return new(staticValue, RemoteConfigValueSource.Static);
+    }
+}

@@ -13,9 +13,9 @@ static class Program
         var temp = Directory.CreateTempSubdirectory("houndline-bench-").FullName;
         try
         {
-            if (Want("engine")) Print(Figures.EngineFrames.Run());
+            // engine: added with the physics world
             if (Want("prefs")) Print(Figures.PrefsWrites.Run(temp));
-            if (Want("window")) Print(Figures.WindowFps.Run(shapeCount: 600, seconds: 5));
+            // window: added with the window host
             return 0;
         }
         finally

@@ -82,8 +82,8 @@ public class StopTests : TweenWorld
         Tweens.Later(0.5f, () => calls++, target: widget);
 
         Step(2);
-        Core.Object.Destroy(moved.gameObject);
-        Core.Object.Destroy(widget);
+        Object.Destroy(moved.gameObject);
+        Object.Destroy(widget);
         StepSeconds(1);
 
         Assert.Equal(0, calls);

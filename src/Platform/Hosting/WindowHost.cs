@@ -58,10 +58,16 @@ public sealed class WindowHost : IDisposable
     public bool HasAudio => _audio?.IsReady ?? false;
     public SceneRenderer? Scene => _scene;
 
+    readonly Action _draw;
+    readonly Action<int, int> _drawScene;
+
     public WindowHost(int width = 540, int height = 960)
     {
         Width = width;
         Height = height;
+        // Made once: a method group passed each frame would allocate a delegate each frame.
+        _draw = Draw;
+        _drawScene = (w, h) => _scene!.Draw(w, h);
     }
 
     /// <summary>Saves frame number <paramref name="atFrame"/> (counted from 1 when the window opens) as a PNG file.</summary>
@@ -125,7 +131,7 @@ public sealed class WindowHost : IDisposable
         FollowFocus();
         _input.Feed(height);
 
-        Engine.Current.Step(dt, Draw);
+        Engine.Current.Step(dt, _draw);
         _audio!.Update();
         _fps.Frame(_clock.RealSeconds);
         return !_closeRequested;
@@ -148,7 +154,7 @@ public sealed class WindowHost : IDisposable
 
         Raylib.BeginDrawing();
         _scaler!.Configure(width, height, preset.ResolutionScale, preset.AntiAliasing > 0, _windowHasAntiAliasing);
-        _scaler.Render(_scene!.Draw, width, height);
+        _scaler.Render(_drawScene, width, height);
         try
         {
             OverlayDraw?.Invoke();
@@ -158,7 +164,7 @@ public sealed class WindowHost : IDisposable
             Debug.LogError("Overlay drawing failed: " + e);
             EngineStats.CountException();
         }
-        foreach (var path in _screenshots.TakeDue(FrameCount)) ScreenshotRequests.SaveBackBuffer(path);
+        if (_screenshots.Pending > 0) _screenshots.TakeDue(FrameCount, ScreenshotRequests.SaveBackBuffer);
         Raylib.EndDrawing();
     }
 

@@ -24,9 +24,16 @@ public class WindowBitsTests
         shots.Add("b.png", 1);
         shots.Add("c.png", 3);
 
-        Assert.Equal(["b.png"], shots.TakeDue(2));
-        Assert.Equal(["a.png", "c.png"], shots.TakeDue(5));
-        Assert.Empty(shots.TakeDue(6));
+        Assert.Equal(["b.png"], Due(2));
+        Assert.Equal(["a.png", "c.png"], Due(5));
+        Assert.Empty(Due(6));
+
+        List<string> Due(int frame)
+        {
+            var saved = new List<string>();
+            shots.TakeDue(frame, saved.Add);
+            return saved;
+        }
     }
 
     [Theory]

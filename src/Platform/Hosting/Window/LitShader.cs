@@ -75,13 +75,16 @@ public sealed class LitShader : IDisposable
     /// <summary>Once a frame: the scene's light, linear colours and an OpenGL-space direction.</summary>
     public void SetLighting(Vector3 ambientLinear, Vector3 lightLinear, Vector3 lightDirectionGl)
     {
-        Raylib.SetShaderValue(Shader, _ambient, ambientLinear, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _lightColor, lightLinear, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _lightDirection, Vector3.Normalize(lightDirectionGl), ShaderUniformDataType.Vec3);
+        Set(_ambient, ambientLinear);
+        Set(_lightColor, lightLinear);
+        Set(_lightDirection, Vector3.Normalize(lightDirectionGl));
     }
 
     /// <summary>Once a batch: the material's colour, linear, with straight alpha.</summary>
-    public void SetBaseColor(Vector4 linear) => Raylib.SetShaderValue(Shader, _baseColor, linear, ShaderUniformDataType.Vec4);
+    public unsafe void SetBaseColor(Vector4 linear) => Raylib.SetShaderValue(Shader, _baseColor, &linear, ShaderUniformDataType.Vec4);
+
+    // The pointer overloads: the generic ones allocate on every call.
+    unsafe void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
 
     public void Dispose()
     {

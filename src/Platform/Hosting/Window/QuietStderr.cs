@@ -8,13 +8,14 @@ namespace Houndline.Platform.Hosting.Window;
 /// </summary>
 static partial class QuietStderr
 {
+    const string LibC = "libc.so.6"; // glibc; elsewhere the import fails and the noise is let through
     const int StderrFd = 2;
     const int WriteOnly = 1;
 
-    [LibraryImport("libc", EntryPoint = "dup")] private static partial int Dup(int fd);
-    [LibraryImport("libc", EntryPoint = "dup2")] private static partial int Dup2(int fd, int fd2);
-    [LibraryImport("libc", EntryPoint = "close")] private static partial int CloseFd(int fd);
-    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)] private static partial int Open(string path, int flags);
+    [LibraryImport(LibC, EntryPoint = "dup")] private static partial int Dup(int fd);
+    [LibraryImport(LibC, EntryPoint = "dup2")] private static partial int Dup2(int fd, int fd2);
+    [LibraryImport(LibC, EntryPoint = "close")] private static partial int CloseFd(int fd);
+    [LibraryImport(LibC, EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)] private static partial int Open(string path, int flags);
 
     public static void Run(Action action)
     {

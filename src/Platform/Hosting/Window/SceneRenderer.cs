@@ -47,7 +47,8 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(eye, target, up, camera.fieldOfView, CameraProjection.Perspective));
         SetLighting();
         var segments = QualitySettings.current.Segments;
-        foreach (var batch in _drawList.Batches) DrawBatch(batch, segments);
+        var batches = _drawList.Batches;
+        for (var i = 0; i < batches.Count; i++) DrawBatch(batches[i], segments); // by index: foreach on the interface boxes
         Raylib.EndMode3D();
     }
 

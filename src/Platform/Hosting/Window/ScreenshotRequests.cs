@@ -12,17 +12,16 @@ public sealed class ScreenshotRequests
 
     public void Add(string path, int atFrame) => _pending.Add((path, atFrame));
 
-    /// <summary>The requests due at <paramref name="frame"/>, removed from the list.</summary>
-    public List<string> TakeDue(int frame)
+    /// <summary>Saves each request due at <paramref name="frame"/> with <paramref name="save"/> and forgets it.</summary>
+    public void TakeDue(int frame, Action<string> save)
     {
-        var due = new List<string>();
-        for (var i = _pending.Count - 1; i >= 0; i--)
+        for (var i = 0; i < _pending.Count;)
         {
-            if (_pending[i].Frame > frame) continue;
-            due.Insert(0, _pending[i].Path);
+            if (_pending[i].Frame > frame) { i++; continue; }
+            var path = _pending[i].Path;
             _pending.RemoveAt(i);
+            save(path);
         }
-        return due;
     }
 
     /// <summary>Saves the window's back buffer as drawn so far this frame (before it is shown).</summary>

@@ -43,7 +43,8 @@ public sealed class WindowAudio : IDisposable
         if (!IsReady) return;
         _sources.Clear();
         Engine.Current.CollectAll(_sources);
-        var paused = AudioListener.pause;
+        // A full-screen platform screen stops the game's clock, and with it every sound, as a phone would.
+        var paused = AudioListener.pause || Engine.Current.IsPausedByPlatform;
         foreach (var source in _sources)
         {
             if (source.clip == null) continue;

@@ -96,7 +96,7 @@ public partial class CSUtility : MonoBehaviour
 
     // Raised by callbacks and public operations, acted on by the every-frame step.
     public bool StartFirebaseInitialization;
-    ConsentForm? _consentForm;
+    internal ConsentForm? _consentForm;
     public bool pleaseRemoveAds;
     public bool flg_openGoogleReviewDialog;
 

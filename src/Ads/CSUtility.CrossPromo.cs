@@ -1,4 +1,5 @@
 using Houndline.Ads.CrossPromo;
+using Houndline.Platform.UI;
 
 namespace Houndline.Ads;
 
@@ -32,5 +33,7 @@ public partial class CSUtility
     void PrepareCrossPromo()
     {
         fetchCPData();
+        if (CPAdClose) CPAdClose!.onClick.AddListener(onCPAdClosed);
+        if (CPImageClickable && CPImageClickable!.GetComponent<Button>() is { } imageButton) imageButton.onClick.AddListener(onAdCPClicked);
     }
 }

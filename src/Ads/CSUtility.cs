@@ -1,5 +1,5 @@
 using Houndline.Platform.Core;
-using Houndline.Platform.Rendering;
+using Houndline.Platform.UI;
 using Houndline.Platform.Services.Consent;
 using Houndline.Ads.CrossPromo;
 using Time = Houndline.Platform.Time.Time;
@@ -65,6 +65,16 @@ public partial class CSUtility : MonoBehaviour
     public string RewardedInterestitialIdHigh = "";
     public string RewardedInterestitialIdMed = "";
     public string RewardedInterestitialIdLow = "";
+
+    // Cross Promotion: the full-screen promotion panel and its widgets.
+    public GameObject? CPInter;
+    public Image? CPImage;
+    public Image? CPImageClickable;
+    public GameObject? crossImage;
+    public GameObject? CrossAdTimer;
+    public Text? timerText;
+    public Button? CPAdClose;
+    public int CpInterIndex;
 
     // OpenAdBG: the backdrop behind an app-open ad that is about to appear.
     public GameObject? OpenAdBG;

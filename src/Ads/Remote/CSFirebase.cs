@@ -104,7 +104,7 @@ public sealed partial class CSFirebase
         try
         {
             // The activation's answer (whether anything new became active) is not used.
-            service.Activate(_ => FetchComplete(fetchResult));
+            service.Activate(_ => FetchComplete(service, fetchResult));
         }
         catch (Exception e)
         {
@@ -115,9 +115,8 @@ public sealed partial class CSFirebase
     }
 
     /// <summary>Reads the seventeen keys into their fields, logs the summary, opens the interstitial gate and signals.</summary>
-    void FetchComplete(RemoteConfigResult fetchTask)
+    void FetchComplete(IRemoteConfigService service, RemoteConfigResult fetchTask)
     {
-        var service = PlatformServices.RemoteConfig!;
         var f = CSUtility.Instance;
         var openAds = CSOpenAds.Instance;
         var review = CSGooglePlayReviewManager.Instance;

@@ -133,7 +133,7 @@ public sealed class AdLayerWorld : IDisposable
         RunUntil(() => Facade.AdsSDKInitialized, what: "the ads SDK's initialisation");
     }
 
-    static void ForgetSingles()
+    public static void ForgetSingles()
     {
         CSUtility._Instance = null;
         CSFirebase._Instance = null;

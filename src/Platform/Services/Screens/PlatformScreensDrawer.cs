@@ -98,7 +98,12 @@ public sealed class PlatformScreensDrawer
                 label = new ScreenText("Houndline partner ad  " + banner.AdUnitId[(banner.AdUnitId.LastIndexOf('/') + 1)..]);
                 _bannerLabels.Add(banner, label);
             }
-            label.DrawCentred(font, new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f), MathF.Min(20f, r.Height * 0.36f), Ink);
+            // The label shrinks to fit a narrow banner rather than run over its edges.
+            var size = MathF.Min(20f, r.Height * 0.36f);
+            var room = r.Width - 2 * badge.Width;
+            var wide = label.Measure(font, size).X;
+            if (wide > room && room > 0) size *= room / wide;
+            label.DrawCentred(font, new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f), size, Ink);
         }
     }
 

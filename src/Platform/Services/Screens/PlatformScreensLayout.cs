@@ -14,7 +14,7 @@ public static class PlatformScreensLayout
     public static ScreenBox ConsentPanel(int width, int height)
     {
         var w = width * 0.88f;
-        var h = height * 0.6f;
+        var h = height * 0.5f;
         return new ScreenBox((width - w) / 2f, (height - h) / 2f, w, h);
     }
 

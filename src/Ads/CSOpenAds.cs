@@ -32,8 +32,9 @@ public class CSOpenAds : MonoBehaviour
     {
         if (!CallFromFirebase_StartOpenAdFuntionality) return;
         CallFromFirebase_StartOpenAdFuntionality = false;
+        // Only from the start-up scene itself: an app started straight into another scene stays there.
         var facade = CSUtility.Instance;
-        if (facade && facade.currentActiveSceneName == facade.SplashSceneName)
+        if (facade && SceneManager.GetActiveScene().name == facade.SplashSceneName)
             SceneManager.LoadSceneAsync(facade.MainMenuSceneName);
     }
 

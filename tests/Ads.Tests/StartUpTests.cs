@@ -129,6 +129,19 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void An_app_started_straight_into_another_scene_runs_the_start_up_there_and_stays()
+    {
+        using var w = new AdLayerWorld();
+        w.Engine.Scenes.Register([new("Game", () => Startup.AdLayerSceneObjects.Build(AdLayerWorld.Splash, AdLayerWorld.MainMenu)), new(AdLayerWorld.MainMenu, () => { })]);
+        w.Engine.Scenes.LoadNow(0);
+
+        w.RunUntil(() => w.LayerLines.Any(l => l.StartsWith("FirebaseFetchData:Complete:")));
+        w.Frames(10);
+
+        Assert.Equal("Game", w.ActiveScene);
+    }
+
+    [Fact]
     public void A_second_facade_neither_replaces_the_registered_one_nor_is_removed()
     {
         using var w = new AdLayerWorld();

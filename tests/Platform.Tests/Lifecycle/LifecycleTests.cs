@@ -1,6 +1,6 @@
 using Houndline.Platform.Core;
 
-namespace Houndline.Platform.Tests.Core;
+namespace Houndline.Platform.Tests.Lifecycle;
 
 public class LifecycleTests
 {

@@ -1,7 +1,7 @@
 using Houndline.Platform.Core;
 using Houndline.Platform.Time;
 
-namespace Houndline.Platform.Tests.Core;
+namespace Houndline.Platform.Tests.Lifecycle;
 
 /// <summary>A fresh world on a fake clock; each frame advances the clock by the frame time, as the headless host does.</summary>
 public sealed class World

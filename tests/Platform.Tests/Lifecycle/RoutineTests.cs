@@ -1,7 +1,7 @@
 using System.Collections;
 using Houndline.Platform.Core;
 
-namespace Houndline.Platform.Tests.Core;
+namespace Houndline.Platform.Tests.Lifecycle;
 
 public class RoutineTests
 {

@@ -1,7 +1,7 @@
 using Houndline.Platform.Core;
 using Houndline.Platform.Scenes;
 
-namespace Houndline.Platform.Tests.Core;
+namespace Houndline.Platform.Tests.Lifecycle;
 
 public class SceneTests
 {

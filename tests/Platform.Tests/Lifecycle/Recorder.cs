@@ -1,6 +1,6 @@
 using Houndline.Platform.Core;
 
-namespace Houndline.Platform.Tests.Core;
+namespace Houndline.Platform.Tests.Lifecycle;
 
 /// <summary>A behaviour that writes each lifecycle moment it receives into a shared journal.</summary>
 public sealed class Recorder : MonoBehaviour

@@ -67,6 +67,23 @@ public sealed class DogSelectionTests : IDisposable
     }
 
     [Fact]
+    public void A_purchase_spends_the_gems_before_it_grants_the_dog_and_shows_the_stored_total()
+    {
+        var prefs = new RecordingPreferences();
+        PlayerPrefs.Use(prefs);
+        prefs.Seed("TotalGems", 100);
+        var panel = new DogPanel(_world.Engine);
+        panel.Open(_world);
+        panel.Script.CharacterChangeButtonPressed(true);
+        prefs.Operations.Clear();
+
+        panel.Script.BuyButtonPressed();
+
+        Assert.Equal(["get TotalGems", "set TotalGems=70", "set DogLocked1=1", "get TotalGems"], prefs.Operations);
+        Assert.Equal("70", panel.Gems.text);
+    }
+
+    [Fact]
     public void A_bought_dog_stays_owned_after_the_store_is_closed_and_reopened()
     {
         var dir = Path.Combine(Path.GetTempPath(), "houndline-dogs-" + Guid.NewGuid().ToString("N"));

@@ -35,5 +35,12 @@ public sealed class MenuWorld : IDisposable
 
     public void Seconds(double seconds, float dt = 1 / 60f) => Frames((int)Math.Ceiling(seconds / dt - 1e-6), dt);
 
-    public void Dispose() => Debug.RemoveSink(Log);
+    /// <summary>Destroys what this world made, so class-wide accessors of the next world find its own objects.</summary>
+    public void Dispose()
+    {
+        foreach (var go in Engine.Objects.ToArray())
+            if (go.transform.parent == null) Object.Destroy(go);
+        Engine.Step(0);
+        Debug.RemoveSink(Log);
+    }
 }

@@ -1,3 +1,4 @@
+using Houndline.Platform.Audio;
 using Houndline.Platform.Core;
 
 namespace Vantor;
@@ -11,6 +12,7 @@ internal static class Whoosh
     {
         var go = GameObject.Find(ObjectName);
         if (go == null) return;
-        // Sound lands with the audio service.
+        var source = go.GetComponent<AudioSource>();
+        if (source != null) source.Play();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Houndline.Platform.Audio;
 using Houndline.Platform.Core;
 using Houndline.Platform.Tweening;
 using Houndline.Platform.UI;
@@ -87,13 +88,17 @@ public sealed class TweenManagerTests : IDisposable
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void Only_a_zoom_that_plays_once_ends_in_a_shake(bool isScaleLoop, bool shakes)
+    public void Only_a_zoom_that_plays_once_ends_in_a_shake_and_a_whoosh(bool isScaleLoop, bool endsOnce)
     {
+        var whoosh = new GameObject("Whoosh").AddComponent<AudioSource>();
+        whoosh.playOnAwake = false;
+        whoosh.clip = ClipSynth.Whoosh();
         var go = Element(t =>
         {
             t.isPosition = false;
             t.isScale = true; t.isScaleLoop = isScaleLoop; t.duration = 0.5f;
             t.isShake = true; t.strength = 40; t.shakeDuration = 2;
+            t.playSound = true;
         }, at: new Vector2(10, 10));
 
         var moved = false;
@@ -103,7 +108,19 @@ public sealed class TweenManagerTests : IDisposable
             moved |= Pos(go) != new Vector2(10, 10);
         }
 
-        Assert.Equal(shakes, moved);
+        Assert.Equal(endsOnce, moved);
+        Assert.Equal(endsOnce ? 1 : 0, whoosh.PlayCount);
+    }
+
+    [Fact]
+    public void Without_a_whoosh_object_the_zoom_ends_quietly()
+    {
+        var go = Element(t => { t.isPosition = false; t.isScale = true; t.playSound = true; t.duration = 0.2f; });
+
+        _world.Seconds(0.5);
+
+        Assert.Equal(new Vector3(1), go.transform.localScale);
+        Assert.Equal(0, EngineStats.Exceptions);
     }
 
     [Fact]

@@ -1,0 +1,9 @@
+namespace Houndline.Game;
+
+/// <summary>The device's memory in megabytes, as the day/night cycle and the splash read it; --memory-mb overrides it.</summary>
+public static class DeviceMemory
+{
+    public static int Megabytes => GameSettings.MemoryMb ?? Machine;
+
+    static readonly int Machine = (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+}

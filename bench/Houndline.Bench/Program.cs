@@ -1,1 +1,31 @@
-namespace Houndline.Bench; static class Program { static int Main() => 0; }
+namespace Houndline.Bench;
+
+/// <summary>
+/// Prints each figure as one line, measured side by side in one run. Pass figure names to run only those:
+/// engine, prefs, window.
+/// </summary>
+static class Program
+{
+    static int Main(string[] args)
+    {
+        var wanted = new HashSet<string>(args, StringComparer.OrdinalIgnoreCase);
+        bool Want(string name) => wanted.Count == 0 || wanted.Contains(name);
+        var temp = Directory.CreateTempSubdirectory("houndline-bench-").FullName;
+        try
+        {
+            // engine: added with the physics world
+            if (Want("prefs")) Print(Figures.PrefsWrites.Run(temp));
+            // window: added with the window host
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(temp, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    static void Print(IEnumerable<string> lines)
+    {
+        foreach (var line in lines) Console.WriteLine(line);
+    }
+}

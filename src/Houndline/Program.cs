@@ -1,1 +1,9 @@
-return Houndline.CommandLine.Run(args, _ => 0);
+return Houndline.CommandLine.Run(args, options =>
+{
+    try { return Houndline.App.Launch(options); }
+    catch (Houndline.OptionError e)
+    {
+        Console.Error.WriteLine("houndline: " + e.Message);
+        return 2;
+    }
+});

@@ -1,0 +1,63 @@
+using Houndline.Platform.Core;
+using Houndline.Platform.Hosting;
+using Houndline.Platform.Scenes;
+using Houndline.Platform.Storage;
+using Houndline.Platform.Time;
+using Debug = Houndline.Platform.Core.Debug;
+
+namespace Houndline;
+
+/// <summary>One launch: data folder, logs, preferences, the scene list, a host, and the stats line at exit.</summary>
+public static class App
+{
+    public static int Launch(AppOptions options)
+    {
+        var dataDir = DataFolder.Prepare(options.DataDir);
+        using var fileLog = new FileLogSink(Path.Combine(dataDir, "houndline.log"));
+        Debug.AddSink(new ConsoleLogSink());
+        Debug.AddSink(fileLog);
+
+        PreferencesStore store;
+        try { store = PreferencesStore.Open(dataDir); }
+        catch (PreferencesStoreException e)
+        {
+            throw new OptionError($"the preferences store in '{dataDir}' cannot be opened ({e.Message}); choose another folder with --data-dir or HOUNDLINE_DATA_DIR");
+        }
+        using var _ = store;
+        PlayerPrefs.Use(store);
+
+        var scenes = SceneList.All;
+        var first = SceneSelection.Resolve(scenes, options.Scene, SceneList.DefaultIndex);
+        if (options.Headless && options.Screenshot != null)
+            throw new OptionError("--screenshot needs a window; leave out --headless");
+
+        var before = ProcessSample.Take();
+        int frames;
+        double simSeconds;
+        if (options.Headless)
+        {
+            var clock = new FakeClock(DateTime.UtcNow);
+            var engine = Engine.Reset(clock);
+            engine.Scenes.Register(scenes);
+            engine.Scenes.LoadNow(first);
+            var host = new HeadlessHost(clock, options.Dt);
+            host.Run(options.Frames, options.Seconds);
+            frames = host.Frames;
+            simSeconds = host.SimSeconds;
+        }
+        else
+        {
+            (frames, simSeconds) = WindowLaunch.Run(options, scenes, first);
+        }
+        var after = ProcessSample.Take();
+
+        if (options.Stats)
+        {
+            var wall = (after.Timestamp - before.Timestamp) / (double)System.Diagnostics.Stopwatch.Frequency;
+            Console.Out.Flush();
+            Console.Out.WriteLine(StatsLine.Build(frames, simSeconds, wall,
+                after.AllocatedBytes - before.AllocatedBytes, after.Gen0 - before.Gen0, after.Gen2 - before.Gen2));
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Text.Json;
+using Houndline.Platform.Core;
+
+namespace Houndline.Platform.Services.Ads;
+
+/// <summary>
+/// Reads inventories. The file format is
+/// <c>{ "default": ENTRY, "adUnits": { "ID": ENTRY, ... } }</c> with
+/// <c>ENTRY = { "fillRate": 0..1, "latencySeconds": n >= 0, "errorMessage": "text" }</c>;
+/// a field left out of a unit's entry comes from the default entry. A file with any fault is refused whole,
+/// so a typo never quietly turns into a different inventory.
+/// </summary>
+public static class AdInventoryLoader
+{
+    public const string ResourceName = "ad-inventory.json";
+
+    static AdInventory? _embedded;
+
+    /// <summary>The inventory shipped inside the program.</summary>
+    public static AdInventory LoadEmbedded()
+    {
+        if (_embedded != null) return _embedded;
+        var assembly = typeof(AdInventoryLoader).Assembly;
+        using var stream = assembly.GetManifestResourceStream(ResourceName);
+        if (stream == null)
+        {
+            Debug.LogError("Ad inventory: the embedded inventory is missing; using the built-in one.");
+            return _embedded = AdInventory.BuiltIn;
+        }
+        using var reader = new StreamReader(stream);
+        if (TryParse(reader.ReadToEnd(), out var inventory, out var error)) return _embedded = inventory;
+        Debug.LogError("Ad inventory: the embedded inventory is invalid (" + error + "); using the built-in one.");
+        return _embedded = AdInventory.BuiltIn;
+    }
+
+    /// <summary>Reads an inventory file; on any fault logs why and answers with the embedded inventory.</summary>
+    public static AdInventory LoadFromFile(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Debug.LogError($"Ad inventory: cannot read {path} ({e.Message}); using the default inventory.");
+            return LoadEmbedded();
+        }
+        if (TryParse(text, out var inventory, out var error))
+        {
+            Debug.Log($"Ad inventory: loaded {path} ({inventory.Units.Count} ad units).");
+            return inventory;
+        }
+        Debug.LogError($"Ad inventory: {path} is invalid ({error}); using the default inventory.");
+        return LoadEmbedded();
+    }
+
+    public static bool TryParse(string json, out AdInventory inventory, out string error)
+    {
+        inventory = AdInventory.BuiltIn;
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return Fail("the top level is not an object", out error);
+
+            var defaultEntry = AdInventory.BuiltIn.Default;
+            if (root.TryGetProperty("default", out var defaultElement)
+                && !TryReadEntry(defaultElement, defaultEntry, "default", out defaultEntry, out error))
+                return false;
+
+            var units = new Dictionary<string, AdUnitEntry>();
+            if (root.TryGetProperty("adUnits", out var unitsElement))
+            {
+                if (unitsElement.ValueKind != JsonValueKind.Object) return Fail("\"adUnits\" is not an object", out error);
+                foreach (var unit in unitsElement.EnumerateObject())
+                {
+                    if (!TryReadEntry(unit.Value, defaultEntry, unit.Name, out var entry, out error)) return false;
+                    units[unit.Name] = entry;
+                }
+            }
+            inventory = new AdInventory(defaultEntry, units);
+            error = "";
+            return true;
+        }
+        catch (JsonException e)
+        {
+            return Fail(e.Message, out error);
+        }
+    }
+
+    static bool TryReadEntry(JsonElement element, AdUnitEntry fallback, string name, out AdUnitEntry entry, out string error)
+    {
+        entry = fallback;
+        if (element.ValueKind != JsonValueKind.Object) return Fail($"entry \"{name}\" is not an object", out error);
+
+        var fillRate = fallback.FillRate;
+        var latency = fallback.LatencySeconds;
+        var message = fallback.ErrorMessage;
+
+        if (element.TryGetProperty("fillRate", out var fill))
+        {
+            if (fill.ValueKind != JsonValueKind.Number || !fill.TryGetDouble(out fillRate) || fillRate is < 0 or > 1)
+                return Fail($"\"{name}\".fillRate must be a number from 0 to 1", out error);
+        }
+        if (element.TryGetProperty("latencySeconds", out var wait))
+        {
+            if (wait.ValueKind != JsonValueKind.Number || !wait.TryGetDouble(out latency) || latency < 0 || double.IsInfinity(latency))
+                return Fail($"\"{name}\".latencySeconds must be a number of at least 0", out error);
+        }
+        if (element.TryGetProperty("errorMessage", out var text))
+        {
+            if (text.ValueKind != JsonValueKind.String)
+                return Fail($"\"{name}\".errorMessage must be a text", out error);
+            message = text.GetString() ?? "";
+        }
+        entry = new AdUnitEntry(fillRate, latency, message);
+        error = "";
+        return true;
+    }
+
+    static bool Fail(string why, out string error)
+    {
+        error = why;
+        return false;
+    }
+}

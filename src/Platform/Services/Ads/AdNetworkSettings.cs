@@ -1,0 +1,32 @@
+namespace Houndline.Platform.Services.Ads;
+
+/// <summary>The local network's knobs that are not per ad unit.</summary>
+public sealed record AdNetworkSettings
+{
+    public double InitializationLatencySeconds { get; init; } = 0.5;
+
+    /// <summary>Interstitials keep the viewer for the whole countdown.</summary>
+    public FullScreenTiming Interstitial { get; init; } = new(5, CloseDuringCountdown: false);
+
+    /// <summary>Rewarded kinds may be closed at any time; only a full countdown earns the reward.</summary>
+    public FullScreenTiming Rewarded { get; init; } = new(15, CloseDuringCountdown: true);
+    public FullScreenTiming RewardedInterstitial { get; init; } = new(15, CloseDuringCountdown: true);
+
+    /// <summary>App-open ads stand between the player and the app, so they can always be skipped.</summary>
+    public FullScreenTiming AppOpen { get; init; } = new(5, CloseDuringCountdown: true);
+
+    /// <summary>What rewarded kinds grant.</summary>
+    public Reward Reward { get; init; } = new("reward", 1);
+
+    /// <summary>What each impression reports in its paid event.</summary>
+    public AdValue PaidValue { get; init; } = new("USD", 1500);
+
+    public FullScreenTiming TimingFor(AdFormat format) => format switch
+    {
+        AdFormat.Interstitial => Interstitial,
+        AdFormat.Rewarded => Rewarded,
+        AdFormat.RewardedInterstitial => RewardedInterstitial,
+        AdFormat.AppOpen => AppOpen,
+        _ => throw new ArgumentOutOfRangeException(nameof(format), "banners have no countdown"),
+    };
+}

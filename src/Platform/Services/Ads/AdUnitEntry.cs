@@ -1,0 +1,7 @@
+namespace Houndline.Platform.Services.Ads;
+
+/// <summary>How the network answers requests for one ad unit.</summary>
+/// <param name="FillRate">Chance from 0 to 1 that a request fills.</param>
+/// <param name="LatencySeconds">Real seconds from request to answer.</param>
+/// <param name="ErrorMessage">Message of the error a request that does not fill reports.</param>
+public sealed record AdUnitEntry(double FillRate, double LatencySeconds, string ErrorMessage);

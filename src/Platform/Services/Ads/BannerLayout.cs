@@ -1,0 +1,27 @@
+namespace Houndline.Platform.Services.Ads;
+
+/// <summary>Where a banner of a given size lands on a screen of a given size.</summary>
+public static class BannerLayout
+{
+    public static ScreenRect RectFor(AdSize size, AdPosition position, int screenWidth, int screenHeight)
+    {
+        var (w, h) = (size.Width, size.Height);
+        var left = 0;
+        var centreX = (screenWidth - w) / 2;
+        var right = screenWidth - w;
+        var top = 0;
+        var centreY = (screenHeight - h) / 2;
+        var bottom = screenHeight - h;
+        var (x, y) = position switch
+        {
+            AdPosition.Top => (centreX, top),
+            AdPosition.Bottom => (centreX, bottom),
+            AdPosition.TopLeft => (left, top),
+            AdPosition.TopRight => (right, top),
+            AdPosition.BottomLeft => (left, bottom),
+            AdPosition.BottomRight => (right, bottom),
+            _ => (centreX, centreY),
+        };
+        return new ScreenRect(x, y, w, h);
+    }
+}

@@ -1,0 +1,13 @@
+namespace Houndline.Platform.Services.Ads;
+
+/// <summary>
+/// Faults the network injects when chaos is on: failed loads, long latencies, and closed events that come
+/// twice or never. Seeded, so a failing run can be repeated. Chaos applies to test ad units too.
+/// </summary>
+public sealed record ChaosOptions(int Seed)
+{
+    public double LoadFailureChance { get; init; } = 0.3;
+    public double MaxLatencySeconds { get; init; } = 10;
+    public double DuplicateClosedChance { get; init; } = 0.1;
+    public double MissingClosedChance { get; init; } = 0.1;
+}

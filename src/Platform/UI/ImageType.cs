@@ -1,0 +1,4 @@
+namespace Houndline.Platform.UI;
+
+/// <summary>Simple shows the whole sprite; Filled shows its left part, by <see cref="Image.fillAmount"/>.</summary>
+public enum ImageType { Simple, Filled }

@@ -1,0 +1,68 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Houndline.Platform.Core;
+
+namespace Houndline.Platform.UI;
+
+/// <summary>
+/// Interface clicks, read once a frame right after input is latched (never while a platform screen pauses the game).
+/// The top-most raycast target under the pointer takes the press; a button is clicked when the press and the
+/// release both land on it. Each world gets its own state; attaching twice is harmless.
+/// </summary>
+public static class UiInput
+{
+    static readonly ConditionalWeakTable<Engine, PointerState> _states = new();
+
+    /// <summary>Hooks interface clicks into a world. Every canvas does this for its world when it is added.</summary>
+    public static void Attach(Engine engine)
+    {
+        if (_states.TryGetValue(engine, out _)) return;
+        var state = new PointerState(engine);
+        _states.Add(engine, state);
+        engine.InputRead += state.OnInputRead;
+    }
+
+    /// <summary>The pointer is over a raycast target this frame; game swipes may ignore such presses.</summary>
+    public static bool BlocksPointer => Current?.blocksPointer ?? false;
+
+    /// <summary>The top-most raycast-target graphic under a screen point (pixels, y up), if any.</summary>
+    public static Graphic? Raycast(Vector2 screenPoint) => UiRaycaster.TopMost(Engine.Current, screenPoint);
+
+    /// <summary>Whether a graphic is drawn pressed: its button is held down with the pointer over it.</summary>
+    internal static bool IsShownPressed(Graphic g, out Button? button)
+    {
+        button = Current?.pressedAndOver;
+        return button != null && button.tintedGraphic == g;
+    }
+
+    static PointerState? Current => _states.TryGetValue(Engine.Current, out var s) ? s : null;
+
+    sealed class PointerState(Engine engine)
+    {
+        Button? _pressed;
+        public bool blocksPointer;
+        public Button? pressedAndOver;
+
+        public void OnInputRead()
+        {
+            var pointer = new Vector2(Input.Input.mousePosition.X, Input.Input.mousePosition.Y);
+            var hit = UiRaycaster.TopMost(engine, pointer);
+            blocksPointer = hit != null;
+            var handler = hit != null ? UiRaycaster.HandlerOf(hit) : null;
+
+            if (Input.Input.GetMouseButtonDown(0))
+                _pressed = handler != null && handler.interactable ? handler : null;
+
+            pressedAndOver = _pressed != null && handler == _pressed && Input.Input.GetMouseButton(0) ? _pressed : null;
+
+            if (Input.Input.GetMouseButtonUp(0))
+            {
+                var pressed = _pressed;
+                _pressed = null;
+                pressedAndOver = null;
+                if (pressed != null && handler == pressed && pressed.interactable)
+                    pressed.onClick.Invoke(pressed.name);
+            }
+        }
+    }
+}

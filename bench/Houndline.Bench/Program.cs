@@ -13,7 +13,7 @@ static class Program
         var temp = Directory.CreateTempSubdirectory("houndline-bench-").FullName;
         try
         {
-            // engine: added with the physics world
+            if (Want("engine")) Print(Figures.EngineFrames.Run());
             if (Want("prefs")) Print(Figures.PrefsWrites.Run(temp));
             // window: added with the window host
             return 0;

@@ -1,0 +1,18 @@
+namespace Houndline.Platform.Physics;
+
+/// <summary>
+/// Lists lent out for the length of one dispatch. A handler may move a controller again while its own
+/// events are being delivered, so each delivery needs a list of its own; returned lists are reused.
+/// </summary>
+internal sealed class ListPool<T>
+{
+    readonly Stack<List<T>> _free = new();
+
+    public List<T> Rent() => _free.Count > 0 ? _free.Pop() : new List<T>(16);
+
+    public void Return(List<T> list)
+    {
+        list.Clear();
+        _free.Push(list);
+    }
+}

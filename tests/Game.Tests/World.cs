@@ -15,11 +15,12 @@ public sealed class World : IDisposable
     public readonly MemoryLogSink Log = new();
     public Engine Engine { get; }
 
-    public World()
+    /// <param name="keepPreferences">Keep the stored preferences, as a relaunch of the app does.</param>
+    public World(bool keepPreferences = false)
     {
         Engine = Engine.Reset(Clock);
         InputState.Reset();
-        PlayerPrefs.UseInMemory();
+        if (!keepPreferences) PlayerPrefs.UseInMemory();
         EngineStats.Reset();
         Houndline.Platform.Scenes.SceneManager.ClearHandlers();
         Debug.AddSink(Log);

@@ -123,9 +123,13 @@ public class PlayerController : MonoBehaviour
             return;
         }
 
-        // Already stunned: the call scheduled by the first contact handles this crash. A second call would
-        // reopen the offer after a revive had been paid for.
-        if (stunned) return;
+        // A contact while already stunned belongs to the crash under way: its group goes with the first call,
+        // but it opens no second offer, which would undo a revive already paid for.
+        if (stunned)
+        {
+            Tweens.Later(CrashToOfferSeconds, () => group?.SetActive(false)).OnRealTime();
+            return;
+        }
         stunned = true;
         run.player.GetComponent<Animator>()?.SetTrigger("Death");
         run.player.GetComponent<PlayerManager>()!.deathStars.SetActive(true);

@@ -21,7 +21,7 @@ public sealed class RunRig
     public readonly PlayerManager Effects;
     public readonly GameObject TapToPlay;
 
-    public RunRig(World world, Action<GameManager>? configure = null, Action<GameObject>? addToPlayer = null)
+    public RunRig(World world, Action<GameManager>? configure = null, Action<GameObject>? addToPlayer = null, Func<GameObject>? buildPlayer = null)
     {
         World = world;
         using (world.Engine.DeferAwake())
@@ -29,17 +29,25 @@ public sealed class RunRig
             Facade = new GameObject("CSUtility").AddComponent<CSUtility>();
             Facade.EnableLogs = true;
 
-            Player = new GameObject("Dog") { tag = "Player" };
-            Player.AddComponent<Animator>();
-            Effects = Player.AddComponent<PlayerManager>();
-            Effects.magnet = Child(Player, "Magnet", false);
-            Effects.shield = Child(Player, "Shield", false);
-            Effects.deathStars = Child(Player, "DeathStars", false);
-            var detector = Child(Player, "CoinDetector", true);
-            detector.tag = "CoinDetector";
-            Effects.coinDetector = detector.AddComponent<BoxCollider>();
-            Effects.coinDetector.isTrigger = true;
-            Effects.pickUpParticle = Child(Player, "PickUpParticle", true).AddComponent<ParticleSystem>();
+            if (buildPlayer != null)
+            {
+                Player = buildPlayer();
+                Effects = Player.GetComponent<PlayerManager>()!;
+            }
+            else
+            {
+                Player = new GameObject("Dog") { tag = "Player" };
+                Player.AddComponent<Animator>();
+                Effects = Player.AddComponent<PlayerManager>();
+                Effects.magnet = Child(Player, "Magnet", false);
+                Effects.shield = Child(Player, "Shield", false);
+                Effects.deathStars = Child(Player, "DeathStars", false);
+                var detector = Child(Player, "CoinDetector", true);
+                detector.tag = "CoinDetector";
+                Effects.coinDetector = detector.AddComponent<BoxCollider>();
+                Effects.coinDetector.isTrigger = true;
+                Effects.pickUpParticle = Child(Player, "PickUpParticle", true).AddComponent<ParticleSystem>();
+            }
             addToPlayer?.Invoke(Player);
 
             var go = new GameObject("GameManager");
@@ -84,7 +92,13 @@ public sealed class RunRig
 
     static Text Label(string name) => new GameObject(name).AddComponent<Text>();
 
-    static AudioSource Sound(string name) => new GameObject(name).AddComponent<AudioSource>();
+    static AudioSource Sound(string name)
+    {
+        var source = new GameObject(name).AddComponent<AudioSource>();
+        source.clip = ClipSynth.Coin();
+        source.playOnAwake = false;
+        return source;
+    }
 
     /// <summary>Which of the run's screens are showing, in a fixed order.</summary>
     public string Screens()

@@ -1,39 +1,125 @@
 using Houndline.Platform.Core;
-using Houndline.Platform.Services.Ads;
+using Houndline.Platform.UI;
+using Houndline.Platform.Services.Consent;
+using Houndline.Ads.CrossPromo;
+using Time = Houndline.Platform.Time.Time;
 
 namespace Houndline.Ads;
 
 /// <summary>
-/// The one object through which the game reaches the advertising layer. It registers itself as the single
-/// facade and survives every scene load. Until the ads SDK reports that it is initialised, every entry point
-/// returns at once: show requests are refused with a line in the layer's log and no callback ever runs.
+/// The one object through which the game reaches the advertising layer. It sits in the start-up scene, registers
+/// itself as the single facade, survives every later scene load, holds every setting of the layer, runs the layer's
+/// start-up (consent, remote configuration, the ads SDK) and forwards the game's requests to the format managers.
 /// </summary>
-public class CSUtility : MonoBehaviour
+public partial class CSUtility : MonoBehaviour
 {
     public string sdkVersion = "5.5";
 
+    // SceneNames
     public string SplashSceneName = "";
     public string MainMenuSceneName = "";
 
-    public bool EnableLogs;
+    // Cleared when the remote configuration service turns out to be unusable.
+    public bool GetValuesFromFirebase;
 
-    /// <summary>False until the ads SDK reports that it is initialised, then true for the rest of the run.</summary>
+    // Remote Global Settings: the remote configuration overwrites these at start-up.
+    public bool EnableLogs;
+    public bool EnableTestMode;
+    public bool UseTrippleIDs;
+    public bool DoubleBannerAds;
+    public bool EnableOpenAds = true;
+    public bool EnableCrossPromo;
+    public bool EnableCrossPromoIcon;
+    public int CrossPromoCount = 2;
+
+    // Local Settings
+    public bool EnableBannerOnInit;
+    public bool EnableRewardedInterestitial;
+
+    // OpenAdIds
+    public string OpenAdIDHigh = "";
+    public string OpenAdIDMed = "";
+    public string OpenAdIDLow = "";
+
+    // BannerIDs
+    public string SimpleBannerIdHigh = "";
+    public string SimpleBannerIdMed = "";
+    public string SimpleBannerIdLow = "";
+
+    // BigBannerIDs
+    public string BigBannerIdHigh = "";
+    public string BigBannerIdMed = "";
+    public string BigBannerIdLow = "";
+
+    // InterestitialIDs
+    public string InterestitialIdHigh = "";
+    public string InterestitialIdMed = "";
+    public string InterestitialIdLow = "";
+
+    // RewardedVideosIDs
+    public string RewardedVideoIdHigh = "";
+    public string RewardedVideoIdMed = "";
+    public string RewardedVideoIdLow = "";
+
+    // RewardedInterestitialIDs
+    public string RewardedInterestitialIdHigh = "";
+    public string RewardedInterestitialIdMed = "";
+    public string RewardedInterestitialIdLow = "";
+
+    // Cross Promotion: the full-screen promotion panel and its widgets.
+    public GameObject? CPInter;
+    public Image? CPImage;
+    public Image? CPImageClickable;
+    public GameObject? crossImage;
+    public GameObject? CrossAdTimer;
+    public Text? timerText;
+    public Button? CPAdClose;
+    public int CpInterIndex;
+
+    // OpenAdBG: the backdrop behind an app-open ad that is about to appear.
+    public GameObject? OpenAdBG;
+
+    // RateUsDialog
+    public GameObject? RateUsDialog;
+
+    // Not set by the scene: the layer's own state.
+    public bool _areAdsRemoved;
+    public bool AdShowingAtTheMoment;
+    public bool EnableQualityControl;
+    public string SDK_CP_Data = "";
+    public string currentActiveSceneName = "";
+    public DateTime lastAdShownTime = Time.Clock.UtcNow;
+    public int adTimerInter = 30;
+    public bool enableFirebaseLogs = true;
     public bool AdsSDKInitialized;
+    public bool cpHasFailed;
+    public bool CpClosedBannerWasBeingShown;
+    public bool CPisBeingShown;
+    public bool CpClosedBigBannerWasBeingShown;
+    public int UserReviewLevelNo;
 
     internal static CSUtility? _Instance;
 
     bool logOnce = true;
+    Action<Dictionary<string, object>>? customRemoteValuesFuntion;
+    Action? SDKInitSuccessCallback;
 
-    // Banner defaults handed over by initCSUtility, and a banner asked for too early; served once the SDK reports.
-    internal AdSize defaultBannerSize = AdSize.Standard;
-    internal AdPosition defaultBannerPosition = AdPosition.Top;
-    internal bool defaultBannerAdaptive = true;
-    internal bool bannerCalledBeforeInit;
-    internal Action? interAdClosedCallBack;
+    // Raised by callbacks and public operations, acted on by the every-frame step.
+    public bool StartFirebaseInitialization;
+    internal ConsentForm? _consentForm;
+    public bool pleaseRemoveAds;
+    public bool flg_openGoogleReviewDialog;
+
+    public List<CPTexture> interCPFinalData = new();
+    public List<CPTexture> IconCPFinalData = new();
+    public bool CPDataReady;
+    public CPTexture? interTexture;
+    public CPTexture? IconTexture;
+    public int timer;
 
     /// <summary>
-    /// The registered facade. Callers use it without testing for empty: every scene the app can start in
-    /// holds the facade. It is empty only when no facade object exists at all.
+    /// The registered facade: the first active one in the loaded scenes, kept alive across scene loads.
+    /// Callers use it without testing it; it is empty only when no facade object exists at all.
     /// </summary>
     public static CSUtility Instance
     {
@@ -51,74 +137,5 @@ public class CSUtility : MonoBehaviour
     protected override void Awake()
     {
         _ = Instance;
-    }
-
-    /// <summary>Stores the banner defaults and starts the ads SDK (again, while it has not reported).</summary>
-    public void initCSUtility(AdSize DefaultBannerSize, AdPosition DefaultBannerPosition, bool isDefaultBannerAdaptive)
-    {
-        // Straight to the debug log, so the version shows even with the layer's logs off.
-        Debug.Log("SDK VERSION: " + sdkVersion);
-        defaultBannerAdaptive = isDefaultBannerAdaptive;
-        defaultBannerSize = DefaultBannerSize;
-        defaultBannerPosition = DefaultBannerPosition;
-        initAdsSDKs();
-    }
-
-    void initAdsSDKs()
-    {
-        if (AdsSDKInitialized) return;
-        // No ads SDK is connected to this build of the layer yet, so it never reports and nothing more happens.
-    }
-
-    public bool isSDKInitialized() => AdsSDKInitialized;
-
-    /// <summary>Asks for the simple banner; one asked for before the SDK reports is served when it does.</summary>
-    public void ShowBanner(AdSize adSize, AdPosition bannerPosition, bool overRideFirebaseSize)
-    {
-        if (!AdsSDKInitialized)
-        {
-            bannerCalledBeforeInit = true;
-            log("SDK is not Initialized. Make sure you have called init funtion.");
-        }
-    }
-
-    /// <summary>Removes the simple banner; always allowed, harmless when none is shown.</summary>
-    public void hideBanner()
-    {
-    }
-
-    /// <summary>Asks for an interstitial; true only when one was put on screen.</summary>
-    public bool ShowInterestitial(Action? interAdClosed)
-    {
-        if (interAdClosed != null) interAdClosedCallBack = interAdClosed;
-        if (!AdsSDKInitialized)
-        {
-            log("SDK is not Initialized. Make sure you have called init funtion.");
-            return false;
-        }
-        return false;
-    }
-
-    /// <summary>Asks for a rewarded video; at most one of the callbacks runs, later, on the game thread.</summary>
-    public void showRewardedVideoAds(Action? rewardedAdCompleted, Action? rewardedFailedCallback)
-    {
-        if (!AdsSDKInitialized)
-        {
-            log("SDK is not Initialized. Make sure you have called init function.");
-        }
-    }
-
-    /// <summary>The layer's log: prefixed lines while logs are on; with logs off, one notice and then silence.</summary>
-    public void log(string msg)
-    {
-        if (EnableLogs)
-        {
-            Debug.Log("CustomUtilitiesSettings: " + msg);
-        }
-        else if (logOnce)
-        {
-            logOnce = false;
-            Debug.Log("CustomUtilitiesSettings: All Logs are Disabled");
-        }
     }
 }

@@ -1,10 +1,49 @@
+using Houndline.Platform.Core;
+using Houndline.Platform.Hosting;
 using Houndline.Platform.Scenes;
+using Houndline.Platform.Time;
+using Houndline.Platform.UI.Drawing;
 
 namespace Houndline;
 
-/// <summary>Runs the app in a window.</summary>
+/// <summary>Runs the app in a real window until it is closed or a frame/seconds limit is reached.</summary>
 public static class WindowLaunch
 {
     public static (int Frames, double SimSeconds) Run(AppOptions options, IReadOnlyList<SceneDefinition> scenes, int first)
-        => throw new OptionError("the window host is not part of this build yet; use --headless");
+    {
+        var engine = Engine.Reset(new SystemClock());
+        engine.Scenes.Register(scenes);
+        using var host = new WindowHost();
+        host.OverlayDraw = UiDrawer.DrawAll;
+        try { host.Open(); }
+        catch (InvalidOperationException e)
+        {
+            throw new OptionError($"{e.Message}; run under Xvfb (see README) or use --headless");
+        }
+        engine.Scenes.LoadNow(first);
+
+        var frames = 0;
+        var simSeconds = 0.0;
+        var lastFrame = options.Frames;
+        if (options.Screenshot != null && options.ScreenshotFrame is { } at)
+        {
+            host.RequestScreenshot(options.Screenshot, at);
+            if (options.Frames is null && options.Seconds is null) lastFrame = at;
+        }
+        var closedByUser = false;
+        while (true)
+        {
+            var lastOne = (lastFrame is { } f && frames + 1 >= f) || (options.Seconds is { } limit && simSeconds >= limit);
+            // Without a frame number the picture is of the last frame.
+            if (lastOne && options.Screenshot != null && options.ScreenshotFrame is null)
+                host.RequestScreenshot(options.Screenshot, host.FrameCount + 1);
+            if (!host.Frame()) { closedByUser = true; break; }
+            frames++;
+            simSeconds = Time.realtimeAsDouble;
+            if (lastOne) break;
+        }
+        if (closedByUser) Platform.Core.Debug.Log("Window closed");
+        host.Close();
+        return (frames, simSeconds);
+    }
 }

@@ -32,6 +32,16 @@ public struct Color : IEquatable<Color>
 
     public Color WithAlpha(float alpha) => new(r, g, b, alpha);
 
+    /// <summary>This colour in linear light (for lighting sums); alpha unchanged.</summary>
+    public Color linear => new(ToLinear(r), ToLinear(g), ToLinear(b), a);
+
+    /// <summary>Treats this colour as linear light and returns it in sRGB; alpha unchanged.</summary>
+    public Color gamma => new(ToSrgb(r), ToSrgb(g), ToSrgb(b), a);
+
+    public static float ToLinear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+
+    public static float ToSrgb(float c) => c <= 0.0031308f ? c * 12.92f : 1.055f * MathF.Pow(c, 1f / 2.4f) - 0.055f;
+
     public bool Equals(Color o) => r == o.r && g == o.g && b == o.b && a == o.a;
     public override bool Equals(object? obj) => obj is Color c && Equals(c);
     public override int GetHashCode() => HashCode.Combine(r, g, b, a);

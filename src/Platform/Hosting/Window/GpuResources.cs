@@ -1,3 +1,6 @@
+using Houndline.Platform.Core;
+using Raylib_cs;
+
 namespace Houndline.Platform.Hosting.Window;
 
 /// <summary>
@@ -6,12 +9,102 @@ namespace Houndline.Platform.Hosting.Window;
 /// </summary>
 public static class GpuResources
 {
+    /// <summary>Size the font's glyphs are rasterised at; text is scaled from it.</summary>
+    public const int FontBaseSize = 64;
+
+    sealed class Uploaded(Raylib_cs.Texture2D gpu, int version)
+    {
+        public Raylib_cs.Texture2D Gpu = gpu;
+        public int Version = version;
+    }
+
+    static readonly Dictionary<Rendering.Texture2D, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
+    static Raylib_cs.Font? _font;
+    static bool _fontIsOwn;
+
+    public static int TextureCount => _textures.Count;
+
     /// <summary>The GPU texture for an engine texture, uploaded (or refreshed after Apply) on first use.</summary>
-    public static Raylib_cs.Texture2D Texture(Rendering.Texture2D texture) => throw new NotImplementedException();
+    public static Raylib_cs.Texture2D Texture(Rendering.Texture2D texture)
+    {
+        if (_textures.TryGetValue(texture, out var up))
+        {
+            if (up.Version != texture.Version) Refresh(texture, up);
+            return up.Gpu;
+        }
+        var gpu = Upload(texture);
+        _textures[texture] = new Uploaded(gpu, texture.Version);
+        return gpu;
+    }
+
+    static unsafe Raylib_cs.Texture2D Upload(Rendering.Texture2D texture)
+    {
+        fixed (byte* pixels = texture.Pixels)
+        {
+            var id = Rlgl.LoadTexture(pixels, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, 1);
+            var gpu = new Raylib_cs.Texture2D
+            {
+                Id = id,
+                Width = texture.width,
+                Height = texture.height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            if (id != 0)
+            {
+                Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(gpu, TextureWrap.Clamp); // no bleeding of the far edge into sprite and face borders
+            }
+            else Debug.LogWarning($"Texture '{texture.name}' could not be uploaded");
+            return gpu;
+        }
+    }
+
+    static unsafe void Refresh(Rendering.Texture2D texture, Uploaded up)
+    {
+        // Same pixel count in place; the size of an engine texture never changes.
+        fixed (byte* pixels = texture.Pixels) Raylib.UpdateTexture(up.Gpu, pixels);
+        up.Version = texture.Version;
+    }
+
+    /// <summary>Drops the GPU copy of one texture (it is uploaded again if drawn later).</summary>
+    public static void Release(Rendering.Texture2D texture)
+    {
+        if (!_textures.Remove(texture, out var up)) return;
+        if (up.Gpu.Id != 0) Raylib.UnloadTexture(up.Gpu);
+    }
 
     /// <summary>The interface font: a system TTF when one is found, raylib's own otherwise.</summary>
-    public static Raylib_cs.Font Font => throw new NotImplementedException();
+    public static Raylib_cs.Font Font => _font ??= LoadFont();
+
+    static unsafe Raylib_cs.Font LoadFont()
+    {
+        var path = SystemFont.Find();
+        if (path != null)
+        {
+            // Latin-1: enough for every text the game and the layer show.
+            var codepoints = Enumerable.Range(32, 224).ToArray();
+            var font = Raylib.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
+            if (font.Texture.Id != 0 && font.GlyphCount > 0)
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                _fontIsOwn = true;
+                return font;
+            }
+            Debug.LogWarning($"Font '{path}' could not be loaded; using the built-in font");
+        }
+        _fontIsOwn = false;
+        return Raylib.GetFontDefault();
+    }
 
     /// <summary>Releases everything uploaded; called before the window closes.</summary>
-    public static void ReleaseAll() { }
+    public static void ReleaseAll()
+    {
+        foreach (var up in _textures.Values)
+            if (up.Gpu.Id != 0) Raylib.UnloadTexture(up.Gpu);
+        _textures.Clear();
+        if (_font is { } font && _fontIsOwn) Raylib.UnloadFont(font);
+        _font = null;
+        _fontIsOwn = false;
+    }
 }

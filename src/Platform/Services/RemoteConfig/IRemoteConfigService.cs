@@ -30,7 +30,8 @@ public interface IRemoteConfigService
 
     /// <summary>
     /// Reads answer with the active value, else the default, else the type's own default (false, 0, 0.0, "").
-    /// A value that does not convert to the type read is logged and reads as the type's own default.
+    /// An active value that does not convert to the type read is logged and the default answers instead;
+    /// with no default that converts, the read answers with the type's own default.
     /// </summary>
     RemoteConfigValue<bool> GetBool(string key);
     RemoteConfigValue<long> GetLong(string key);

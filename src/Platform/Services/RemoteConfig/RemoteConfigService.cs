@@ -149,16 +149,30 @@ public sealed class RemoteConfigService : IRemoteConfigService
 
     RemoteConfigValue<T> Read<T>(string key, Conversion<T> convert, T staticValue, string typeName)
     {
-        JsonElement value;
-        RemoteConfigValueSource source;
+        JsonElement active = default, fallback = default;
+        bool hasActive, hasDefault;
         lock (_gate)
         {
-            if (key is not null && _active.TryGetValue(key, out value)) source = RemoteConfigValueSource.Remote;
-            else if (key is not null && _defaults.TryGetValue(key, out value)) source = RemoteConfigValueSource.Default;
-            else return new(staticValue, RemoteConfigValueSource.Static);
+            hasActive = key is not null && _active.TryGetValue(key, out active);
+            hasDefault = key is not null && _defaults.TryGetValue(key, out fallback);
         }
-        if (convert(value, out var result)) return new(result, source);
-        Debug.LogWarning($"RemoteConfig: {source.ToString().ToLowerInvariant()} value of '{key}' is {value.GetRawText()}, not a {typeName}; read as {(staticValue is string ? "\"\"" : staticValue)}");
+        if (hasActive)
+        {
+            if (convert(active, out var remote)) return new(remote, RemoteConfigValueSource.Remote);
+            // A remote value of the wrong type must not knock out the default the code relies on.
+            if (hasDefault && convert(fallback, out var kept))
+            {
+                Debug.LogWarning($"RemoteConfig: remote value of '{key}' is {active.GetRawText()}, not a {typeName}; the default {fallback.GetRawText()} stands");
+                return new(kept, RemoteConfigValueSource.Default);
+            }
+            Debug.LogWarning($"RemoteConfig: remote value of '{key}' is {active.GetRawText()}, not a {typeName}; read as {Describe(staticValue)}");
+            return new(staticValue, RemoteConfigValueSource.Static);
+        }
+        if (!hasDefault) return new(staticValue, RemoteConfigValueSource.Static);
+        if (convert(fallback, out var result)) return new(result, RemoteConfigValueSource.Default);
+        Debug.LogWarning($"RemoteConfig: default value of '{key}' is {fallback.GetRawText()}, not a {typeName}; read as {Describe(staticValue)}");
         return new(staticValue, RemoteConfigValueSource.Static);
     }
+
+    static string Describe<T>(T staticValue) => staticValue is string ? "\"\"" : staticValue!.ToString()!;
 }

@@ -125,13 +125,13 @@ public sealed class RemoteConfigFetchTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_embedded_document_is_an_empty_object()
+    public void The_shipped_embedded_document_is_an_object_that_activates_cleanly()
     {
         var config = _h.Launch(null);
 
         Assert.True(config.FetchAndActivate().Success);
-        Assert.Empty(config.Keys);
-        Assert.DoesNotContain(_h.Log.Warnings, m => m.Contains("embedded document"));
+        Assert.NotEmpty(config.Keys);
+        Assert.Empty(_h.Log.Warnings);
     }
 
     [Fact]

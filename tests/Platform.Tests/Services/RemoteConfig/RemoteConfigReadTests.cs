@@ -103,6 +103,17 @@ public sealed class RemoteConfigReadTests : IDisposable
     }
 
     [Fact]
+    public void A_remote_value_of_the_wrong_type_leaves_the_default_standing()
+    {
+        _config.SetDefaultsNow(new() { ["boolWord"] = true, ["intWord"] = 30, ["doubleWord"] = 0.5 });
+
+        Assert.Equal(new(true, Default), _config.GetBool("boolWord"));
+        Assert.Equal(new(30L, Default), _config.GetLong("intWord"));
+        Assert.Equal(new(0.5, Default), _config.GetDouble("doubleWord"));
+        Assert.Contains(_h.Log.Warnings, m => m.Contains("'intWord'") && m.Contains("the default 30 stands"));
+    }
+
+    [Fact]
     public void Active_values_win_over_defaults_of_the_same_key()
     {
         _config.SetDefaultsNow(new() { ["int"] = 1, ["extra"] = 2 });

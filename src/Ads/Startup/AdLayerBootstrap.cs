@@ -1,0 +1,43 @@
+using Houndline.Platform.Core;
+using Houndline.Platform.Services;
+using Houndline.Platform.Services.Ads;
+using Houndline.Platform.Services.Analytics;
+using Houndline.Platform.Services.Consent;
+using Houndline.Platform.Services.NativeBridge;
+using Houndline.Platform.Services.RemoteConfig;
+using Houndline.Platform.Time;
+
+namespace Houndline.Ads.Startup;
+
+/// <summary>Builds the ad layer's real platform services for one launch.</summary>
+public static class AdLayerBootstrap
+{
+    /// <summary>
+    /// Creates the ad network, consent, remote configuration, analytics and native bridge over the data folder,
+    /// registers them in <see cref="PlatformServices"/> and adds "analyticsEvents" to the stats line.
+    /// </summary>
+    public static AdLayerServices CreateServices(string dataDir, AdLayerSettings settings, IClock clock)
+    {
+        var inventory = string.IsNullOrWhiteSpace(settings.AdsInventoryFile)
+            ? AdInventoryLoader.LoadEmbedded()
+            : AdInventoryLoader.LoadFromFile(settings.AdsInventoryFile);
+        var ads = new AdNetwork(clock, inventory, settings.Seed);
+        var consent = new ConsentService(dataDir, settings.ConsentRegion);
+        var remoteConfig = new RemoteConfigService(new RemoteConfigSettings
+        {
+            DataFolder = dataDir,
+            Source = settings.RemoteConfigSource,
+            Timeout = settings.RemoteConfigTimeout,
+        }, clock);
+        var analytics = new AnalyticsService(new AnalyticsSettings { DataFolder = dataDir, CollectorUrl = settings.AnalyticsUrl }, clock);
+        var bridge = new NativeClassBridge();
+
+        PlatformServices.Ads = ads;
+        PlatformServices.Consent = consent;
+        PlatformServices.RemoteConfig = remoteConfig;
+        PlatformServices.Analytics = analytics;
+        PlatformServices.NativeBridge = bridge;
+        EngineStats.AddFigure("analyticsEvents", () => analytics.EventCount);
+        return new AdLayerServices(ads, consent, remoteConfig, analytics, bridge);
+    }
+}

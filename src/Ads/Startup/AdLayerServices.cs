@@ -1,0 +1,47 @@
+using Houndline.Platform.Core;
+using Houndline.Platform.Services;
+using Houndline.Platform.Services.Ads;
+using Houndline.Platform.Services.Analytics;
+using Houndline.Platform.Services.Consent;
+using Houndline.Platform.Services.NativeBridge;
+using Houndline.Platform.Services.RemoteConfig;
+
+namespace Houndline.Ads.Startup;
+
+/// <summary>The real platform services of one launch, registered in <see cref="PlatformServices"/> until disposed.</summary>
+public sealed class AdLayerServices : IDisposable
+{
+    internal AdLayerServices(AdNetwork ads, ConsentService consent, RemoteConfigService remoteConfig,
+        AnalyticsService analytics, INativeBridge nativeBridge)
+    {
+        Ads = ads;
+        Consent = consent;
+        RemoteConfig = remoteConfig;
+        Analytics = analytics;
+        NativeBridge = nativeBridge;
+    }
+
+    public AdNetwork Ads { get; }
+    public ConsentService Consent { get; }
+    public RemoteConfigService RemoteConfig { get; }
+    public AnalyticsService Analytics { get; }
+    public INativeBridge NativeBridge { get; }
+
+    /// <summary>
+    /// Hooks the services into an engine's frame: the ad network advances every frame (also while the game is
+    /// paused), and a full-screen ad or the consent form on screen pauses the game. Call after Engine.Reset.
+    /// </summary>
+    public void AttachTo(Engine engine)
+    {
+        engine.FrameBegan += Ads.Tick;
+        engine.AddPauser(() => Ads.IsFullScreenShowing);
+        engine.AddPauser(() => Consent.IsFormShowing);
+    }
+
+    /// <summary>Lets queued analytics posts go out, closes analytics.jsonl and empties the registry.</summary>
+    public void Dispose()
+    {
+        Analytics.Dispose();
+        if (PlatformServices.Ads == Ads) PlatformServices.Clear();
+    }
+}

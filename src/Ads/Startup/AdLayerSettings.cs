@@ -1,0 +1,42 @@
+using Houndline.Platform.Services.Consent;
+
+namespace Houndline.Ads.Startup;
+
+/// <summary>What the command line decides for the ad layer's platform services.</summary>
+public sealed record AdLayerSettings
+{
+    /// <summary>--ads-inventory FILE: replaces the ad network's embedded inventory.</summary>
+    public string? AdsInventoryFile { get; init; }
+
+    /// <summary>--remote-config URL|FILE: where remote values come from (http, https or file); empty: the embedded document.</summary>
+    public string? RemoteConfigSource { get; init; }
+
+    /// <summary>--consent-region eea|other: whether consent must be asked for.</summary>
+    public ConsentRegion ConsentRegion { get; init; } = ConsentRegion.Other;
+
+    /// <summary>--analytics-url URL: also post every analytics event there.</summary>
+    public string? AnalyticsUrl { get; init; }
+
+    /// <summary>Seed of the ad network's fill decisions (the program's --seed), so a run can be repeated.</summary>
+    public int Seed { get; init; }
+
+    /// <summary>Longest wait for the remote configuration source.</summary>
+    public TimeSpan RemoteConfigTimeout { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>The options as the command line lists them: name, environment variable, description.</summary>
+    public static IReadOnlyList<(string Option, string Environment, string Description)> Options { get; } =
+    [
+        ("--ads-inventory", "HOUNDLINE_ADS_INVENTORY", "Ad inventory JSON FILE replacing the built-in one (fill rate, latency, error per ad unit)"),
+        ("--remote-config", "HOUNDLINE_REMOTE_CONFIG", "Remote configuration source: an http/https URL or a FILE holding one JSON object"),
+        ("--consent-region", "HOUNDLINE_CONSENT_REGION", "Consent region: eea (the consent form is shown) or other (default)"),
+        ("--analytics-url", "HOUNDLINE_ANALYTICS_URL", "Also post each analytics event to this http/https URL"),
+    ];
+
+    /// <summary>Reads "eea" or "other" (any letter case); anything else is a <see cref="FormatException"/>.</summary>
+    public static ConsentRegion ParseConsentRegion(string text) => text.Trim().ToLowerInvariant() switch
+    {
+        "eea" => ConsentRegion.Eea,
+        "other" => ConsentRegion.Other,
+        _ => throw new FormatException("the consent region is eea or other"),
+    };
+}

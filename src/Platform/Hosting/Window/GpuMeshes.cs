@@ -1,0 +1,39 @@
+using Houndline.Platform.Rendering;
+using Raylib_cs;
+
+namespace Houndline.Platform.Hosting.Window;
+
+/// <summary>The built-in shapes on the GPU: each shape and segment count is built and uploaded once, then reused.</summary>
+public sealed class GpuMeshes : IDisposable
+{
+    readonly MeshCache<Mesh> _cache = new(Upload);
+
+    public int Count => _cache.Count;
+
+    public Mesh Get(PrimitiveType type, int segments) => _cache.Get(type, segments);
+
+    /// <summary>Copies a mesh into raylib's memory and uploads it. Texture rows run top-down on the GPU, so v is flipped.</summary>
+    static unsafe Mesh Upload(PrimitiveType type, int segments)
+    {
+        var data = PrimitiveMeshes.Build(type, segments);
+        var mesh = new Mesh(data.VertexCount, data.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        for (var i = 0; i < data.VertexCount; i++)
+        {
+            var p = data.Positions[i];
+            var n = data.Normals[i];
+            var uv = data.TexCoords[i];
+            mesh.Vertices[i * 3] = p.X; mesh.Vertices[i * 3 + 1] = p.Y; mesh.Vertices[i * 3 + 2] = p.Z;
+            mesh.Normals[i * 3] = n.X; mesh.Normals[i * 3 + 1] = n.Y; mesh.Normals[i * 3 + 2] = n.Z;
+            mesh.TexCoords[i * 2] = uv.X; mesh.TexCoords[i * 2 + 1] = 1f - uv.Y;
+        }
+        for (var i = 0; i < data.Indices.Length; i++) mesh.Indices[i] = data.Indices[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose() => _cache.Clear(static m => Raylib.UnloadMesh(m));
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Houndline.Platform.Hosting.Window;
+
+/// <summary>
+/// The one lighting shader every 3D shape is drawn with: ambient plus one directional light, Lambert,
+/// worked out in linear light and written out in sRGB. Shapes are drawn instanced: each instance brings
+/// its model matrix as a vertex attribute, so a batch costs one draw call and no per-shape uniforms.
+/// Colours reach it already linear; only texels are converted here.
+/// </summary>
+public sealed class LitShader : IDisposable
+{
+    public const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            // Normals go through the inverse transpose; for rotation times scale that is the matrix
+            // divided by each axis's squared scale, with no inverse needed.
+            mat3 m = mat3(instanceTransform);
+            vec3 scale2 = max(vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])), vec3(1e-8));
+            fragNormal = m * (vertexNormal / scale2);
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 baseColor;
+        uniform vec3 ambientColor;
+        uniform vec3 lightColor;
+        uniform vec3 lightDirection;
+        out vec4 finalColor;
+        vec3 toLinear(vec3 c) { return mix(c / 12.92, pow((c + 0.055) / 1.055, vec3(2.4)), step(0.04045, c)); }
+        vec3 toSrgb(vec3 c) { return mix(c * 12.92, 1.055 * pow(c, vec3(1.0 / 2.4)) - 0.055, step(0.0031308, c)); }
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec3 albedo = toLinear(texel.rgb) * baseColor.rgb;
+            float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
+            vec3 lit = albedo * (ambientColor + lightColor * diffuse);
+            finalColor = vec4(toSrgb(clamp(lit, 0.0, 1.0)), texel.a * baseColor.a);
+        }
+        """;
+
+    public Shader Shader { get; private set; }
+    readonly int _baseColor, _ambient, _lightColor, _lightDirection;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lighting shader did not compile");
+        unsafe
+        {
+            // raylib's instanced drawing feeds the instance matrices to the attribute at this slot.
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        }
+        _baseColor = Raylib.GetShaderLocation(Shader, "baseColor");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
+        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+    }
+
+    /// <summary>Once a frame: the scene's light, linear colours and an OpenGL-space direction.</summary>
+    public void SetLighting(Vector3 ambientLinear, Vector3 lightLinear, Vector3 lightDirectionGl)
+    {
+        Set(_ambient, ambientLinear);
+        Set(_lightColor, lightLinear);
+        Set(_lightDirection, Vector3.Normalize(lightDirectionGl));
+    }
+
+    /// <summary>Once a batch: the material's colour, linear, with straight alpha.</summary>
+    public unsafe void SetBaseColor(Vector4 linear) => Raylib.SetShaderValue(Shader, _baseColor, &linear, ShaderUniformDataType.Vec4);
+
+    // The pointer overloads: the generic ones allocate on every call.
+    unsafe void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
+
+    public void Dispose()
+    {
+        if (Shader.Id == 0) return;
+        Raylib.UnloadShader(Shader);
+        Shader = default;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Houndline.Platform.Core;
+using Houndline.Platform.Rendering;
+using Raylib_cs;
+
+namespace Houndline.Platform.Hosting.Window;
+
+/// <summary>
+/// Draws the scene from <see cref="Camera.main"/>: the sky, then every batch of the draw list through the lighting
+/// shader, one instanced draw call per shape and material. Shapes outside the view are not sent at all.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    readonly DrawList _drawList = new();
+    readonly GpuMeshes _meshes = new();
+    readonly LitMaterial _material = new();
+    Matrix4x4[] _instances = new Matrix4x4[256];
+    ViewFrustum _frustum;
+    readonly Func<Vector3, float, bool> _inView;
+
+    public SceneRenderer()
+    {
+        _inView = (centre, radius) => _frustum.Intersects(centre, radius);
+    }
+
+    public int DrawCalls { get; private set; }
+    public int InstancesDrawn => _drawList.InstanceCount;
+    public int InstancesCulled => _drawList.CulledCount;
+    public int MeshCount => _meshes.Count;
+
+    /// <summary>Draws into the current target (the window or a render texture) of the given size.</summary>
+    public void Draw(int width, int height)
+    {
+        DrawCalls = 0;
+        var camera = Camera.main;
+        DrawSky(camera, width, height);
+        if (camera == null || width <= 0 || height <= 0) return;
+
+        var ct = camera.transform;
+        var (position, rotation) = (ct.position, ct.rotation);
+        var aspect = (float)width / height;
+        _frustum = new ViewFrustum(GlSpace.EngineToClip(position, rotation, camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane));
+        _drawList.Build(Engine.Current, _inView);
+
+        var (eye, target, up) = GlSpace.CameraPose(position, rotation);
+        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+        Raylib.BeginMode3D(new Camera3D(eye, target, up, camera.fieldOfView, CameraProjection.Perspective));
+        SetLighting();
+        var segments = QualitySettings.current.Segments;
+        var batches = _drawList.Batches;
+        for (var i = 0; i < batches.Count; i++) DrawBatch(batches[i], segments); // by index: foreach on the interface boxes
+        Raylib.EndMode3D();
+    }
+
+    void DrawSky(Camera? camera, int width, int height)
+    {
+        var sky = camera?.ActiveSky;
+        if (sky == null)
+        {
+            Raylib.ClearBackground(RaylibColors.From(camera?.backgroundColor ?? Rendering.Color.black));
+            return;
+        }
+        var top = RaylibColors.From(sky.color);
+        Raylib.ClearBackground(top);
+        if (sky.horizonColor is { } horizon) Raylib.DrawRectangleGradientV(0, 0, width, height, top, RaylibColors.From(horizon));
+    }
+
+    void SetLighting()
+    {
+        var ambient = RenderSettings.ambientLight.linear;
+        var light = Light.Active;
+        var lightColor = Vector3.Zero;
+        var direction = new Vector3(0, -1, 0);
+        if (light != null)
+        {
+            var c = light.color.linear;
+            lightColor = new Vector3(c.r, c.g, c.b) * light.intensity;
+            direction = GlSpace.Point(light.direction);
+            if (direction.LengthSquared() < 1e-12f) direction = new Vector3(0, -1, 0);
+        }
+        _material.Shader.SetLighting(new Vector3(ambient.r, ambient.g, ambient.b), lightColor, direction);
+    }
+
+    void DrawBatch(DrawBatch batch, int segments)
+    {
+        var count = batch.Count;
+        if (count == 0) return;
+        if (_instances.Length < count) _instances = new Matrix4x4[Math.Max(count, _instances.Length * 2)];
+        var src = batch.Transforms;
+        for (var i = 0; i < count; i++) _instances[i] = GlSpace.RaylibModel(src[i]);
+
+        var material = batch.Material;
+        var c = material.color.linear;
+        _material.Shader.SetBaseColor(new Vector4(c.r, c.g, c.b, c.a));
+        _material.SetTexture(material.mainTexture is { } tex ? GpuResources.Texture(tex) : null);
+        Raylib.DrawMeshInstanced(_meshes.Get(batch.Primitive, segments), _material.Material, _instances, count);
+        DrawCalls++;
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _material.Dispose();
+    }
+}

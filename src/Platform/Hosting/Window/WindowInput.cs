@@ -1,0 +1,72 @@
+using System.Numerics;
+using Houndline.Platform.Input;
+using Raylib_cs;
+using Touch = Houndline.Platform.Input.Touch;
+using TouchPhase = Houndline.Platform.Input.TouchPhase;
+
+namespace Houndline.Platform.Hosting.Window;
+
+/// <summary>Hands raylib's mouse, keys and touches to the engine's input each frame, with y turned to point up.</summary>
+public sealed class WindowInput
+{
+    static readonly (KeyboardKey Raylib, KeyCode Engine)[] Keys =
+    [
+        (KeyboardKey.Left, KeyCode.LeftArrow), (KeyboardKey.Right, KeyCode.RightArrow),
+        (KeyboardKey.Up, KeyCode.UpArrow), (KeyboardKey.Down, KeyCode.DownArrow),
+        (KeyboardKey.A, KeyCode.A), (KeyboardKey.D, KeyCode.D), (KeyboardKey.W, KeyCode.W), (KeyboardKey.S, KeyCode.S),
+        (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Enter, KeyCode.Return),
+        (KeyboardKey.F2, KeyCode.F2), (KeyboardKey.F11, KeyCode.F11), (KeyboardKey.Backspace, KeyCode.Backspace),
+    ];
+
+    readonly Dictionary<int, Vector2> _lastTouches = new();
+    readonly List<Touch> _touches = new(4);
+
+    /// <summary>Reads what raylib polled at the end of the last frame; <paramref name="screenHeight"/> flips y.</summary>
+    public void Feed(int screenHeight)
+    {
+        var mouse = Raylib.GetMousePosition();
+        var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        Input.Input.SetPointer(new Vector2(mouse.X, screenHeight - mouse.Y), mouseDown);
+        FeedKeys();
+        FeedTouches(screenHeight, mouse);
+    }
+
+    static void FeedKeys()
+    {
+        // A key pressed and let go between two polls shows only in raylib's queue of presses: report it held
+        // first, so the frame still sees it go down.
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            foreach (var (rl, engine) in Keys)
+                if ((int)rl == key) Input.Input.SetKey(engine, true);
+        foreach (var (rl, engine) in Keys) Input.Input.SetKey(engine, Raylib.IsKeyDown(rl));
+    }
+
+    void FeedTouches(int screenHeight, Vector2 mouse)
+    {
+        _touches.Clear();
+        var count = Raylib.GetTouchPointCount();
+        // On the desktop raylib mirrors the mouse as touch 0; that is the pointer already, not a finger.
+        if (count == 1 && Vector2.DistanceSquared(Raylib.GetTouchPosition(0), mouse) < 0.25f) count = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var id = Raylib.GetTouchPointId(i);
+            var raw = Raylib.GetTouchPosition(i);
+            var pos = new Vector2(raw.X, screenHeight - raw.Y);
+            if (_lastTouches.TryGetValue(id, out var last))
+                _touches.Add(new Touch { fingerId = id, position = pos, deltaPosition = pos - last, phase = pos == last ? TouchPhase.Stationary : TouchPhase.Moved });
+            else
+                _touches.Add(new Touch { fingerId = id, position = pos, phase = TouchPhase.Began });
+        }
+        // Fingers that were down last frame and are gone now end here.
+        foreach (var (id, last) in _lastTouches)
+        {
+            var stillDown = false;
+            foreach (var t in _touches) if (t.fingerId == id && t.phase != TouchPhase.Ended) { stillDown = true; break; }
+            if (!stillDown) _touches.Add(new Touch { fingerId = id, position = last, phase = TouchPhase.Ended });
+        }
+        _lastTouches.Clear();
+        foreach (var t in _touches)
+            if (t.phase != TouchPhase.Ended) _lastTouches[t.fingerId] = t.position;
+        Input.Input.SetTouches(_touches);
+    }
+}

@@ -1,0 +1,195 @@
+using Houndline.Platform.Core;
+using Houndline.Platform.Hosting.Window;
+using Houndline.Platform.Rendering;
+using Houndline.Platform.Time;
+using Raylib_cs;
+
+namespace Houndline.Platform.Hosting;
+
+/// <summary>
+/// Runs the engine in a desktop window: each frame it feeds input, steps <see cref="Engine.Current"/> with the
+/// measured frame time, and draws the scene and then <see cref="OverlayDraw"/> (interface and platform screens).
+/// Anti-aliasing is chosen when the window opens, from the quality level current then.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    public const string Title = "Houndline";
+    public const float MaxFrameTime = 0.1f;
+
+    readonly SystemClock _clock = new();
+    readonly FrameRateCounter _fps = new();
+    readonly ScreenshotRequests _screenshots = new();
+    readonly WindowInput _input = new();
+    SceneRenderer? _scene;
+    RenderScaler? _scaler;
+    WindowAudio? _audio;
+    bool _windowHasAntiAliasing;
+    bool _closeRequested;
+    bool? _focused;
+    double _lastFrameAt;
+    bool _antiAliasingNoted;
+
+    public int Width { get; }
+    public int Height { get; }
+    int _targetFps = 60;
+
+    /// <summary>Frames per second the loop waits for; 0 runs as fast as it can.</summary>
+    public int TargetFps
+    {
+        get => _targetFps;
+        set
+        {
+            _targetFps = value;
+            if (IsOpen) Raylib.SetTargetFPS(value);
+        }
+    }
+
+    /// <summary>Drawn after the 3D scene, in window pixels (raylib's, y down): the interface and platform screens.</summary>
+    public Action? OverlayDraw { get; set; }
+
+    public bool IsOpen { get; private set; }
+
+    /// <summary>Frames drawn since the window opened.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Frames drawn in the last second of real time.</summary>
+    public int Fps => _fps.FramesInLastSecond;
+
+    public bool HasAudio => _audio?.IsReady ?? false;
+    public SceneRenderer? Scene => _scene;
+
+    readonly Action _draw;
+    readonly Action<int, int> _drawScene;
+
+    public WindowHost(int width = 540, int height = 960)
+    {
+        Width = width;
+        Height = height;
+        // Made once: a method group passed each frame would allocate a delegate each frame.
+        _draw = Draw;
+        _drawScene = (w, h) => _scene!.Draw(w, h);
+    }
+
+    /// <summary>Saves frame number <paramref name="atFrame"/> (counted from 1 when the window opens) as a PNG file.</summary>
+    public void RequestScreenshot(string path, int atFrame) => _screenshots.Add(path, atFrame);
+
+    /// <summary>Ends <see cref="Run"/> after the current frame.</summary>
+    public void RequestClose() => _closeRequested = true;
+
+    public void Open()
+    {
+        if (IsOpen) return;
+        var preset = QualitySettings.current;
+        _windowHasAntiAliasing = preset.AntiAliasing > 0;
+        var flags = ConfigFlags.ResizableWindow;
+        if (_windowHasAntiAliasing) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        Raylib.SetTargetFPS(TargetFps);
+        IsOpen = true;
+        _closeRequested = false;
+        FrameCount = 0;
+        _scene = new SceneRenderer();
+        _scaler = new RenderScaler();
+        _audio = new WindowAudio();
+        _lastFrameAt = _clock.RealSeconds;
+        EngineStats.AddFigure("window_fps", () => Fps);
+        Debug.Log($"Window open: {Width}x{Height}, quality '{preset.Name}', anti-aliasing {(_windowHasAntiAliasing ? "on" : "off")}");
+    }
+
+    /// <summary>Opens the window if needed and runs frames until it is closed or <see cref="RequestClose"/> is called.</summary>
+    public void Run()
+    {
+        Open();
+        try
+        {
+            while (Frame()) { }
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
+    /// <summary>One frame; false once the window should close.</summary>
+    public bool Frame()
+    {
+        if (!IsOpen) return false;
+        if (_closeRequested || Raylib.WindowShouldClose()) return false;
+
+        var now = _clock.RealSeconds;
+        var dt = (float)Math.Clamp(now - _lastFrameAt, 0, MaxFrameTime);
+        _lastFrameAt = now;
+
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        Input.Screen.width = width;
+        Input.Screen.height = height;
+        FollowFocus();
+        _input.Feed(height);
+
+        Engine.Current.Step(dt, _draw);
+        _audio!.Update();
+        _fps.Frame(_clock.RealSeconds);
+        return !_closeRequested;
+    }
+
+    void FollowFocus()
+    {
+        var focused = Raylib.IsWindowFocused();
+        if (_focused is { } was && was != focused) Engine.Current.NotifyFocus(focused);
+        _focused = focused;
+    }
+
+    void Draw()
+    {
+        FrameCount++;
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var preset = QualitySettings.current;
+        NoteAntiAliasing(preset);
+
+        Raylib.BeginDrawing();
+        _scaler!.Configure(width, height, preset.ResolutionScale, preset.AntiAliasing > 0, _windowHasAntiAliasing);
+        _scaler.Render(_drawScene, width, height);
+        try
+        {
+            OverlayDraw?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Debug.LogError("Overlay drawing failed: " + e);
+            EngineStats.CountException();
+        }
+        if (_screenshots.Pending > 0) _screenshots.TakeDue(FrameCount, ScreenshotRequests.SaveBackBuffer);
+        Raylib.EndDrawing();
+    }
+
+    void NoteAntiAliasing(QualityPreset preset)
+    {
+        if (_antiAliasingNoted || preset.AntiAliasing == 0 || _windowHasAntiAliasing) return;
+        _antiAliasingNoted = true;
+        Debug.Log($"Quality '{preset.Name}' asks for anti-aliasing; it takes effect the next time the window opens");
+    }
+
+    /// <summary>Releases every GPU resource, then closes the window.</summary>
+    public void Close()
+    {
+        if (!IsOpen) return;
+        _audio?.Dispose();
+        _audio = null;
+        _scene?.Dispose();
+        _scene = null;
+        _scaler?.Dispose();
+        _scaler = null;
+        GpuResources.ReleaseAll();
+        Raylib.CloseWindow();
+        IsOpen = false;
+        _focused = null;
+    }
+
+    public void Dispose() => Close();
+}

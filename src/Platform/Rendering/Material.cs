@@ -1,0 +1,38 @@
+namespace Houndline.Platform.Rendering;
+
+/// <summary>
+/// How a surface looks: a colour and an optional main texture. Materials are assets shared between renderers;
+/// renderers with the same material (and shape) are drawn together, so change a shared one only to change them all.
+/// A material used as the sky draws <see cref="color"/> at the top, fading to <see cref="horizonColor"/> when set.
+/// </summary>
+public sealed class Material
+{
+    public string name { get; set; }
+    public Color color { get; set; } = Color.white;
+    public Texture2D? mainTexture { get; set; }
+
+    /// <summary>Only for skies: the colour at the bottom of the screen; null for a plain sky of <see cref="color"/>.</summary>
+    public Color? horizonColor { get; set; }
+
+    public Material(string name = "Material") => this.name = name;
+
+    public Material(Color color, string name = "Material") : this(name) => this.color = color;
+
+    public Material(Material source)
+    {
+        name = source.name;
+        color = source.color;
+        mainTexture = source.mainTexture;
+        horizonColor = source.horizonColor;
+    }
+
+    /// <summary>A sky that fades from <paramref name="top"/> at the top of the screen to <paramref name="horizon"/> at the bottom.</summary>
+    public static Material Sky(Color top, Color horizon, string name = "Sky") => new(top, name) { horizonColor = horizon };
+
+    /// <summary>Drawn for renderers that have no material.</summary>
+    public static Material Default { get; } = new(new Color(0.8f, 0.8f, 0.8f), "Default");
+
+    public bool IsTransparent => color.a < 1f;
+
+    public override string ToString() => name;
+}

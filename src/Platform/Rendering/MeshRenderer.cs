@@ -1,0 +1,22 @@
+using Houndline.Platform.Core;
+
+namespace Houndline.Platform.Rendering;
+
+/// <summary>Draws one of the built-in shapes at its object's transform with a material.</summary>
+public sealed class MeshRenderer : Component
+{
+    public PrimitiveType primitive = PrimitiveType.Box;
+
+    /// <summary>Whether it is drawn; an inactive object is never drawn.</summary>
+    public bool enabled = true;
+
+    Material? _material;
+
+    /// <summary>The shared material (no per-renderer copy is made); null draws <see cref="Material.Default"/>.</summary>
+    public Material? material { get => _material; set => _material = value; }
+
+    public Material? sharedMaterial { get => _material; set => _material = value; }
+
+    /// <summary>Drawn this frame: enabled, on an active object.</summary>
+    public bool isVisible => enabled && !IsDestroyed && OwnerOrNull is { } go && go.activeInHierarchy;
+}

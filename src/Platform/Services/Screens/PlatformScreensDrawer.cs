@@ -1,0 +1,205 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Houndline.Platform.Core;
+using Houndline.Platform.Hosting.Window;
+using Houndline.Platform.Services.Ads;
+using Houndline.Platform.Services.Consent;
+using Raylib_cs;
+using Screen = Houndline.Platform.Input.Screen;
+
+namespace Houndline.Platform.Services.Screens;
+
+/// <summary>
+/// Draws what the ad network and the consent service have on screen, over the game and its interface: banners at
+/// their rectangles, the full-screen ad with its countdown and close control, the consent form with its two choices.
+/// It also hands them the pointer (<see cref="PlatformScreensInput"/>). Drawing allocates nothing once a text is encoded.
+/// </summary>
+public sealed class PlatformScreensDrawer
+{
+    static readonly Color Backdrop = new(18, 20, 28, 255);
+    static readonly Color Card = new(42, 48, 66, 255);
+    static readonly Color Accent = new(255, 196, 61, 255);
+    static readonly Color Light = new(245, 246, 250, 255);
+    static readonly Color Muted = new(160, 168, 186, 255);
+    static readonly Color Dim = new(0, 0, 0, 170);
+    static readonly Color Primary = new(38, 110, 230, 255);
+    static readonly Color Ink = new(30, 32, 40, 255);
+    static readonly Color BannerFill = new(250, 248, 240, 255);
+    static readonly Color BannerEdge = new(200, 190, 160, 255);
+
+    readonly AdNetwork? _ads;
+    readonly ConsentService? _consent;
+    readonly ConditionalWeakTable<BannerView, ScreenText> _bannerLabels = new();
+    readonly ScreenText _bannerBadge = new("Ad");
+    readonly ScreenText _adTitle = new();
+    readonly ScreenText _adUnit = new();
+    readonly ScreenText _countdown = new();
+    readonly ScreenText _hint = new();
+    readonly ScreenText _learnMore = new("Tap to learn more");
+    readonly ScreenText _formTitle = new();
+    readonly ScreenText _consentChoice = new();
+    readonly ScreenText _declineChoice = new();
+    readonly List<ScreenText> _formLines = [];
+    FullScreenPresentation? _shownAd;
+    int _shownSeconds = -1;
+    bool _shownCanClose;
+    (ConsentFormContent? Content, int Width) _formLayout;
+
+    public PlatformScreensDrawer(AdNetwork? ads, ConsentService? consent)
+    {
+        _ads = ads;
+        _consent = consent;
+        Input = new PlatformScreensInput(ads, consent);
+    }
+
+    /// <summary>Over the services registered in <see cref="PlatformServices"/>.</summary>
+    public static PlatformScreensDrawer ForRegisteredServices() => new(PlatformServices.Ads, PlatformServices.Consent);
+
+    public PlatformScreensInput Input { get; }
+
+    /// <summary>Hooks into an engine's frame: notes what is on screen as the frame begins and keeps the network's screen size.</summary>
+    public void AttachTo(Engine engine) => engine.FrameBegan += OnFrameBegan;
+
+    void OnFrameBegan()
+    {
+        Input.NoteFrameStart();
+        _ads?.SetScreenSize(Screen.width, Screen.height);
+    }
+
+    /// <summary>Routes this frame's pointer, then draws; call from the window's overlay drawing, after the interface.</summary>
+    public void Draw()
+    {
+        Input.Route();
+        var font = GpuResources.Font;
+        var (width, height) = (Screen.width, Screen.height);
+        if (_ads != null)
+        {
+            DrawBanners(font);
+            if (_ads.FullScreen is { } ad) DrawFullScreen(font, ad, width, height);
+        }
+        if (_consent?.ShowingForm is { } form) DrawConsentForm(font, form, width, height);
+    }
+
+    void DrawBanners(Font font)
+    {
+        var banners = _ads!.VisibleBanners;
+        for (var i = 0; i < banners.Count; i++)
+        {
+            var (banner, r) = (banners[i].Banner, banners[i].Rect);
+            var box = new Rectangle(r.X, r.Y, r.Width, r.Height);
+            Raylib.DrawRectangleRec(box, BannerFill);
+            Raylib.DrawRectangleLinesEx(box, 2, BannerEdge);
+            var badgeSize = MathF.Min(22f, r.Height * 0.4f);
+            var badge = new Rectangle(r.X + 4, r.Y + 4, badgeSize * 1.6f, badgeSize);
+            Raylib.DrawRectangleRec(badge, Accent);
+            _bannerBadge.DrawCentred(font, new Vector2(badge.X + badge.Width / 2, badge.Y + badge.Height / 2), badgeSize * 0.8f, Ink);
+            if (!_bannerLabels.TryGetValue(banner, out var label))
+            {
+                label = new ScreenText("Houndline partner ad  " + banner.AdUnitId[(banner.AdUnitId.LastIndexOf('/') + 1)..]);
+                _bannerLabels.Add(banner, label);
+            }
+            // The label shrinks to fit a narrow banner rather than run over its edges.
+            var size = MathF.Min(20f, r.Height * 0.36f);
+            var room = r.Width - 2 * badge.Width;
+            var wide = label.Measure(font, size).X;
+            if (wide > room && room > 0) size *= room / wide;
+            label.DrawCentred(font, new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f), size, Ink);
+        }
+    }
+
+    void DrawFullScreen(Font font, FullScreenPresentation ad, int width, int height)
+    {
+        UpdateAdTexts(ad);
+        Raylib.DrawRectangle(0, 0, width, height, Backdrop);
+        var unit = MathF.Min(width, height) / 20f;
+        var card = new Rectangle(width * 0.08f, height * 0.22f, width * 0.84f, height * 0.5f);
+        Raylib.DrawRectangleRounded(card, 0.08f, 8, Card);
+        _adTitle.DrawCentred(font, new Vector2(width / 2f, card.Y + card.Height * 0.3f), unit * 1.6f, Light);
+        _adUnit.DrawCentred(font, new Vector2(width / 2f, card.Y + card.Height * 0.45f), unit * 0.7f, Muted);
+        _learnMore.DrawCentred(font, new Vector2(width / 2f, card.Y + card.Height * 0.8f), unit * 0.9f, Accent);
+
+        var badgeCentre = new Vector2(unit * 1.8f, unit * 1.8f);
+        Raylib.DrawCircleV(badgeCentre, unit * 1.1f, Card);
+        _countdown.DrawCentred(font, badgeCentre, unit * 1.1f, Light);
+        _hint.DrawCentred(font, new Vector2(width / 2f, height * 0.82f), unit * 0.8f, Muted);
+
+        if (!ad.CanClose) return;
+        var close = PlatformScreensLayout.CloseControl(width, height);
+        var centre = new Vector2(close.CenterX, close.CenterY);
+        Raylib.DrawCircleV(centre, close.Width / 2f, Light);
+        var arm = close.Width * 0.22f;
+        Raylib.DrawLineEx(centre + new Vector2(-arm, -arm), centre + new Vector2(arm, arm), close.Width * 0.09f, Ink);
+        Raylib.DrawLineEx(centre + new Vector2(-arm, arm), centre + new Vector2(arm, -arm), close.Width * 0.09f, Ink);
+    }
+
+    /// <summary>Texts change with the ad, its whole seconds left and its close control, not with every frame.</summary>
+    void UpdateAdTexts(FullScreenPresentation ad)
+    {
+        var seconds = (int)Math.Ceiling(ad.SecondsRemaining);
+        if (_shownAd is { } shown && shown.AdUnitId == ad.AdUnitId && shown.Kind == ad.Kind
+            && _shownSeconds == seconds && _shownCanClose == ad.CanClose) return;
+        _shownAd = ad;
+        _shownSeconds = seconds;
+        _shownCanClose = ad.CanClose;
+        _adTitle.Set(ad.Kind switch
+        {
+            AdFormat.Interstitial => "Interstitial ad",
+            AdFormat.Rewarded => "Rewarded video",
+            AdFormat.RewardedInterstitial => "Rewarded interstitial",
+            AdFormat.AppOpen => "App-open ad",
+            _ => "Ad",
+        });
+        _adUnit.Set(ad.AdUnitId);
+        _countdown.Set(seconds > 0 ? seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) : "0");
+        _hint.Set(ad.IsRewarded
+            ? seconds > 0 ? "Watch to the end for your reward" : "Reward earned: close when you like"
+            : seconds > 0 ? "The ad can be closed when the countdown ends" : "");
+    }
+
+    void DrawConsentForm(Font font, ConsentFormContent form, int width, int height)
+    {
+        var panel = PlatformScreensLayout.ConsentPanel(width, height);
+        var margin = panel.Width * 0.06f;
+        var titleSize = MathF.Max(20f, panel.Width / 14f);
+        var bodySize = MathF.Max(14f, panel.Width / 26f);
+        LayOutForm(font, form, width, panel.Width - 2 * margin, bodySize);
+
+        Raylib.DrawRectangle(0, 0, width, height, Dim);
+        Raylib.DrawRectangleRounded(new Rectangle(panel.X, panel.Y, panel.Width, panel.Height), 0.05f, 8, Light);
+        _formTitle.Draw(font, new Vector2(panel.X + margin, panel.Y + margin), titleSize, Ink);
+        var lineY = panel.Y + margin + titleSize * 1.6f;
+        for (var i = 0; i < _formLines.Count; i++)
+            _formLines[i].Draw(font, new Vector2(panel.X + margin, lineY + i * bodySize * 1.35f), bodySize, Ink);
+
+        var consent = PlatformScreensLayout.ConsentButton(width, height);
+        var decline = PlatformScreensLayout.DeclineButton(width, height);
+        Raylib.DrawRectangleRounded(new Rectangle(consent.X, consent.Y, consent.Width, consent.Height), 0.3f, 8, Primary);
+        _consentChoice.DrawCentred(font, new Vector2(consent.CenterX, consent.CenterY), bodySize * 1.15f, Light);
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(decline.X, decline.Y, decline.Width, decline.Height), 0.3f, 8, 2f, Primary);
+        _declineChoice.DrawCentred(font, new Vector2(decline.CenterX, decline.CenterY), bodySize * 1.15f, Primary);
+    }
+
+    /// <summary>Wraps the form's text to the panel; done again only for a new form or a new window width.</summary>
+    void LayOutForm(Font font, ConsentFormContent form, int windowWidth, float textWidth, float size)
+    {
+        if (ReferenceEquals(_formLayout.Content, form) && _formLayout.Width == windowWidth) return;
+        _formLayout = (form, windowWidth);
+        _formTitle.Set(form.Title);
+        _consentChoice.Set(form.ConsentChoice);
+        _declineChoice.Set(form.DeclineChoice);
+        _formLines.Clear();
+        var spacing = size / Math.Max(1, font.BaseSize);
+        var line = "";
+        foreach (var word in form.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, spacing).X > textWidth)
+            {
+                _formLines.Add(new ScreenText(line));
+                line = word;
+            }
+            else line = candidate;
+        }
+        if (line.Length > 0) _formLines.Add(new ScreenText(line));
+    }
+}

@@ -1,0 +1,78 @@
+using Houndline.Platform.Services.Ads;
+using Houndline.Platform.Services.Consent;
+using Screen = Houndline.Platform.Input.Screen;
+
+namespace Houndline.Platform.Services.Screens;
+
+/// <summary>
+/// Sends the pointer to the platform screens: to the consent form or the full-screen ad while one is up (the game is
+/// paused then and sees nothing), else a press on a banner to that banner. A control is clicked when the press and
+/// the release both land on it. A screen that came up or went away during the frame takes none of that frame's pointer,
+/// so the click that asked for an ad never lands on the ad itself.
+/// </summary>
+public sealed class PlatformScreensInput(AdNetwork? ads, ConsentService? consent)
+{
+    enum Up { Nothing, FullScreenAd, ConsentForm }
+
+    enum Control { None, Close, AdContent, Consent, Decline }
+
+    Up _atFrameStart;
+    Control _pressed;
+
+    Up Current =>
+        consent is { IsFormShowing: true } ? Up.ConsentForm
+        : ads is { IsFullScreenShowing: true } ? Up.FullScreenAd
+        : Up.Nothing;
+
+    /// <summary>Called as each frame begins, before anything can open or close a screen.</summary>
+    public void NoteFrameStart() => _atFrameStart = Current;
+
+    /// <summary>Reads this frame's latched pointer (y up, as the engine keeps it) and acts on it.</summary>
+    public void Route()
+    {
+        var up = Current;
+        if (up != _atFrameStart)
+        {
+            _pressed = Control.None;
+            return;
+        }
+        var (width, height) = (Screen.width, Screen.height);
+        var x = Input.Input.mousePosition.X;
+        var y = height - Input.Input.mousePosition.Y;
+        var down = Input.Input.GetMouseButtonDown(0);
+        var released = Input.Input.GetMouseButtonUp(0);
+
+        if (up == Up.Nothing)
+        {
+            _pressed = Control.None;
+            if (down) ads?.ClickAt(x, y);
+            return;
+        }
+        var hit = up == Up.ConsentForm ? FormControlAt(x, y, width, height) : AdControlAt(x, y, width, height);
+        if (down) _pressed = hit;
+        if (!released) return;
+        var clicked = _pressed == hit ? hit : Control.None;
+        _pressed = Control.None;
+        switch (clicked)
+        {
+            case Control.Consent: consent!.Choose(true); break;
+            case Control.Decline: consent!.Choose(false); break;
+            case Control.Close: ads!.PressClose(); break;
+            case Control.AdContent: ads!.ClickAd(); break;
+        }
+    }
+
+    Control AdControlAt(float x, float y, int width, int height)
+    {
+        var canClose = ads?.FullScreen is { CanClose: true };
+        if (canClose && PlatformScreensLayout.CloseControl(width, height).Contains(x, y)) return Control.Close;
+        return Control.AdContent;
+    }
+
+    static Control FormControlAt(float x, float y, int width, int height)
+    {
+        if (PlatformScreensLayout.ConsentButton(width, height).Contains(x, y)) return Control.Consent;
+        if (PlatformScreensLayout.DeclineButton(width, height).Contains(x, y)) return Control.Decline;
+        return Control.None;
+    }
+}

@@ -1,0 +1,161 @@
+using Stopwatch = System.Diagnostics.Stopwatch;
+using Houndline.Ads.Rating;
+using Houndline.Ads.Remote;
+using Houndline.Ads.Startup;
+using Houndline.Platform.Core;
+using Houndline.Platform.Hosting;
+using Houndline.Platform.Scenes;
+using Houndline.Platform.Services;
+using Houndline.Platform.Services.Ads;
+using Houndline.Platform.Services.Consent;
+using Houndline.Platform.Services.RemoteConfig;
+using Houndline.Platform.Storage;
+using Houndline.Platform.Time;
+
+namespace Houndline.Ads.Tests.Fixtures;
+
+/// <summary>
+/// One launch of the app's ad layer: a fresh engine on a fake clock, the scripted ad network, a real consent service
+/// and remote configuration over a data folder of the test's own, recording analytics and native bridge, and the log.
+/// The two scenes are "Splash" (the layer's objects) and "MainMenu" (empty).
+/// </summary>
+public sealed class AdLayerWorld : IDisposable
+{
+    public const string Splash = "Splash";
+    public const string MainMenu = "MainMenu";
+
+    readonly bool _ownsData;
+
+    public AdLayerWorld(string? remoteSource = null, string? embeddedDocument = "{}", ConsentRegion region = ConsentRegion.Other,
+        FakeClock? clock = null, string? dataFolder = null, IPreferences? preferences = null, double remoteTimeoutSeconds = 5,
+        bool? storedConsent = null)
+    {
+        Clock = clock ?? new FakeClock();
+        _ownsData = dataFolder is null;
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("houndline-ads-").FullName;
+        Engine = Engine.Reset(Clock);
+        SceneManager.ClearHandlers();
+        ForgetSingles();
+        Debug.AddSink(Log);
+        if (preferences != null) PlayerPrefs.Use(preferences);
+        else PlayerPrefs.UseInMemory();
+
+        if (storedConsent is { } answer) new ConsentStore(DataFolder).Write(answer);
+        Ads = new ScriptedAdNetwork(Clock);
+        Consent = new ConsentService(DataFolder, region);
+        RemoteConfig = new RemoteConfigService(new RemoteConfigSettings
+        {
+            DataFolder = DataFolder,
+            Source = remoteSource,
+            EmbeddedDocument = embeddedDocument,
+            Timeout = TimeSpan.FromSeconds(remoteTimeoutSeconds),
+        }, Clock);
+        PlatformServices.Clear();
+        PlatformServices.Ads = Ads;
+        PlatformServices.Consent = Consent;
+        PlatformServices.RemoteConfig = RemoteConfig;
+        PlatformServices.Analytics = Analytics;
+        PlatformServices.NativeBridge = Bridge;
+        Engine.FrameBegan += Ads.Tick;
+        Engine.AddPauser(() => Ads.IsFullScreenShowing);
+        Engine.AddPauser(() => Consent.IsFormShowing);
+        Engine.Scenes.Register([new SceneDefinition(Splash, BuildSplash), new SceneDefinition(MainMenu, () => { })]);
+    }
+
+    public FakeClock Clock { get; }
+    public Engine Engine { get; }
+    public string DataFolder { get; }
+    public MemoryLogSink Log { get; } = new();
+    public ScriptedAdNetwork Ads { get; }
+    public ConsentService Consent { get; }
+    public RemoteConfigService RemoteConfig { get; }
+    public RecordingAnalytics Analytics { get; } = new();
+    public RecordingBridge Bridge { get; } = new();
+
+    /// <summary>Scene values a test wants in place before the facade wakes.</summary>
+    public Action<CSUtility>? SceneValues { get; set; }
+
+    public CSUtility Facade => CSUtility.Instance;
+    public CSFirebase Firebase => CSFirebase.Instance;
+    public CSBanners Banners => CSBanners.Instance;
+    public CSOpenAds OpenAds => CSOpenAds.Instance;
+
+    public string ActiveScene => SceneManager.GetActiveScene().name;
+
+    /// <summary>The layer's lines without their prefix, in order.</summary>
+    public IReadOnlyList<string> LayerLines =>
+        Log.Messages.Where(m => m.StartsWith("CustomUtilitiesSettings: ")).Select(m => m["CustomUtilitiesSettings: ".Length..]).ToArray();
+
+    void BuildSplash()
+    {
+        var facade = AdLayerSceneObjects.Build(Splash, MainMenu);
+        SceneValues?.Invoke(facade);
+    }
+
+    /// <summary>Loads the start-up scene; its objects wake now and start on the first frame.</summary>
+    public CSUtility Launch()
+    {
+        Engine.Scenes.LoadNow(0);
+        return Facade;
+    }
+
+    public void Frame(float dt = 1 / 60f)
+    {
+        Clock.Advance(dt);
+        Engine.Step(dt);
+    }
+
+    public void Frames(int n, float dt = 1 / 60f)
+    {
+        for (var i = 0; i < n; i++) Frame(dt);
+    }
+
+    /// <summary>Steps frames until the condition holds; services working on other threads get real time to finish.</summary>
+    public void RunUntil(Func<bool> condition, double realSeconds = 10, string what = "the condition")
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > realSeconds) throw new TimeoutException($"{what} not reached within {realSeconds} s");
+            Frame();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Runs the start-up until the remote configuration has ended and the app has left the start-up scene.</summary>
+    public void RunStartUp(double realSeconds = 10) =>
+        RunUntil(() => ActiveScene == MainMenu, realSeconds, "the main menu");
+
+    /// <summary>Starts the ads SDK as the main menu does and steps until it reports.</summary>
+    public void StartAdsSdk()
+    {
+        Facade.initCSUtility(AdSize.Standard, AdPosition.Top, false);
+        RunUntil(() => Facade.AdsSDKInitialized, what: "the ads SDK's initialisation");
+    }
+
+    public static void ForgetSingles()
+    {
+        CSUtility._Instance = null;
+        CSFirebase._Instance = null;
+        CSBanners._Instance = null;
+        CSInterestitials._Instance = null;
+        CSRewardedVideo._Instance = null;
+        CSRewardedInterestitial._Instance = null;
+        CSOpenAds._Instance = null;
+        CSGooglePlayReviewManager._Instance = null;
+    }
+
+    public void Dispose()
+    {
+        Debug.RemoveSink(Log);
+        GameThreadDispatcher.Clear();
+        SceneManager.ClearHandlers();
+        PlatformServices.Clear();
+        ForgetSingles();
+        PlayerPrefs.UseInMemory();
+        if (_ownsData)
+        {
+            try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
+        }
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Houndline.Platform.Core;
+using Houndline.Platform.Rendering;
+
+namespace Houndline.Platform.Tests.Rendering;
+
+public class DrawListTests : EngineFixture
+{
+    readonly DrawList _list = new();
+
+    [Fact]
+    public void Shapes_sharing_shape_and_material_are_drawn_as_one_batch()
+    {
+        var gold = new Material(Color.yellow, "Coin");
+        var grey = new Material(Color.gray, "Track");
+        for (var i = 0; i < 300; i++) Shape(PrimitiveType.Cylinder, gold, new Vector3(0, 1, i));
+        for (var i = 0; i < 40; i++) Shape(PrimitiveType.Box, grey, new Vector3(0, 0, i * 4));
+        Shape(PrimitiveType.Sphere, gold);
+
+        _list.Build(Engine.Current);
+
+        Assert.Equal(3, _list.Batches.Count);
+        Assert.Equal(300, Batch(PrimitiveType.Cylinder, gold).Count);
+        Assert.Equal(40, Batch(PrimitiveType.Box, grey).Count);
+        Assert.Equal(1, Batch(PrimitiveType.Sphere, gold).Count);
+        Assert.Equal(new Vector3(0, 1, 299), Batch(PrimitiveType.Cylinder, gold).Transforms[299].Translation);
+    }
+
+    [Fact]
+    public void Disabled_renderers_and_inactive_objects_are_not_drawn()
+    {
+        var m = new Material();
+        var shown = Shape(PrimitiveType.Box, m);
+        Shape(PrimitiveType.Box, m).enabled = false;
+        Shape(PrimitiveType.Box, m).gameObject.SetActive(false);
+        var parent = new GameObject("Parent");
+        Shape(PrimitiveType.Box, m).transform.SetParent(parent.transform);
+        parent.SetActive(false);
+
+        _list.Build(Engine.Current);
+
+        Assert.Equal(1, _list.InstanceCount);
+        Assert.Equal(shown.transform.localToWorldMatrix, _list.Batches[0].Transforms[0]);
+    }
+
+    [Fact]
+    public void A_renderer_without_material_is_drawn_with_the_default_one()
+    {
+        Shape(PrimitiveType.Sphere, null);
+        _list.Build(Engine.Current);
+        Assert.Same(Material.Default, _list.Batches.Single().Material);
+    }
+
+    [Fact]
+    public void The_view_test_leaves_out_shapes_it_cannot_see_using_their_scaled_size()
+    {
+        var m = new Material();
+        Shape(PrimitiveType.Box, m, new Vector3(0, 0, 10));
+        var big = Shape(PrimitiveType.Sphere, m, new Vector3(0, 0, -3));
+        big.transform.localScale = new Vector3(1, 8, 1); // reaches z = 0 only through its scale
+        Shape(PrimitiveType.Box, m, new Vector3(0, 0, -10));
+
+        _list.Build(Engine.Current, (centre, radius) => centre.Z + radius >= 0);
+
+        Assert.Equal(2, _list.InstanceCount);
+        Assert.Equal(1, _list.CulledCount);
+    }
+
+    [Fact]
+    public void See_through_batches_come_after_opaque_ones()
+    {
+        var glass = new Material(new Color(1, 1, 1, 0.5f), "Glass");
+        var solid = new Material(Color.red, "Solid");
+        Shape(PrimitiveType.Box, glass);
+        Shape(PrimitiveType.Box, solid);
+        Shape(PrimitiveType.Sphere, glass);
+        Shape(PrimitiveType.Sphere, solid);
+
+        _list.Build(Engine.Current);
+
+        Assert.Equal([false, false, true, true], _list.Batches.Select(b => b.Material.IsTransparent));
+    }
+
+    [Fact]
+    public void Batches_empty_for_a_frame_are_dropped_and_a_steady_scene_reuses_them()
+    {
+        var old = new Material(Color.red, "Old");
+        var renderer = Shape(PrimitiveType.Box, old);
+        _list.Build(Engine.Current);
+        var batch = _list.Batches.Single();
+        _list.Build(Engine.Current);
+        Assert.Same(batch, _list.Batches.Single());
+
+        renderer.material = new Material(Color.blue, "New");
+        _list.Build(Engine.Current);
+
+        Assert.DoesNotContain(_list.Batches, b => ReferenceEquals(b.Material, old));
+        Assert.Single(_list.Batches);
+    }
+
+    [Fact]
+    public void Live_particles_are_drawn_as_small_boxes()
+    {
+        var ps = new GameObject("Burst").AddComponent<ParticleSystem>();
+        ps.burstCount = 7;
+        ps.Play();
+        Frames(2);
+
+        _list.Build(Engine.Current);
+        Assert.Equal(7, _list.Batches.Single(b => b.Material == ps.ParticleMaterial).Count);
+
+        Frames(60); // past the lifetime
+        _list.Build(Engine.Current);
+        Assert.Empty(_list.Batches);
+    }
+
+    DrawBatch Batch(PrimitiveType type, Material material)
+        => _list.Batches.Single(b => b.Primitive == type && ReferenceEquals(b.Material, material));
+}

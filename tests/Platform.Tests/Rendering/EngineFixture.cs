@@ -1,0 +1,39 @@
+using System.Numerics;
+using Houndline.Platform.Core;
+using Houndline.Platform.Rendering;
+using Houndline.Platform.Time;
+
+namespace Houndline.Platform.Tests.Rendering;
+
+/// <summary>A fresh engine on a fake clock, with default render settings, for each test.</summary>
+public abstract class EngineFixture : IDisposable
+{
+    protected EngineFixture()
+    {
+        Engine.Reset(new FakeClock());
+        RenderSettings.Reset();
+        Audio.AudioListener.pause = false;
+    }
+
+    public virtual void Dispose()
+    {
+        Engine.Reset(new FakeClock());
+        RenderSettings.Reset();
+        Audio.AudioListener.pause = false;
+    }
+
+    protected static void Frames(int count, float dt = 1f / 60f)
+    {
+        for (var i = 0; i < count; i++) Engine.Current.Step(dt);
+    }
+
+    protected static MeshRenderer Shape(PrimitiveType type, Material? material, Vector3 position = default, string name = "Shape")
+    {
+        var go = new GameObject(name);
+        go.transform.position = position;
+        var r = go.AddComponent<MeshRenderer>();
+        r.primitive = type;
+        r.material = material;
+        return r;
+    }
+}

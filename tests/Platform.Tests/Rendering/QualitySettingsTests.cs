@@ -1,0 +1,61 @@
+using Houndline.Platform.Rendering;
+
+namespace Houndline.Platform.Tests.Rendering;
+
+public class QualitySettingsTests : IDisposable
+{
+    readonly int _before = QualitySettings.GetQualityLevel();
+
+    public void Dispose() => QualitySettings.SetQualityLevel(_before);
+
+    [Fact]
+    public void Four_levels_lowest_first_each_costing_at_least_the_one_below()
+    {
+        var levels = QualitySettings.Levels;
+
+        Assert.Equal(["Very Low", "Low", "Medium", "High"], QualitySettings.names);
+        for (var i = 1; i < levels.Count; i++)
+        {
+            Assert.True(levels[i].Segments >= levels[i - 1].Segments, $"segments drop at level {i}");
+            Assert.True(levels[i].ResolutionScale >= levels[i - 1].ResolutionScale, $"resolution drops at level {i}");
+            Assert.True(levels[i].AntiAliasing >= levels[i - 1].AntiAliasing, $"anti-aliasing drops at level {i}");
+        }
+        Assert.True(levels[0].ResolutionScale < 1f, "the lowest level renders below full size");
+        Assert.Equal(1f, levels[^1].ResolutionScale);
+        Assert.True(levels[^1].AntiAliasing > 0, "the highest level anti-aliases");
+        Assert.All(levels, l => Assert.True(l.Segments >= 3));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    [InlineData(-1, 0)]
+    [InlineData(9, 3)]
+    public void Setting_a_level_selects_its_preset_and_reports_the_change(int asked, int expected)
+    {
+        QualitySettings.SetQualityLevel(expected == 0 ? 3 : 0);
+        var reported = Record(() => QualitySettings.SetQualityLevel(asked));
+
+        Assert.Equal(expected, QualitySettings.GetQualityLevel());
+        Assert.Same(QualitySettings.Levels[expected], QualitySettings.current);
+        Assert.Equal([expected], reported);
+    }
+
+    [Fact]
+    public void Setting_the_current_level_again_reports_nothing()
+    {
+        QualitySettings.SetQualityLevel(1);
+        Assert.Empty(Record(() => QualitySettings.SetQualityLevel(1)));
+    }
+
+    static List<int> Record(Action act)
+    {
+        var reported = new List<int>();
+        void OnChanged(int level) => reported.Add(level);
+        QualitySettings.LevelChanged += OnChanged;
+        try { act(); }
+        finally { QualitySettings.LevelChanged -= OnChanged; }
+        return reported;
+    }
+}

@@ -1,4 +1,5 @@
 using Houndline.Ads;
+using Houndline.Ads.Startup;
 using Houndline.Game.Run;
 using Houndline.Platform.Audio;
 using Houndline.Platform.Core;
@@ -26,7 +27,7 @@ public sealed class RunRig
         World = world;
         using (world.Engine.DeferAwake())
         {
-            Facade = new GameObject("CSUtility").AddComponent<CSUtility>();
+            Facade = AdLayerSceneObjects.Build();
             Facade.EnableLogs = true;
 
             if (buildPlayer != null)

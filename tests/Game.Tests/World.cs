@@ -1,3 +1,4 @@
+using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Storage;
 using Houndline.Platform.Time;
@@ -24,6 +25,10 @@ public sealed class World : IDisposable
         EngineStats.Reset();
         Houndline.Platform.Scenes.SceneManager.ClearHandlers();
         Debug.AddSink(Log);
+        // Swipe flags outlive a world; a runner built without a swipe reader would read an earlier test's.
+        SwipeManager.tap = SwipeManager.swipeLeft = SwipeManager.swipeRight = false;
+        SwipeManager.swipeUp = SwipeManager.swipeDown = false;
+        SwipeRequests.Clear();
     }
 
     public void Frame(float dt = 1 / 60f)

@@ -11,7 +11,7 @@ namespace Houndline.Game.Bot;
 /// Plays the game with the inputs a player has: it presses the screens' controls and asks for swipes, which reach
 /// the runner as the same flags a finger sets. It taps to play, dodges what it sees ahead by changing lane,
 /// jumping or sliding, steers towards coins, revives with a key when it owns one, and after game over goes home
-/// and plays again. It lives across scene loads (--bot).
+/// and plays again; it closes full-screen ads when their close control appears. It lives across scene loads (--bot).
 /// </summary>
 public class AutoPilot : MonoBehaviour
 {
@@ -22,6 +22,7 @@ public class AutoPilot : MonoBehaviour
     static AutoPilot? _instance;
 
     readonly TrackReader _reader = new();
+    readonly PlatformScreensPilot _screens = new();
     GameManager? _run;
     TileManager? _track;
     PlayerController? _runner;
@@ -43,6 +44,11 @@ public class AutoPilot : MonoBehaviour
         var go = new GameObject("AutoPilot");
         DontDestroyOnLoad(go);
         _instance = go.AddComponent<AutoPilot>();
+    }
+
+    protected override void Start()
+    {
+        _screens.AttachTo(Engine.Current);
     }
 
     protected override void Update()
@@ -217,6 +223,7 @@ public class AutoPilot : MonoBehaviour
 
     protected override void OnDestroy()
     {
+        _screens.Detach();
         if (_instance == this) _instance = null;
     }
 }

@@ -1,4 +1,6 @@
+using Houndline.Game.Bot;
 using Houndline.Platform.Core;
+using Houndline.Platform.Rendering;
 using Houndline.Platform.Scenes;
 
 namespace Houndline.Game.Content;
@@ -19,15 +21,14 @@ public static class GameScenes
         new(GameName, GameScene.Build),
     ];
 
-    /// <summary>Until the splash exists, the start-up scene holds the facade and goes straight on to the menu.</summary>
+    /// <summary>
+    /// Until the splash exists, the start-up scene is only the ad layer's facade (whose start-up moves on to the
+    /// main menu) and a camera.
+    /// </summary>
     static void BuildStart()
     {
         FacadeObject.Ensure();
-        new GameObject("StartUp").AddComponent<GoToMenu>();
-    }
-
-    sealed class GoToMenu : MonoBehaviour
-    {
-        protected override void Start() => SceneManager.LoadScene(MainMenuIndex);
+        AutoPilot.EnsureStarted();
+        new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
     }
 }

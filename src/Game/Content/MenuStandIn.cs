@@ -1,9 +1,11 @@
 using System.Numerics;
+using Houndline.Ads;
 using Houndline.Game.Bot;
 using Houndline.Game.Menus;
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Scenes;
+using Houndline.Platform.Services.Ads;
 using Houndline.Platform.Storage;
 using Houndline.Platform.UI;
 
@@ -19,6 +21,7 @@ public static class MenuStandIn
     {
         FacadeObject.Ensure();
         AutoPilot.EnsureStarted();
+        new GameObject("AdsStart").AddComponent<StartAds>();
         RenderSettings.skybox = Palette.DaySky;
 
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
@@ -34,5 +37,15 @@ public static class MenuStandIn
         Widgets.Label(canvas, "Keys", "KEYS  " + PlayerPrefs.GetInt(PrefKeys.TotalKeys, 0), 60, centre, new Vector2(0, -20), new Vector2(900, 100), color: Widgets.Gold);
         Widgets.Button(canvas, "PlayButton", "PLAY", Widgets.ButtonGreen, centre, new Vector2(0, -300), new Vector2(640, 200),
             () => SceneManager.LoadScene(GameScenes.GameIndex), 96);
+    }
+
+    /// <summary>As the main menu does when created: starts the ads SDK while the layer has not reported.</summary>
+    sealed class StartAds : MonoBehaviour
+    {
+        protected override void Awake()
+        {
+            var ads = CSUtility.Instance;
+            if (!ads.AdsSDKInitialized) ads.initCSUtility(AdSize.Standard, AdPosition.Top, false);
+        }
     }
 }

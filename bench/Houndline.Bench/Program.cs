@@ -15,7 +15,7 @@ static class Program
         {
             if (Want("engine")) Print(Figures.EngineFrames.Run());
             if (Want("prefs")) Print(Figures.PrefsWrites.Run(temp));
-            // window: added with the window host
+            if (Want("window")) Print(Figures.WindowFps.Run(shapeCount: 300, seconds: 3));
             return 0;
         }
         finally

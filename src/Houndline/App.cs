@@ -1,3 +1,4 @@
+using Houndline.Ads.Startup;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Scenes;
@@ -31,6 +32,15 @@ public static class App
         if (options.Headless && options.Screenshot != null)
             throw new OptionError("--screenshot needs a window; leave out --headless");
 
+        var adSettings = new AdLayerSettings
+        {
+            AdsInventoryFile = options.AdsInventory,
+            RemoteConfigSource = options.RemoteConfig,
+            ConsentRegion = AdLayerSettings.ParseConsentRegion(options.ConsentRegion),
+            AnalyticsUrl = options.AnalyticsUrl,
+            Seed = options.Seed,
+        };
+
         var before = ProcessSample.Take();
         int frames;
         double simSeconds;
@@ -38,8 +48,9 @@ public static class App
         {
             var clock = new FakeClock(DateTime.UtcNow);
             var engine = Engine.Reset(clock);
-            engine.Scenes.Register(scenes);
-            engine.Scenes.LoadNow(first);
+            using var adServices = AdLayerBootstrap.CreateServices(dataDir, adSettings, clock);
+            adServices.AttachTo(engine);
+            StartScenes(engine, scenes, first);
             var host = new HeadlessHost(clock, options.Dt);
             host.Run(options.Frames, options.Seconds);
             frames = host.Frames;
@@ -47,7 +58,13 @@ public static class App
         }
         else
         {
-            (frames, simSeconds) = WindowLaunch.Run(options, scenes, first);
+            (frames, simSeconds) = WindowLaunch.Run(options, engine =>
+            {
+                var services = AdLayerBootstrap.CreateServices(dataDir, adSettings, Time.Clock);
+                services.AttachTo(engine);
+                StartScenes(engine, scenes, first);
+                return services;
+            });
         }
         var after = ProcessSample.Take();
 
@@ -59,5 +76,13 @@ public static class App
                 after.AllocatedBytes - before.AllocatedBytes, after.Gen0 - before.Gen0, after.Gen2 - before.Gen2));
         }
         return 0;
+    }
+
+    /// <summary>The ad layer's kept-alive objects exist whichever scene the app starts in; then the first scene loads.</summary>
+    static void StartScenes(Engine engine, IReadOnlyList<SceneDefinition> scenes, int first)
+    {
+        engine.Scenes.Register(scenes);
+        AdLayerSceneObjects.Build(SceneList.SplashSceneName, SceneList.MainMenuSceneName);
+        engine.Scenes.LoadNow(first);
     }
 }

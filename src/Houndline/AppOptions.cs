@@ -13,6 +13,10 @@ public sealed record AppOptions
     public string? Screenshot { get; init; }
     public int? ScreenshotFrame { get; init; }
     public bool Stats { get; init; }
+    public string? AdsInventory { get; init; }
+    public string? RemoteConfig { get; init; }
+    public string ConsentRegion { get; init; } = "other";
+    public string? AnalyticsUrl { get; init; }
 
     /// <summary>$XDG_DATA_HOME/houndline, else ~/.local/share/houndline.</summary>
     public static string DefaultDataDir()

@@ -47,6 +47,7 @@ public static class CommandLine
         var shot = Add<string?>(root, "--screenshot", "HOUNDLINE_SCREENSHOT", "Save a PNG of a drawn frame to FILE (window only)", v => v);
         var shotFrame = Add<int?>(root, "--screenshot-frame", "HOUNDLINE_SCREENSHOT_FRAME", "Frame to save with --screenshot (default: the last)", v => ParseInt(v));
         var stats = Add<bool>(root, "--stats", "HOUNDLINE_STATS", "Print the run's figures as one JSON line at exit", ParseBool);
+        var adOptions = Houndline.Ads.Startup.AdLayerSettings.Options.ToDictionary(o => o.Option, o => Add<string?>(root, o.Option, o.Environment, o.Description, v => v));
 
         root.SetAction(result =>
         {
@@ -64,6 +65,10 @@ public static class CommandLine
                     Screenshot = Read(result, shot, (string?)null),
                     ScreenshotFrame = Read(result, shotFrame, null),
                     Stats = Read(result, stats, false),
+                    AdsInventory = Read(result, adOptions["--ads-inventory"], (string?)null),
+                    RemoteConfig = Read(result, adOptions["--remote-config"], (string?)null),
+                    ConsentRegion = Read(result, adOptions["--consent-region"], (string?)null) ?? "other",
+                    AnalyticsUrl = Read(result, adOptions["--analytics-url"], (string?)null),
                 };
                 Validate(options);
                 return launch(options);
@@ -83,6 +88,8 @@ public static class CommandLine
         if (o.Seconds is <= 0) throw new OptionError("--seconds must be positive");
         if (o.Dt is <= 0 or > 1) throw new OptionError("--dt must be above 0 and at most 1 second");
         if (o.ScreenshotFrame is <= 0) throw new OptionError("--screenshot-frame must be a positive whole number");
+        if (o.ConsentRegion.Trim().ToLowerInvariant() is not ("eea" or "other")) throw new OptionError("--consent-region is eea or other");
+        if (o.AdsInventory != null && !File.Exists(o.AdsInventory)) throw new OptionError($"the ad inventory '{o.AdsInventory}' does not exist");
     }
 }
 

@@ -11,4 +11,6 @@ public static class SceneList
     ];
 
     public const int DefaultIndex = 0;
+    public const string SplashSceneName = "Splash";
+    public const string MainMenuSceneName = "MainMenu";
 }

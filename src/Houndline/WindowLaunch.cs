@@ -1,6 +1,6 @@
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
-using Houndline.Platform.Scenes;
+using Houndline.Platform.Services.Screens;
 using Houndline.Platform.Time;
 using Houndline.Platform.UI.Drawing;
 
@@ -9,18 +9,24 @@ namespace Houndline;
 /// <summary>Runs the app in a real window until it is closed or a frame/seconds limit is reached.</summary>
 public static class WindowLaunch
 {
-    public static (int Frames, double SimSeconds) Run(AppOptions options, IReadOnlyList<SceneDefinition> scenes, int first)
+    /// <summary>Opens the window, lets <paramref name="start"/> set up services and the first scene, then runs frames.</summary>
+    public static (int Frames, double SimSeconds) Run(AppOptions options, Func<Engine, IDisposable> start)
     {
         var engine = Engine.Reset(new SystemClock());
-        engine.Scenes.Register(scenes);
         using var host = new WindowHost();
-        host.OverlayDraw = UiDrawer.DrawAll;
         try { host.Open(); }
         catch (InvalidOperationException e)
         {
             throw new OptionError($"{e.Message}; run under Xvfb (see README) or use --headless");
         }
-        engine.Scenes.LoadNow(first);
+        using var services = start(engine);
+        var screens = PlatformScreensDrawer.ForRegisteredServices();
+        screens.AttachTo(engine);
+        host.OverlayDraw = () =>
+        {
+            UiDrawer.DrawAll();
+            screens.Draw();
+        };
 
         var frames = 0;
         var simSeconds = 0.0;

@@ -28,10 +28,12 @@ public sealed class WindowHost : IDisposable
     bool? _focused;
     double _lastFrameAt;
     bool _antiAliasingNoted;
+    int _targetFps = 60;
+    readonly Action _draw;
+    readonly Action<int, int> _drawScene;
 
     public int Width { get; }
     public int Height { get; }
-    int _targetFps = 60;
 
     /// <summary>Frames per second the loop waits for; 0 runs as fast as it can.</summary>
     public int TargetFps
@@ -57,9 +59,6 @@ public sealed class WindowHost : IDisposable
 
     public bool HasAudio => _audio?.IsReady ?? false;
     public SceneRenderer? Scene => _scene;
-
-    readonly Action _draw;
-    readonly Action<int, int> _drawScene;
 
     public WindowHost(int width = 540, int height = 960)
     {

@@ -16,7 +16,7 @@ public static class QualitySettings
         new("Very Low", 0, 6, 0.5f),
         new("Low", 0, 8, 0.75f),
         new("Medium", 0, 10, 1f),
-        new("High", 4, 12, 1f),
+        new("High", 4, 10, 1f),
     ];
 
     public const int DefaultLevel = 3;

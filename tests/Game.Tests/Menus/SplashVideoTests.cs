@@ -16,7 +16,7 @@ public sealed class SplashVideoTests : IDisposable
     public void Dispose()
     {
         VideoPlayback.Use(FfmpegVideoPlayback.FromSearchPath());
-        DeviceMemory.Override = null;
+        GameSettings.MemoryMb = null;
         QualitySettings.SetQualityLevel(QualitySettings.DefaultLevel);
         _world.Dispose();
     }
@@ -73,7 +73,7 @@ public sealed class SplashVideoTests : IDisposable
     [InlineData(16384, 3)]
     public void The_splash_picks_the_quality_level_by_memory_when_it_is_created(int megabytes, int level)
     {
-        DeviceMemory.Override = megabytes;
+        GameSettings.MemoryMb = megabytes;
         QualitySettings.SetQualityLevel(level == 3 ? 0 : 3);
 
         Splash(_ => { });

@@ -19,7 +19,12 @@ public class SplashVideo : MonoBehaviour
     /// <summary>A label without a video of its own; nothing reads it.</summary>
     public bool Palvane;
 
-    protected override void Awake() => QualitySettings.SetQualityLevel(QualityLevelFor(DeviceMemory.Megabytes));
+    protected override void Awake()
+    {
+        var megabytes = DeviceMemory.Megabytes;
+        QualitySettings.SetQualityLevel(QualityLevelFor(megabytes));
+        Debug.Log($"Graphics quality {QualitySettings.GetQualityLevel()} ('{QualitySettings.current.Name}') for {megabytes} MB of memory");
+    }
 
     protected override void Start()
     {

@@ -16,6 +16,7 @@ public class MenuPilot : MonoBehaviour
     const float PressDelay = 0.5f;
 
     static MenuPilot? _instance;
+    static Engine? _startedIn;
 
     DogSelectionScript? _panel;
     double _nextPressAt;
@@ -26,10 +27,12 @@ public class MenuPilot : MonoBehaviour
 
     public static void EnsureStarted()
     {
-        if (!GameSettings.Bot || _instance) return;
+        // One per world: a pilot left in an earlier world (tests make many) does not count.
+        if (!GameSettings.Bot || (_instance && _startedIn == Engine.Current)) return;
         var go = new GameObject("MenuPilot");
         DontDestroyOnLoad(go);
         _instance = go.AddComponent<MenuPilot>();
+        _startedIn = Engine.Current;
         EngineStats.AddFigure("dogsBought", () => DogsBought);
     }
 

@@ -31,6 +31,7 @@ public static class AdLayerSceneObjects
         var cover = new GameObject("OpenAdBG", root.transform);
         cover.SetActive(false);
         facade.OpenAdBG = cover;
+        facade.RateUsDialog = RateUsDialogBuilder.Build(root.transform);
 
         root.AddComponent<CSBanners>();
         root.AddComponent<CSInterestitials>();

@@ -113,6 +113,18 @@ internal sealed class FfmpegFrameSource : IDisposable
         finally { _readerDone = true; }
     }
 
+    /// <summary>Blocks until a decoded frame is waiting or the reader has stopped; false when the time ran out first.</summary>
+    public bool WaitForFrameOrEnd(TimeSpan timeout)
+    {
+        var watch = Stopwatch.StartNew();
+        while (_filled.IsEmpty && !_readerDone)
+        {
+            if (watch.Elapsed > timeout) return false;
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     /// <summary>The oldest decoded frame not yet taken; hand it back with <see cref="Return"/>.</summary>
     public bool TryTake(out byte[] frame) => _filled.TryDequeue(out frame!);
 

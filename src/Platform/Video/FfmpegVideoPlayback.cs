@@ -2,6 +2,7 @@ using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
 using PlayerInput = Houndline.Platform.Input.Input;
 using ScreenSize = Houndline.Platform.Input.Screen;
+using Houndline.Platform.Time;
 using GameTime = Houndline.Platform.Time.Time;
 
 namespace Houndline.Platform.Video;
@@ -14,6 +15,7 @@ namespace Houndline.Platform.Video;
 public sealed class FfmpegVideoPlayback : IVideoPlayback
 {
     const int MaxWidth = 1080, MaxHeight = 1920;
+    static readonly TimeSpan StallLimit = TimeSpan.FromSeconds(10);
 
     readonly string? _ffmpeg;
     Engine? _hooked;
@@ -109,9 +111,17 @@ public sealed class FfmpegVideoPlayback : IVideoPlayback
         }
         var now = GameTime.realtimeAsDouble;
         var due = _shown == 0 ? 1 : (int)((now - _firstFrameAt) * FfmpegFrameSource.FramesPerSecond) + 1;
+        // On a clock that moves only when stepped (headless runs, tests) the decoder sets the pace: each due frame
+        // is waited for, so a seeded run plays the same however fast the machine decodes.
+        var stepped = GameTime.Clock is FakeClock;
         byte[]? latest = null;
-        while (_shown < due && source.TryTake(out var frame))
+        while (_shown < due)
         {
+            if (!source.TryTake(out var frame))
+            {
+                if (stepped && !source.Ended && source.WaitForFrameOrEnd(StallLimit)) continue;
+                break;
+            }
             if (latest != null) source.Return(latest);
             latest = frame;
             if (_shown == 0) _firstFrameAt = now;
@@ -123,7 +133,13 @@ public sealed class FfmpegVideoPlayback : IVideoPlayback
             source.Return(latest);
             _picture.Apply();
         }
-        if (!source.Ended) return;
+        if (!source.Ended)
+        {
+            if (!stepped || _shown >= due) return;
+            Stop();
+            Debug.LogWarning($"Video '{_file}' stopped: the decoder gave nothing for {StallLimit.TotalSeconds:0} s");
+            return;
+        }
         var error = source.FirstError;
         Stop();
         if (_shown == 0) Debug.LogWarning($"Video '{_file}' could not be played: {error ?? "no frames were decoded"}");

@@ -46,7 +46,7 @@ public sealed class FullScreenVideoTests : IDisposable
     }
 
     [FfmpegFact]
-    public void The_intro_plays_to_its_end_at_its_own_rate_letterboxed_while_the_game_waits()
+    public void The_intro_plays_every_frame_at_its_own_rate_letterboxed_while_the_game_waits()
     {
         ScreenSize.width = 540;
         ScreenSize.height = 540; // square: the portrait video gets side bars of the background colour
@@ -70,7 +70,9 @@ public sealed class FullScreenVideoTests : IDisposable
         });
         var played = _world.Clock.RealSeconds - startedAt;
 
-        Assert.True(played >= 3.9, $"4 s of video took {played:0.00} s");
+        // On the stepped clock the decoder sets the pace: every one of the 120 frames, in 4 s.
+        Assert.Equal(120, _player.FramesShown);
+        Assert.InRange(played, 3.95, 4.1);
         Assert.Contains($"Video '{Intro}' finished", _world.Log.Messages);
         _world.Frames(2);
         Assert.True(_game.Updates > updatesBefore);
@@ -94,7 +96,7 @@ public sealed class FullScreenVideoTests : IDisposable
         Assert.Contains($"Video '{Intro}' cancelled", _world.Log.Messages);
     }
 
-    /// <summary>Steps frames, with a little real time for the decoder, until the video ends (or 20 s pass).</summary>
+    /// <summary>Steps frames until the video ends (or 20 s of wall time pass).</summary>
     void RunWhilePlaying(Action eachFrame)
     {
         var watch = Stopwatch.StartNew();
@@ -103,7 +105,6 @@ public sealed class FullScreenVideoTests : IDisposable
             Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), "the video did not end");
             _world.Frame();
             eachFrame();
-            Thread.Sleep(1);
         }
     }
 

@@ -21,9 +21,8 @@ public class MenuPilot : MonoBehaviour
     DogSelectionScript? _panel;
     double _nextPressAt;
 
-    /// <summary>Dogs bought and runs started from the dog selection, for the stats line and tests.</summary>
+    /// <summary>Dogs bought, for the stats line.</summary>
     public static int DogsBought { get; private set; }
-    public static int DogsSelected { get; private set; }
 
     public static void EnsureStarted()
     {
@@ -60,15 +59,15 @@ public class MenuPilot : MonoBehaviour
         var target = CheapestAffordable(panel);
         if (target >= 0)
         {
-            if (target == onShow) { Press(panel.buyButton); if (Owned(onShow)) DogsBought++; }
-            else Press(target > onShow ? Arrow(panel, true) : Arrow(panel, false));
+            if (target != onShow) Press(Arrow(panel, target > onShow));
+            else
+            {
+                Press(panel.buyButton);
+                if (Owned(onShow)) DogsBought++;
+            }
             return;
         }
-        if (Owned(onShow))
-        {
-            DogsSelected++;
-            Press(panel.selectButton);
-        }
+        if (Owned(onShow)) Press(panel.selectButton);
         else Press(Arrow(panel, false));
     }
 

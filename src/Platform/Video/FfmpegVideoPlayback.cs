@@ -32,7 +32,6 @@ public sealed class FfmpegVideoPlayback : IVideoPlayback
 
     public static FfmpegVideoPlayback FromSearchPath() => new(FfmpegLocator.Find(Environment.GetEnvironmentVariable("PATH")));
 
-    public bool IsAvailable => _ffmpeg != null;
     public bool IsPlaying => _source != null;
     public Texture2D? Picture => _source != null ? _picture : null;
     public Color Background { get; private set; } = Color.black;

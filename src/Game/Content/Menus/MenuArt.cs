@@ -9,7 +9,7 @@ namespace Houndline.Game.Content.Menus;
 public static class MenuArt
 {
     static readonly Dictionary<(int, int, int), Sprite> _rounded = new();
-    static Sprite? _coin, _gem, _key, _paw, _arrow, _glow;
+    static Sprite? _coin, _gem, _key, _paw, _arrow;
 
     /// <summary>
     /// A rounded rectangle of the shape it will be shown at (half its size in canvas units), since a stretched
@@ -28,8 +28,6 @@ public static class MenuArt
     public static Sprite Key => _key ??= Paint("key", 64, 64, KeyShape);
     public static Sprite Paw => _paw ??= Paint("paw", 96, 96, PawShape);
     public static Sprite Arrow => _arrow ??= Paint("arrow", 64, 64, ArrowShape);
-    /// <summary>A soft round light, for the spot the dog stands in.</summary>
-    public static Sprite Glow => _glow ??= Paint("glow", 64, 64, (x, y) => 1f - Math.Clamp(MathF.Sqrt(Sq(x - 32) + Sq(y - 32)) / 32f, 0f, 1f));
 
     /// <summary>White pixels whose opacity is the coverage the shape gives each pixel centre.</summary>
     static Sprite Paint(string name, int width, int height, Func<float, float, float> coverage)

@@ -6,6 +6,7 @@ using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Services.NativeBridge;
 using Houndline.Platform.Services.RemoteConfig;
 using Houndline.Platform.Time;
+using Houndline.Platform.Web;
 
 namespace Houndline.Ads.Startup;
 
@@ -13,11 +14,13 @@ namespace Houndline.Ads.Startup;
 public static class AdLayerBootstrap
 {
     /// <summary>
-    /// Creates the ad network, consent, remote configuration, analytics and native bridge over the data folder,
-    /// registers them in <see cref="PlatformServices"/> and adds "analyticsEvents" to the stats line.
+    /// Creates the ad network, consent, remote configuration, analytics, native bridge, promotion image downloads and
+    /// the address opener over the data folder, registers them in <see cref="PlatformServices"/> and adds
+    /// "analyticsEvents" to the stats line. A store site that is not a plain http/https site is a <see cref="FormatException"/>.
     /// </summary>
     public static AdLayerServices CreateServices(string dataDir, AdLayerSettings settings, IClock clock)
     {
+        CrossPromo.StoreSite.Address = settings.StoreSite;
         var inventory = string.IsNullOrWhiteSpace(settings.AdsInventoryFile)
             ? AdInventoryLoader.LoadEmbedded()
             : AdInventoryLoader.LoadFromFile(settings.AdsInventoryFile);
@@ -31,13 +34,17 @@ public static class AdLayerBootstrap
         }, clock);
         var analytics = new AnalyticsService(new AnalyticsSettings { DataFolder = dataDir, CollectorUrl = settings.AnalyticsUrl }, clock);
         var bridge = new NativeClassBridge();
+        var webImages = new HttpWebImages(settings.PromotionImages);
+        var opener = new DesktopAddressOpener(settings.AddressOpener);
 
         PlatformServices.Ads = ads;
         PlatformServices.Consent = consent;
         PlatformServices.RemoteConfig = remoteConfig;
         PlatformServices.Analytics = analytics;
         PlatformServices.NativeBridge = bridge;
+        PlatformServices.WebImages = webImages;
+        PlatformServices.AddressOpener = opener;
         EngineStats.AddFigure("analyticsEvents", () => analytics.EventCount);
-        return new AdLayerServices(ads, consent, remoteConfig, analytics, bridge);
+        return new AdLayerServices(ads, consent, remoteConfig, analytics, bridge, webImages);
     }
 }

@@ -1,3 +1,4 @@
+using Houndline.Ads.CrossPromo;
 using Houndline.Ads.Rating;
 using Houndline.Ads.Tiers;
 using Houndline.Platform.Core;
@@ -31,6 +32,7 @@ public static class AdLayerSceneObjects
         var cover = new GameObject("OpenAdBG", root.transform);
         cover.SetActive(false);
         facade.OpenAdBG = cover;
+        CrossPromoPanel.Build(root.transform, facade);
 
         root.AddComponent<CSBanners>();
         root.AddComponent<CSInterestitials>();

@@ -5,6 +5,7 @@ using Houndline.Platform.Services.Analytics;
 using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Services.NativeBridge;
 using Houndline.Platform.Services.RemoteConfig;
+using Houndline.Platform.Web;
 
 namespace Houndline.Ads.Startup;
 
@@ -12,8 +13,9 @@ namespace Houndline.Ads.Startup;
 public sealed class AdLayerServices : IDisposable
 {
     internal AdLayerServices(AdNetwork ads, ConsentService consent, RemoteConfigService remoteConfig,
-        AnalyticsService analytics, INativeBridge nativeBridge)
+        AnalyticsService analytics, INativeBridge nativeBridge, HttpWebImages webImages)
     {
+        WebImages = webImages;
         Ads = ads;
         Consent = consent;
         RemoteConfig = remoteConfig;
@@ -26,6 +28,7 @@ public sealed class AdLayerServices : IDisposable
     public RemoteConfigService RemoteConfig { get; }
     public AnalyticsService Analytics { get; }
     public INativeBridge NativeBridge { get; }
+    public HttpWebImages WebImages { get; }
 
     /// <summary>
     /// Hooks the services into an engine's frame: the ad network advances every frame (also while the game is
@@ -38,10 +41,11 @@ public sealed class AdLayerServices : IDisposable
         engine.AddPauser(() => Consent.IsFormShowing);
     }
 
-    /// <summary>Lets queued analytics posts go out, closes analytics.jsonl and empties the registry.</summary>
+    /// <summary>Lets queued analytics posts go out, closes analytics.jsonl, ends image downloads and empties the registry.</summary>
     public void Dispose()
     {
         Analytics.Dispose();
+        WebImages.Dispose();
         if (PlatformServices.Ads == Ads) PlatformServices.Clear();
     }
 }

@@ -17,7 +17,8 @@ public static class Promotion
 
     /// <summary>
     /// Through consent, remote values and the ads SDK's start, with the promotion on, the interstitial gate open at
-    /// once (a negative interval) and the first interstitial loaded unless <paramref name="interstitials"/> is false.
+    /// once (a negative interval) and the first interstitial loaded, unless <paramref name="interstitials"/> is false:
+    /// then every interstitial unit fails.
     /// </summary>
     public static AdLayerWorld Started(string document, Action<CSUtility>? scene = null, bool interstitials = true,
         Platform.Web.IWebImages? images = null)
@@ -34,7 +35,8 @@ public static class Promotion
         };
         w.Launch();
         w.RunStartUp();
-        if (!interstitials) w.Ads.Fail(w.Facade.InterestitialIdLow);
+        if (!interstitials)
+            foreach (var id in new[] { w.Facade.InterestitialIdHigh, w.Facade.InterestitialIdMed, w.Facade.InterestitialIdLow }) w.Ads.Fail(id);
         w.StartAdsSdk();
         w.Frames(2);
         return w;

@@ -51,6 +51,7 @@ public sealed class CrossPromoShowTests
         Assert.Equal(["3", "2", "1"], texts);
         Assert.InRange(w.Clock.RealSeconds - shownAt, 3.0, 3.1);
         Assert.False(f.CrossAdTimer!.activeSelf);
+        Assert.True(Promotion.OnScreen(f.crossImage), "the close mark is in the window");
         Promotion.Tap(w, f.crossImage.transform);
         Assert.False(f.CPisBeingShown || f.CPInter!.activeSelf);
         Assert.Equal(1, f.CpInterIndex);

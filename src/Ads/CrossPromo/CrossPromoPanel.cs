@@ -27,7 +27,8 @@ public static class CrossPromoPanel
         canvasObject.AddComponent<Canvas>().sortingOrder = SortingOrder;
 
         var panel = new GameObject("CPInter", canvasObject.transform);
-        var backdrop = panel.AddComponent<Image>();
+        Stretch(panel.AddComponent<RectTransform>());
+        var backdrop = new GameObject("Backdrop", panel.transform).AddComponent<Image>();
         backdrop.color = Backdrop;
         // Stretched well past the canvas, so a window of another shape shows no game at its sides.
         Stretch(backdrop.rectTransform, margin: 10000);

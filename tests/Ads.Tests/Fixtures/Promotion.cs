@@ -51,6 +51,13 @@ public static class Promotion
         w.Frames(2);
     }
 
+    /// <summary>Whether a widget lies wholly inside the window.</summary>
+    public static bool OnScreen(Platform.Core.GameObject widget)
+    {
+        var r = widget.GetComponent<RectTransform>()!.GetScreenRect();
+        return r.x >= 0 && r.y >= 0 && r.x + r.width <= Platform.Input.Screen.width && r.y + r.height <= Platform.Input.Screen.height;
+    }
+
     /// <summary>A press and a release on the middle of a widget, a frame each.</summary>
     public static void Tap(AdLayerWorld w, Platform.Core.Component widget)
     {

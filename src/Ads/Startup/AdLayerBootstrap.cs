@@ -5,6 +5,7 @@ using Houndline.Platform.Services.Analytics;
 using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Services.NativeBridge;
 using Houndline.Platform.Services.RemoteConfig;
+using Houndline.Platform.Services.Review;
 using Houndline.Platform.Time;
 using Houndline.Platform.Web;
 
@@ -14,8 +15,8 @@ namespace Houndline.Ads.Startup;
 public static class AdLayerBootstrap
 {
     /// <summary>
-    /// Creates the ad network, consent, remote configuration, analytics, native bridge, promotion image downloads and
-    /// the address opener over the data folder, registers them in <see cref="PlatformServices"/> and adds
+    /// Creates the ad network, consent, remote configuration, analytics, native bridge, in-app review, promotion image
+    /// downloads and the address opener over the data folder, registers them in <see cref="PlatformServices"/> and adds
     /// "analyticsEvents" to the stats line. A store site that is not a plain http/https site is a <see cref="FormatException"/>.
     /// </summary>
     public static AdLayerServices CreateServices(string dataDir, AdLayerSettings settings, IClock clock)
@@ -36,6 +37,7 @@ public static class AdLayerBootstrap
         var bridge = new NativeClassBridge();
         var webImages = new HttpWebImages(settings.PromotionImages);
         var opener = new DesktopAddressOpener(settings.AddressOpener);
+        var review = new ReviewService(clock, dataDir);
 
         PlatformServices.Ads = ads;
         PlatformServices.Consent = consent;
@@ -44,7 +46,8 @@ public static class AdLayerBootstrap
         PlatformServices.NativeBridge = bridge;
         PlatformServices.WebImages = webImages;
         PlatformServices.AddressOpener = opener;
+        PlatformServices.Review = review;
         EngineStats.AddFigure("analyticsEvents", () => analytics.EventCount);
-        return new AdLayerServices(ads, consent, remoteConfig, analytics, bridge, webImages);
+        return new AdLayerServices(ads, consent, remoteConfig, analytics, bridge, review, webImages);
     }
 }

@@ -33,6 +33,7 @@ public static class AdLayerSceneObjects
         cover.SetActive(false);
         facade.OpenAdBG = cover;
         CrossPromoPanel.Build(root.transform, facade);
+        facade.RateUsDialog = RateUsDialogBuilder.Build(root.transform);
 
         root.AddComponent<CSBanners>();
         root.AddComponent<CSInterestitials>();

@@ -4,6 +4,7 @@ using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Services.NativeBridge;
 using Houndline.Platform.Services.RemoteConfig;
 using Houndline.Platform.Web;
+using Houndline.Platform.Services.Review;
 
 namespace Houndline.Platform.Services;
 
@@ -20,6 +21,7 @@ public static class PlatformServices
     public static INativeBridge? NativeBridge { get; set; }
     public static IWebImages? WebImages { get; set; }
     public static IAddressOpener? AddressOpener { get; set; }
+    public static ReviewService? Review { get; set; }
 
     /// <summary>Empties every slot (between test worlds, at shut-down).</summary>
     public static void Clear()
@@ -31,5 +33,6 @@ public static class PlatformServices
         NativeBridge = null;
         WebImages = null;
         AddressOpener = null;
+        Review = null;
     }
 }

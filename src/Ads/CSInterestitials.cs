@@ -62,7 +62,7 @@ public class CSInterestitials : MonoBehaviour
     {
         if (error != null || ad == null)
         {
-            // Stats hook: count an interstitial load failure here once the shared ad counters (src/Ads/Stats) land.
+            // Stats hook: the shared ad counters (src/Ads/Stats, not landed yet) count this failure inside the tier rule.
             TierRule.OnLoadFailed(TierFormat.Interstitial, ref currrentInterID, error?.Message, loadInterestitials);
             return;
         }
@@ -149,6 +149,7 @@ public class CSInterestitials : MonoBehaviour
             facade.AdShowingAtTheMoment = true;
         }
         // Stats hook: count an interstitial shown here once the shared ad counters (src/Ads/Stats) land.
+        // AdStats.CountShown(TierFormat.Interstitial);
         CSFirebase.Instance.logSimpleEvent("InterestitialShown");
     }
 

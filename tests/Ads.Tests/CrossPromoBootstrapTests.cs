@@ -49,6 +49,7 @@ public sealed class CrossPromoBootstrapTests : IDisposable
         var document = new
         {
             SDKEnableCrossPromo = true,
+            SDKEnableOpenAds = false,
             SDK_adTimerInter = 0,
             SDK_CP_Data = new { InterstatialAdsdata = new[] { new { package = "com.maker.kennel", ImageLink = creative, id = "kennel" } } },
         };

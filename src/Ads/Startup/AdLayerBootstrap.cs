@@ -1,3 +1,4 @@
+using Houndline.Ads.Stats;
 using Houndline.Platform.Core;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.Ads;
@@ -14,7 +15,7 @@ public static class AdLayerBootstrap
 {
     /// <summary>
     /// Creates the ad network, consent, remote configuration, analytics and native bridge over the data folder,
-    /// registers them in <see cref="PlatformServices"/> and adds "analyticsEvents" to the stats line.
+    /// registers them in <see cref="PlatformServices"/> and adds "analyticsEvents", "adsShown" and "adLoadFailures" to the stats line.
     /// </summary>
     public static AdLayerServices CreateServices(string dataDir, AdLayerSettings settings, IClock clock)
     {
@@ -38,6 +39,8 @@ public static class AdLayerBootstrap
         PlatformServices.Analytics = analytics;
         PlatformServices.NativeBridge = bridge;
         EngineStats.AddFigure("analyticsEvents", () => analytics.EventCount);
+        AdStats.Reset();
+        AdStats.AddFigures();
         return new AdLayerServices(ads, consent, remoteConfig, analytics, bridge);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Houndline.Ads.Pacing;
 using Houndline.Ads.Stats;
 using Houndline.Ads.Tiers;
 using Houndline.Platform.Core;
@@ -307,8 +308,7 @@ public class CSOpenAds : MonoBehaviour
         Openad = null;
         isShowingOpenAd = false;
         CurrentOpenAdID = 1;
-        var facade = CSUtility.Instance;
-        if (facade) facade.lastAdShownTime = Time.Clock.UtcNow;
+        AdPacing.RestartInterval();
         if (ShowMultipleOpenAds) flg_LoadOpenAd = true;
         RestoreBanners();
         OpenAdDismissed = true;

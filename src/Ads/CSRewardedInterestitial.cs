@@ -1,10 +1,10 @@
+using Houndline.Ads.Pacing;
 using Houndline.Ads.Remote;
 using Houndline.Ads.Stats;
 using Houndline.Ads.Tiers;
 using Houndline.Platform.Core;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.Ads;
-using Time = Houndline.Platform.Time.Time;
 
 namespace Houndline.Ads;
 
@@ -111,12 +111,7 @@ public class CSRewardedInterestitial : MonoBehaviour
     void HandlePresented()
     {
         log("Rewarded interstitial ad has presented.");
-        var facade = CSUtility.Instance;
-        if (facade)
-        {
-            facade.lastAdShownTime = Time.Clock.UtcNow;
-            facade.AdShowingAtTheMoment = true;
-        }
+        AdPacing.FullScreenOpened();
         CSFirebase.Instance.logSimpleEvent("RewardedInterShown");
         AdStats.CountShown(TierFormat.RewardedInterstitial);
     }
@@ -125,10 +120,8 @@ public class CSRewardedInterestitial : MonoBehaviour
     {
         log("Rewarded interstitial ad has dismissed presentation.");
         currentRewardedInterID = 1;
-        var facade = CSUtility.Instance;
-        if (facade) facade.lastAdShownTime = Time.Clock.UtcNow;
+        AdPacing.FullScreenClosed();
         loadRewardedInterestitial();
-        if (facade) facade.AdShowingAtTheMoment = false;
         rewardedInterAdClosed = true;
     }
 

@@ -1,10 +1,10 @@
+using Houndline.Ads.Pacing;
 using Houndline.Ads.Remote;
 using Houndline.Ads.Stats;
 using Houndline.Ads.Tiers;
 using Houndline.Platform.Core;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.Ads;
-using Time = Houndline.Platform.Time.Time;
 
 namespace Houndline.Ads;
 
@@ -114,12 +114,7 @@ public class CSRewardedVideo : MonoBehaviour
     void HandleRewardedAdOpening()
     {
         log("HandleRewardedAdOpening event received");
-        var facade = CSUtility.Instance;
-        if (facade)
-        {
-            facade.lastAdShownTime = Time.Clock.UtcNow;
-            facade.AdShowingAtTheMoment = true;
-        }
+        AdPacing.FullScreenOpened();
         CSFirebase.Instance.logSimpleEvent("RewardedVideoShown");
         AdStats.CountShown(TierFormat.RewardedVideo);
     }
@@ -127,11 +122,9 @@ public class CSRewardedVideo : MonoBehaviour
     void HandleRewardedAdClosed()
     {
         log("HandleRewardedVideoAdClosed event received");
-        var facade = CSUtility.Instance;
-        if (facade) facade.lastAdShownTime = Time.Clock.UtcNow;
+        AdPacing.FullScreenClosed();
         currentRewardedAdID = 1;
         loadRewardedVideoAds();
-        if (facade) facade.AdShowingAtTheMoment = false;
         rewardedVideoAdClosed = true;
     }
 

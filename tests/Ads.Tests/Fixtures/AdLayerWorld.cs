@@ -84,6 +84,8 @@ public sealed class AdLayerWorld : IDisposable
     public CSFirebase Firebase => CSFirebase.Instance;
     public CSBanners Banners => CSBanners.Instance;
     public CSOpenAds OpenAds => CSOpenAds.Instance;
+    public CSRewardedVideo Rewarded => CSRewardedVideo.Instance;
+    public CSRewardedInterestitial RewardedInter => CSRewardedInterestitial.Instance;
 
     public string ActiveScene => SceneManager.GetActiveScene().name;
 
@@ -137,6 +139,18 @@ public sealed class AdLayerWorld : IDisposable
     {
         Facade.initCSUtility(AdSize.Standard, AdPosition.Top, false);
         RunUntil(() => Facade.AdsSDKInitialized, what: "the ads SDK's initialisation");
+    }
+
+    /// <summary>A launch run through its start-up with the ads SDK reported and the first loads answered.</summary>
+    public static AdLayerWorld Ready(Action<CSUtility>? scene = null, Action<ScriptedAdNetwork>? script = null, bool appOpenAds = false)
+    {
+        var w = new AdLayerWorld(appOpenAds: appOpenAds) { SceneValues = scene };
+        script?.Invoke(w.Ads);
+        w.Launch();
+        w.RunStartUp();
+        w.StartAdsSdk();
+        w.Frames(2);
+        return w;
     }
 
     public static void ForgetSingles()

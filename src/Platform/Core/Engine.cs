@@ -45,6 +45,7 @@ public sealed class Engine
     {
         var old = Current;
         old.Routines.Clear();
+        old.Retire();
         Current = new Engine(clock);
         GameThreadDispatcher.Clear();
         return Current;
@@ -430,6 +431,18 @@ public sealed class Engine
         {
             if (g._destroyed) continue;
             foreach (var c in g._components) if (c is T t && !c._destroyed) into.Add(t);
+        }
+    }
+
+    // ---- end of a world ----
+
+    /// <summary>Marks every object of a replaced world destroyed, so references kept in static fields read as empty.</summary>
+    void Retire()
+    {
+        foreach (var g in _objects)
+        {
+            foreach (var c in g._components) c._destroyed = true;
+            g._destroyed = true;
         }
     }
 }

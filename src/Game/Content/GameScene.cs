@@ -1,0 +1,65 @@
+using System.Numerics;
+using Houndline.Game.Bot;
+using Houndline.Game.Run;
+using Houndline.Platform.Core;
+using Houndline.Platform.Rendering;
+
+namespace Houndline.Game.Content;
+
+/// <summary>
+/// The game scene: the track, the dog, the chase camera, the day/night light, the run controller with its screens
+/// and sounds, and the input. Objects are made in the order their frame steps must run: swipes are read, then
+/// keyboard and autopilot requests join them, then the runner moves and the track follows.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>Starting forward speed, units per second.</summary>
+    public const float StartSpeed = 10f;
+    /// <summary>Growth stops above this; reached after about 50 seconds of running.</summary>
+    public const float MaxSpeed = 22f;
+    /// <summary>Game seconds between gems.</summary>
+    public const float GemWait = 15f;
+    /// <summary>Game seconds between special pickups.</summary>
+    public const float SpecialPickUpWait = 20f;
+
+    public static void Build()
+    {
+        FacadeObject.Ensure();
+        AutoPilot.EnsureStarted();
+        RunFigures.Register();
+
+        var swipes = new GameObject("SwipeManager").AddComponent<SwipeManager>();
+        var desktop = swipes.gameObject.AddComponent<DesktopSwipes>();
+
+        var dog = DogModel.Build(new Vector3(0, 0, 2), StartSpeed, MaxSpeed);
+
+        var track = new GameObject("TileManager").AddComponent<TileManager>();
+        track.tileTemplates = TileTemplates.Build();
+        track.totalNumOfTiles = track.tileTemplates.Length;
+        track.tileLength = TilePieces.TileLength;
+        track.numberOfTiles = 4;
+
+        var run = new GameObject("GameManager").AddComponent<GameManager>();
+        run.gemWait = GemWait;
+        run.specialPickUpWait = SpecialPickUpWait;
+        var (music, pickUp, fail) = RunSounds.Build();
+        run.gamePlaySound = music;
+        run.pickUp = pickUp;
+        run.failSound = fail;
+        var controls = RunScreens.Build(run);
+        desktop.tapToPlay = controls.TapToPlay;
+        desktop.pause = controls.Pause;
+
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        camera.transform.position = new Vector3(0, 5.2f, dog.transform.position.Z - 7.5f);
+        camera.transform.localEulerAngles = new Vector3(20, 0, 0);
+        var lens = camera.AddComponent<Camera>();
+        lens.fieldOfView = 62f;
+        lens.farClipPlane = 140f;
+        camera.AddComponent<CameraController>();
+
+        RunLighting.Build();
+
+        new GameObject("RunFigures").AddComponent<RunFigures>().track = track;
+    }
+}

@@ -1,0 +1,17 @@
+using Houndline.Platform.Core;
+using GameTime = Houndline.Platform.Time.Time;
+
+namespace Houndline.Game.Content;
+
+/// <summary>Turns a pickup slowly about the vertical so it catches the eye.</summary>
+public class Hover : MonoBehaviour
+{
+    public float degreesPerSecond = 120f;
+
+    protected override void Update()
+    {
+        var e = transform.localEulerAngles;
+        e.Y = (e.Y + degreesPerSecond * GameTime.deltaTime) % 360f;
+        transform.localEulerAngles = e;
+    }
+}

@@ -1,0 +1,263 @@
+using System.Collections;
+using System.Numerics;
+using Houndline.Ads;
+using Houndline.Game.Menus;
+using Houndline.Platform.Audio;
+using Houndline.Platform.Core;
+using Houndline.Platform.Rendering;
+using Houndline.Platform.Scenes;
+using Houndline.Platform.Services.Ads;
+using Houndline.Platform.Storage;
+using Houndline.Platform.UI;
+using GameTime = Houndline.Platform.Time.Time;
+
+namespace Houndline.Game.Run;
+
+/// <summary>
+/// The one controller of a run: its counters, power-up and spawn flags, its screens, the time scale,
+/// the revive offer after a crash, the settling of totals at the end and the way back to the menu.
+/// Every other run component reaches it through <see cref="instance"/>.
+/// </summary>
+public class GameManager : MonoBehaviour
+{
+    public static GameManager instance = null!;
+
+    public GameObject player = null!;
+    public GameObject loadingScreen = null!;
+    public GameObject playScreen = null!;
+    public GameObject saveMeScreen = null!;
+    bool saved;
+    bool gameOver;
+    public GameObject pauseScreen = null!;
+    public GameObject gameOverScreen = null!;
+    public float specialPickUpWait;
+    public bool canSpawnSpecialPickUp;
+    public float gemWait;
+    public bool canSpawnGem;
+    public bool magnetActive;
+    public bool dblCoinsActive;
+    public bool invincibilityActive;
+    public int coinCount;
+    public int scoreCount;
+    public int gemCount;
+    public int keyCount;
+    public Text coinText = null!, scoreText = null!, gemText = null!;
+    public AudioSource gamePlaySound = null!;
+    public AudioSource pickUp = null!;
+    public AudioSource failSound = null!;
+    public GameObject keysToReviveButton = null!;
+    public Text keyText = null!;
+    public GameObject rewardedSaveButton = null!;
+    internal GameObject tapToPlay = null!;
+    public Text finishScoreText = null!, finishCoinText = null!, finishKeyText = null!, finishGemText = null!;
+
+    // A run's totals are settled once: a rewarded result arriving after the run ended changes nothing.
+    bool runSettled;
+
+    /// <summary>The run has ended and its totals are saved; the summary is on screen.</summary>
+    public bool IsRunOver => runSettled;
+
+    static CSUtility Ads => CSUtility.Instance;
+
+    protected override void Awake()
+    {
+        if (!instance) instance = this;
+        else Destroy(this);
+    }
+
+    protected override void OnEnable()
+    {
+        Ads.ShowBanner(AdSize.Standard, AdPosition.Bottom, false);
+        GameTime.timeScale = 0;
+    }
+
+    protected override void Start()
+    {
+        StartCoroutine(Delay_Gem());
+        StartCoroutine(Delay_SpecialPickUp());
+        player = GameObject.FindWithTag("Player")!;
+    }
+
+    protected override void OnDisable()
+    {
+        Ads.hideBanner();
+    }
+
+    public void Play()
+    {
+        tapToPlay.SetActive(false);
+        GameTime.timeScale = 1;
+    }
+
+    public void Pause()
+    {
+        playScreen.SetActive(false);
+        pauseScreen.SetActive(true);
+        GameTime.timeScale = 0;
+        Ads.ShowInterestitial(null);
+    }
+
+    public void Resume()
+    {
+        tapToPlay.SetActive(true);
+        pauseScreen.SetActive(false);
+        playScreen.SetActive(true);
+    }
+
+    public void SaveMe()
+    {
+        keyText.text = Decimal(PlayerPrefs.GetInt(PrefKeys.TotalKeys, 0));
+        playScreen.SetActive(false);
+        saved = false;
+        saveMeScreen.SetActive(true);
+        StopAllCoroutines();
+        StartCoroutine(ReviveTimer(10));
+        Ads.hideBanner();
+        Ads.ShowBanner(AdSize.Standard, AdPosition.Top, false);
+        Ads.ShowInterestitial(null);
+    }
+
+    public IEnumerator ReviveTimer(float time)
+    {
+        yield return new WaitForSeconds(time);
+        if (!saved && !gameOver) GameOver();
+    }
+
+    public void KeysToRevive()
+    {
+        var keys = PlayerPrefs.GetInt(PrefKeys.TotalKeys, 0);
+        if (keys >= 1)
+        {
+            PlayerPrefs.SetInt(PrefKeys.TotalKeys, keys - 1);
+            Save();
+        }
+    }
+
+    public void ShowRewardedAdForSaving()
+    {
+        Ads.showRewardedVideoAds(Save, NotSaved);
+    }
+
+    public void Save()
+    {
+        if (runSettled) return;
+        Ads.hideBanner();
+        Ads.ShowBanner(AdSize.Standard, AdPosition.Bottom, false);
+        saved = true;
+        saveMeScreen.SetActive(false);
+        loadingScreen.SetActive(true);
+        StartCoroutine(AfterSaveDelay());
+    }
+
+    public IEnumerator AfterSaveDelay()
+    {
+        yield return new WaitForSecondsRealtime(2);
+        loadingScreen.SetActive(false);
+        GameTime.timeScale = 0;
+        playScreen.SetActive(true);
+        player.GetComponent<Animator>()?.SetTrigger("Save");
+        var manager = player.GetComponent<PlayerManager>()!;
+        manager.deathStars.SetActive(false);
+        player.GetComponent<PlayerController>()!.stunned = false;
+        tapToPlay.SetActive(true);
+    }
+
+    public void NotSaved()
+    {
+        if (runSettled) return;
+        Ads.hideBanner();
+        Ads.ShowBanner(AdSize.Standard, AdPosition.Bottom, false);
+        saved = false;
+        gameOver = true;
+        GameOver();
+    }
+
+    public void GameOver()
+    {
+        if (runSettled) return;
+        runSettled = true;
+
+        if (scoreCount > PlayerPrefs.GetInt(PrefKeys.HighestScore, 0))
+            PlayerPrefs.SetInt(PrefKeys.HighestScore, scoreCount);
+        PlayerPrefs.SetInt(PrefKeys.TotalCoins, PlayerPrefs.GetInt(PrefKeys.TotalCoins, 0) + coinCount);
+        PlayerPrefs.SetInt(PrefKeys.TotalGems, PlayerPrefs.GetInt(PrefKeys.TotalGems, 0) + gemCount);
+        gamePlaySound.Stop();
+        finishScoreText.text = Decimal(scoreCount);
+        finishCoinText.text = Decimal(coinCount);
+        finishGemText.text = Decimal(gemCount);
+        finishKeyText.text = Decimal(keyCount);
+        saveMeScreen.SetActive(false);
+        gameOverScreen.SetActive(true);
+    }
+
+    public void Home()
+    {
+        SceneManager.LoadScene(1);
+    }
+
+    public IEnumerator Delay_Gem()
+    {
+        yield return new WaitForSeconds(gemWait);
+        canSpawnGem = true;
+    }
+
+    public IEnumerator Delay_SpecialPickUp()
+    {
+        yield return new WaitForSeconds(specialPickUpWait);
+        canSpawnSpecialPickUp = true;
+    }
+
+    /// <summary>Shows the magnet or shield, then after 10 game seconds ends one power-up: magnet, else invincibility, else double coins.</summary>
+    public IEnumerator Delay_Feature()
+    {
+        var manager = player.GetComponent<PlayerManager>()!;
+        if (magnetActive) manager.magnet.SetActive(true);
+        else if (invincibilityActive) manager.shield.SetActive(true);
+
+        yield return new WaitForSeconds(10);
+
+        if (magnetActive)
+        {
+            manager.coinDetector.size = Vector3.One;
+            magnetActive = false;
+            manager.magnet.SetActive(false);
+        }
+        else if (invincibilityActive)
+        {
+            invincibilityActive = false;
+            manager.shield.SetActive(false);
+        }
+        else if (dblCoinsActive)
+        {
+            dblCoinsActive = false;
+        }
+    }
+
+    public void DelayGem() => StartCoroutine(Delay_Gem());
+    public void DelaySpecialPickUp() => StartCoroutine(Delay_SpecialPickUp());
+    public void DelayFeature() => StartCoroutine(Delay_Feature());
+
+    // ---- counters, changed by the pickups and the track ----
+
+    public void AddCoin()
+    {
+        coinCount += 1;
+        coinText.text = Decimal(coinCount);
+        AddScore(5);
+    }
+
+    public void AddGem()
+    {
+        gemCount += 10;
+        gemText.text = Decimal(gemCount);
+        AddScore(50);
+    }
+
+    public void AddScore(int points)
+    {
+        scoreCount += points;
+        scoreText.text = Decimal(scoreCount);
+    }
+
+    static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,144 @@
+using System.Collections;
+using System.Numerics;
+using Houndline.Platform.Core;
+using Houndline.Platform.Physics;
+using Houndline.Platform.Rendering;
+using Houndline.Platform.Tweening;
+using GameTime = Houndline.Platform.Time.Time;
+
+namespace Houndline.Game.Run;
+
+/// <summary>
+/// Moves the runner: a forward run whose speed grows per physics step, three lanes reached by a fast glide,
+/// gravity, jumps, timed slides, and the crash that stuns the runner and leads to the revive offer.
+/// </summary>
+public class PlayerController : MonoBehaviour
+{
+    const float GroundCheckRadius = 0.175f;
+    const float SpeedStep = 0.005f;
+    const float GlideSpeed = 30f;
+    const float CrashToOfferSeconds = 3f;
+
+    CharacterController controller = null!;
+    Vector3 move;
+    public float forwardSpeed;
+    public float maxSpeed;
+    int desiredLane = 1;
+    public float laneDistance = 2.5f;
+    public bool isGrounded;
+    public LayerMask groundLayer;
+    public Transform groundCheck = null!;
+    public float gravity = -12f;
+    public float jumpHeight = 2f;
+    Vector3 velocity;
+    public float slideDuration = 1f;
+    public Animator animator = null!;
+    public bool stunned;
+
+    /// <summary>0 left, 1 middle, 2 right.</summary>
+    public int DesiredLane => desiredLane;
+
+    /// <summary>Vertical speed, for the autopilot and tests.</summary>
+    public float VerticalSpeed => velocity.Y;
+
+    protected override void Start()
+    {
+        controller = GetComponent<CharacterController>()!;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!(forwardSpeed > maxSpeed)) forwardSpeed += SpeedStep;
+    }
+
+    protected override void Update()
+    {
+        var dt = GameTime.deltaTime;
+        move.Z = stunned ? 0 : forwardSpeed;
+
+        isGrounded = Physics.CheckSphere(groundCheck.position, GroundCheckRadius, groundLayer);
+        if (isGrounded)
+        {
+            if (velocity.Y < 0) velocity.Y = -1f;
+            if (SwipeManager.swipeUp && !stunned) Jump();
+            if (SwipeManager.swipeDown && !stunned) StartCoroutine(Slide());
+        }
+        else
+        {
+            velocity.Y += gravity * dt;
+            if (SwipeManager.swipeDown && !stunned)
+            {
+                StartCoroutine(Slide());
+                velocity.Y = -10f;
+            }
+        }
+
+        controller.Move(velocity * dt);
+
+        if (SwipeManager.swipeRight && !stunned && desiredLane != 2) desiredLane++;
+        if (SwipeManager.swipeLeft && !stunned && desiredLane != 0) desiredLane--;
+
+        var position = transform.position;
+        var target = position.Z * transform.forward + position.Y * transform.up;
+        if (desiredLane == 2) target += Vector3.UnitX * laneDistance;
+        else if (desiredLane == 0) target += -Vector3.UnitX * laneDistance;
+
+        if (Vector3.DistanceSquared(position, target) >= 1e-10f)
+        {
+            var difference = target - position;
+            var step = Vector3.Normalize(difference) * GlideSpeed * dt;
+            if (step.LengthSquared() < difference.Length()) controller.Move(step);
+            else controller.Move(difference);
+        }
+
+        controller.Move(move * dt);
+    }
+
+    /// <summary>Leaves the ground at the speed that reaches <see cref="jumpHeight"/> under <see cref="gravity"/>.</summary>
+    public void Jump()
+    {
+        animator.SetTrigger("Jump");
+        velocity.Y = MathF.Sqrt(jumpHeight * -2f * gravity);
+    }
+
+    /// <summary>Lowers the capsule for <see cref="slideDuration"/> game seconds; the first slide to end restores it.</summary>
+    public IEnumerator Slide()
+    {
+        controller.center = new Vector3(0, 0.5f, 0);
+        controller.height = 1f;
+        animator.SetTrigger("Slide");
+        yield return new WaitForSeconds(slideDuration);
+        controller.center = new Vector3(0, 0.75f, 0);
+        controller.height = 1.5f;
+    }
+
+    protected override void OnControllerColliderHit(ControllerColliderHit hit)
+    {
+        if (!hit.gameObject.CompareTag("Obstacle")) return;
+        var group = hit.transform.parent?.gameObject;
+        var run = GameManager.instance;
+        if (run.invincibilityActive)
+        {
+            group?.SetActive(false);
+            return;
+        }
+
+        // A contact while already stunned belongs to the crash under way: its group goes with the first call,
+        // but it opens no second offer, which would undo a revive already paid for.
+        if (stunned)
+        {
+            Tweens.Later(CrashToOfferSeconds, () => group?.SetActive(false)).OnRealTime();
+            return;
+        }
+        stunned = true;
+        run.player.GetComponent<Animator>()?.SetTrigger("Death");
+        run.player.GetComponent<PlayerManager>()!.deathStars.SetActive(true);
+        run.failSound.Play();
+        Tweens.Later(CrashToOfferSeconds, () =>
+        {
+            group?.SetActive(false);
+            Debug.Log("GameOver");
+            GameManager.instance.SaveMe();
+        }).OnRealTime();
+    }
+}

@@ -1,0 +1,16 @@
+using Houndline.Platform.Core;
+
+namespace Houndline.Game.Run;
+
+/// <summary>A gem spawn point: shows its gem (child 0) only when the gem delay has run out.</summary>
+public class SpawnGem : MonoBehaviour
+{
+    protected override void Start()
+    {
+        var run = GameManager.instance;
+        if (!run.canSpawnGem) return;
+        transform.GetChild(0).gameObject.SetActive(true);
+        run.canSpawnGem = false;
+        run.StartCoroutine(run.Delay_Gem());
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Houndline.Platform.Core;
+using Houndline.Platform.Input;
+using InputState = Houndline.Platform.Input.Input;
+
+namespace Houndline.Game.Run;
+
+/// <summary>
+/// Turns touches and pointer drags into one-frame flags: a tap and the four swipe directions.
+/// A swipe is recognised while the press is still down, once the drag is longer than 100 pixels;
+/// one press yields at most one swipe.
+/// </summary>
+public class SwipeManager : MonoBehaviour
+{
+    public static bool tap, swipeLeft, swipeRight, swipeUp, swipeDown;
+
+    const float SwipeThreshold = 100f;
+
+    bool isDraging;
+    Vector2 startTouch, swipeDelta;
+
+    protected override void Update()
+    {
+        swipeRight = swipeLeft = swipeUp = swipeDown = tap = false;
+
+        if (InputState.GetMouseButtonDown(0))
+        {
+            tap = true;
+            isDraging = true;
+            startTouch = PointerPosition();
+        }
+        else if (InputState.GetMouseButtonUp(0))
+        {
+            Reset();
+        }
+
+        if (InputState.touchCount > 0)
+        {
+            var first = InputState.GetTouch(0);
+            if (first.phase == TouchPhase.Began)
+            {
+                tap = true;
+                isDraging = true;
+                startTouch = first.position;
+            }
+            else if (first.phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                Reset();
+            }
+        }
+
+        swipeDelta = Vector2.Zero;
+        if (isDraging)
+        {
+            if (InputState.touchCount > 0) swipeDelta = InputState.GetTouch(0).position - startTouch;
+            else if (InputState.GetMouseButton(0)) swipeDelta = PointerPosition() - startTouch;
+        }
+
+        if (swipeDelta.Length() > SwipeThreshold)
+        {
+            var x = swipeDelta.X;
+            var y = swipeDelta.Y;
+            if (MathF.Abs(x) > MathF.Abs(y))
+            {
+                if (x < 0) swipeLeft = true;
+                else swipeRight = true;
+            }
+            else
+            {
+                if (y < 0) swipeDown = true;
+                else swipeUp = true;
+            }
+            Reset();
+        }
+    }
+
+    /// <summary>Back to idle: the rest of the current press produces nothing more.</summary>
+    public void Reset()
+    {
+        startTouch = swipeDelta = Vector2.Zero;
+        isDraging = false;
+    }
+
+    static Vector2 PointerPosition()
+    {
+        var p = InputState.mousePosition;
+        return new Vector2(p.X, p.Y);
+    }
+}

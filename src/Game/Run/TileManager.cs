@@ -1,0 +1,66 @@
+using Houndline.Platform.Core;
+using System.Numerics;
+
+namespace Houndline.Game.Run;
+
+/// <summary>
+/// Lays the track: a fixed number of tiles end to end along +z. Once the runner is 30 units past the oldest
+/// tile's origin, that tile goes (25 points) and a new one, never the same template twice in a row, joins the far end.
+/// </summary>
+public class TileManager : MonoBehaviour
+{
+    const float RecycleMargin = 30f;
+    const int PointsPerTile = 25;
+
+    List<GameObject> activeTiles = null!;
+    public GameObject[] tileTemplates = [];
+    public float tileLength = 30;
+    public int numberOfTiles = 3;
+    public int totalNumOfTiles = 8;
+    public float zSpawn = 0;
+    Transform playerTransform = null!;
+    int previousIndex = 0;
+
+    /// <summary>The tiles in the world, oldest first (the autopilot reads the track ahead from them).</summary>
+    public IReadOnlyList<GameObject> ActiveTiles => activeTiles;
+
+    protected override void Start()
+    {
+        activeTiles = new List<GameObject>(numberOfTiles + 1);
+        for (var i = 0; i < numberOfTiles; i++)
+        {
+            if (i == 0) SpawnTile(0);
+            else SpawnTile(RunRandom.Range(totalNumOfTiles));
+        }
+        playerTransform = GameObject.FindWithTag("Player")!.transform;
+    }
+
+    protected override void Update()
+    {
+        if (playerTransform.position.Z - RecycleMargin >= zSpawn - numberOfTiles * tileLength)
+        {
+            var index = RunRandom.Range(totalNumOfTiles);
+            // With fewer than two templates to choose from there is nothing to move to: repeat the one there is.
+            if (totalNumOfTiles >= 2)
+                while (index == previousIndex) index = RunRandom.Range(totalNumOfTiles);
+            DeleteTile();
+            SpawnTile(index);
+        }
+    }
+
+    public void SpawnTile(int index)
+    {
+        var copy = Instantiate(tileTemplates[index], new Vector3(0, 0, zSpawn), Quaternion.Identity);
+        copy.SetActive(true);
+        activeTiles.Add(copy);
+        previousIndex = index;
+        zSpawn += tileLength;
+    }
+
+    void DeleteTile()
+    {
+        Destroy(activeTiles[0]);
+        activeTiles.RemoveAt(0);
+        GameManager.instance.AddScore(PointsPerTile);
+    }
+}

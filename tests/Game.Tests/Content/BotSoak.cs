@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using Houndline.Game.Bot;
+using Houndline.Game.Content;
+using Houndline.Game.Run;
+using Houndline.Platform.Core;
+using Houndline.Platform.Hosting;
+using Houndline.Platform.Time;
+
+namespace Houndline.Game.Tests.Content;
+
+/// <summary>The game scene played by the autopilot on the headless host, as the executable's --bot run does.</summary>
+public sealed class BotSoak
+{
+    public readonly World World = new();
+    public double WallSeconds { get; private set; }
+
+    public BotSoak(int seed = 1)
+    {
+        GameSettings.Bot = true;
+        GameSettings.Seed = seed;
+        RunRandom.Reset(seed);
+        RunFigures.ResetAll();
+        World.Engine.Scenes.Register(GameScenes.All);
+        World.Engine.Scenes.LoadNow(World.Engine.Scenes.IndexOf(GameScenes.GameName));
+    }
+
+    public void Run(double seconds)
+    {
+        var watch = Stopwatch.StartNew();
+        new HeadlessHost(World.Clock, 1 / 60f).Run(null, seconds);
+        WallSeconds += watch.Elapsed.TotalSeconds;
+    }
+
+    public string Figures()
+    {
+        var parts = new List<string>();
+        foreach (var (name, read) in EngineStats.Figures) parts.Add($"{name}={read()}");
+        parts.Add($"exceptions={EngineStats.Exceptions}");
+        return string.Join(" ", parts);
+    }
+}

@@ -1,0 +1,136 @@
+using Houndline.Game.Content;
+using Houndline.Game.Menus;
+using Houndline.Game.Run;
+using Houndline.Platform.Core;
+using Houndline.Platform.Input;
+using Houndline.Platform.Storage;
+using InputState = Houndline.Platform.Input.Input;
+using GameTime = Houndline.Platform.Time.Time;
+
+namespace Houndline.Game.Tests.Content;
+
+public class GameSceneTests
+{
+    static World Loaded(string scene = GameScenes.GameName)
+    {
+        GameSettings.Bot = false;
+        RunRandom.Reset(1);
+        var world = new World();
+        world.Engine.Scenes.Register(GameScenes.All);
+        world.Engine.Scenes.LoadNow(world.Engine.Scenes.IndexOf(scene));
+        world.Frame();
+        return world;
+    }
+
+    static void Press(World world, KeyCode key)
+    {
+        InputState.SetKey(key, true);
+        world.Frame();
+        InputState.SetKey(key, false);
+        world.Frame();
+    }
+
+    [Fact]
+    public void The_scene_list_puts_the_game_at_position_two_under_its_name()
+    {
+        Assert.Equal(3, GameScenes.All.Count);
+        Assert.Equal("Game", GameScenes.All[2].Name);
+    }
+
+    [Fact]
+    public void The_keyboard_taps_to_play_swipes_and_pauses_through_the_same_controls_and_flags()
+    {
+        var world = Loaded();
+        var run = GameManager.instance;
+        var runner = run.player.GetComponent<PlayerController>()!;
+        Assert.Equal(0, GameTime.timeScale);
+        Assert.True(run.tapToPlay.activeSelf);
+
+        Press(world, KeyCode.Space);
+        Assert.Equal(1, GameTime.timeScale);
+        Assert.False(run.tapToPlay.activeSelf);
+
+        Press(world, KeyCode.RightArrow);
+        Assert.Equal(2, runner.DesiredLane);
+        Press(world, KeyCode.A);
+        Press(world, KeyCode.LeftArrow);
+        Assert.Equal(0, runner.DesiredLane);
+        Press(world, KeyCode.W);
+        Assert.True(runner.VerticalSpeed > 0);
+        world.Seconds(1.5);
+        Press(world, KeyCode.DownArrow);
+        Assert.Equal(1f, run.player.GetComponent<Houndline.Platform.Physics.CharacterController>()!.height);
+
+        Press(world, KeyCode.Escape);
+        Assert.Equal(0, GameTime.timeScale);
+        Assert.True(run.pauseScreen.activeSelf);
+        Press(world, KeyCode.Escape);           // the pause control is hidden now: nothing more happens
+        Assert.True(run.pauseScreen.activeSelf);
+    }
+
+    [Fact]
+    public void Every_tile_template_is_30_long_with_its_obstacles_in_groups_and_template_0_is_clear()
+    {
+        var templates = TileTemplates.Build();
+        Assert.True(templates.Length >= 8);
+        Assert.All(templates, t => Assert.False(t.activeSelf));
+
+        var obstacles = templates.Select(t => t.GetComponentsInChildren<Houndline.Platform.Physics.BoxCollider>(true)
+            .Where(c => c.CompareTag("Obstacle")).ToArray()).ToArray();
+        Assert.Empty(obstacles[0]);
+        Assert.All(obstacles.Skip(1), parts => Assert.NotEmpty(parts));
+        foreach (var (tile, parts) in templates.Zip(obstacles))
+            foreach (var part in parts)
+            {
+                var group = part.transform.parent!;
+                Assert.NotSame(tile.transform, group);
+                Assert.Same(tile.transform, group.parent);
+                var (min, max) = part.WorldBounds;
+                Assert.InRange(min.Z, 0f, 30f);
+                Assert.InRange(max.Z, 0f, 30f);
+            }
+    }
+
+    [Fact]
+    public void Special_pickup_spawn_points_hold_magnet_double_coins_invincibility_and_key_in_that_order()
+    {
+        var points = TileTemplates.Build().SelectMany(t => t.GetComponentsInChildren<SpawnSpecialPickUp>(true)).ToArray();
+        Assert.NotEmpty(points);
+        foreach (var point in points)
+        {
+            var kinds = Enumerable.Range(0, point.transform.childCount)
+                .Select(i => point.transform.GetChild(i).gameObject.GetComponent<Collectable>()!)
+                .Select(c => (c.magnet, c.dblCoins, c.invincibility, c.key)).ToArray();
+            Assert.Equal([(true, false, false, false), (false, true, false, false), (false, false, true, false), (false, false, false, true)], kinds);
+        }
+        Assert.NotEmpty(TileTemplates.Build().SelectMany(t => t.GetComponentsInChildren<SpawnGem>(true)));
+        Assert.NotEmpty(TileTemplates.Build().SelectMany(t => t.GetComponentsInChildren<DiamondScript>(true)));
+    }
+
+    [Fact]
+    public void Home_from_the_game_reaches_a_menu_whose_play_control_starts_the_game_again()
+    {
+        var world = Loaded();
+        GameManager.instance.Home();
+        world.Frames(2);
+        Assert.Equal(GameScenes.MainMenuName, Houndline.Platform.Scenes.SceneManager.GetActiveScene().name);
+        GameObject.Find("PlayButton")!.GetComponent<Houndline.Platform.UI.Button>()!.onClick.Invoke();
+        world.Frames(2);
+        Assert.Equal(GameScenes.GameName, Houndline.Platform.Scenes.SceneManager.GetActiveScene().name);
+        Assert.Equal(0, GameTime.timeScale);
+        Assert.True(GameManager.instance.tapToPlay.activeSelf);
+    }
+
+    [Fact]
+    public void The_facade_is_there_whichever_scene_the_app_starts_in_and_there_is_only_one()
+    {
+        foreach (var scene in new[] { GameScenes.GameName, GameScenes.MainMenuName, GameScenes.SplashName })
+        {
+            var world = Loaded(scene);
+            Assert.NotNull(Houndline.Ads.CSUtility.Instance);
+            world.Engine.Scenes.LoadNow(GameScenes.GameIndex);
+            world.Engine.Scenes.LoadNow(GameScenes.MainMenuIndex);
+            Assert.Single(Object.FindObjectsOfType<Houndline.Ads.CSUtility>());
+        }
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Houndline.Game.Run;
+using Houndline.Platform.Core;
+using Houndline.Platform.Rendering;
+using Houndline.Platform.Tweening;
+
+namespace Houndline.Game.Tests.Run;
+
+public class CameraAndDayNightTests : IDisposable
+{
+    public void Dispose() => GameSettings.MemoryMb = null;
+
+    static Gradient Ramp(Color from, Color to)
+    {
+        var g = new Gradient();
+        g.SetKeys([new GradientColorKey(from, 0), new GradientColorKey(to, 1)], [new GradientAlphaKey(1, 0), new GradientAlphaKey(1, 1)]);
+        return g;
+    }
+
+    static (World, DayNightManager, Material) DayNight(int memoryMb, float timeSpeed)
+    {
+        GameSettings.MemoryMb = memoryMb;
+        var world = new World();
+        RenderSettings.Reset();
+        var scenesSky = new Material("SceneSky");
+        RenderSettings.skybox = scenesSky;
+        RenderSettings.ambientLight = Color.gray;
+        DayNightManager cycle;
+        using (world.Engine.DeferAwake())
+        {
+            var sun = new GameObject("Sun").AddComponent<Light>();
+            cycle = new GameObject("DayNight").AddComponent<DayNightManager>();
+            cycle.Sun = sun;
+            cycle.TimeSpeed = timeSpeed;
+            cycle.AmbientColor = Ramp(Color.black, Color.white);
+            cycle.DirectionalColor = Ramp(Color.red, Color.blue);
+            cycle.DaySky = new Material("DaySky");
+        }
+        world.Frame();
+        return (world, cycle, scenesSky);
+    }
+
+    [Theory]
+    [InlineData(3072, true)]
+    [InlineData(3071, false)]
+    public void The_cycle_runs_from_3072_megabytes_and_below_that_the_day_sky_is_fixed(int memory, bool cycles)
+    {
+        var (world, cycle, scenesSky) = DayNight(memory, 1f);
+        world.Frames(60);
+        Assert.Equal(cycles ? scenesSky : cycle.DaySky, RenderSettings.skybox);
+        Assert.Equal(cycles, cycle.CurrentTimeOfDay > 10.5f);
+        Assert.Equal(cycles, RenderSettings.ambientLight != Color.gray);
+    }
+
+    [Fact]
+    public void The_time_of_day_wraps_past_midnight_and_stands_still_while_the_run_is_frozen()
+    {
+        var (world, cycle, _) = DayNight(4096, 60f);   // an hour a frame, from 10 (11 after the first frame)
+        world.Frames(12);
+        Assert.Equal(23f, cycle.CurrentTimeOfDay, 2);
+        world.Frames(2);
+        Assert.Equal(1f, cycle.CurrentTimeOfDay, 2);
+
+        Houndline.Platform.Time.Time.timeScale = 0;
+        world.Frames(30);
+        Assert.Equal(1f, cycle.CurrentTimeOfDay, 2);
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0f)]     // sunrise at 6
+    [InlineData(10f / 24, 60f)] // the start of every scene, 10 hours
+    [InlineData(0.5f, 90f)]     // noon
+    [InlineData(0.75f, 180f)]   // sunset at 18
+    public void The_sun_turns_with_the_time_of_day_and_both_lights_follow_their_gradients(float percent, float elevation)
+    {
+        var (_, cycle, _) = DayNight(4096, 0f);
+        cycle.UpdateLighting(percent);
+        var direction = cycle.Sun.transform.forward;
+        var expected = Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(elevation, 170, 0));
+        Assert.True(Vector3.Distance(expected, direction) < 1e-3f, $"{direction} vs {expected}");
+        Assert.Equal(percent, RenderSettings.ambientLight.r, 3);
+        Assert.Equal(1 - percent, cycle.Sun.color.r, 3);
+    }
+
+    [Fact]
+    public void The_chase_camera_keeps_its_distance_and_glides_onto_the_runners_lane()
+    {
+        var world = new World();
+        var runner = new GameObject("Dog") { tag = "Player" };
+        var camera = new GameObject("Camera");
+        camera.transform.position = new Vector3(0.3f, 5, -7);
+        camera.AddComponent<CameraController>();
+        world.Frame();
+
+        runner.transform.position = new Vector3(2.5f, 0, 10);
+        var starts = new List<float>();
+        for (var i = 0; i < 60; i++)
+        {
+            var before = Tweens.ActiveCount;
+            world.Frame();
+            if (Tweens.ActiveCount > before) starts.Add(camera.transform.position.X);
+            runner.transform.position += new Vector3(0, 0, 0.2f);
+        }
+
+        Assert.Equal(2.5f, camera.transform.position.X, 3);
+        Assert.Equal(5f, camera.transform.position.Y, 4);
+        Assert.Equal(runner.transform.position.Z - 0.2f - 7f, camera.transform.position.Z, 3);
+        Assert.NotEmpty(starts);
+        Assert.All(starts, x => Assert.True(x <= 1.5f, $"a glide started with the camera at {x}"));
+    }
+
+    [Fact]
+    public void A_follow_camera_without_a_target_warns_every_frame_and_stays_put()
+    {
+        var world = new World();
+        var follow = new GameObject("Cam").AddComponent<FollowCamera>();
+        follow.transform.position = new Vector3(1, 2, 3);
+        world.Frames(3);
+        Assert.Equal(3, world.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message == "Missing target ref !"));
+        Assert.Equal(new Vector3(1, 2, 3), follow.transform.position);
+    }
+
+    [Theory]
+    [InlineData(OffsetSpace.Local, true)]
+    [InlineData(OffsetSpace.World, false)]
+    public void A_follow_camera_sits_at_its_offset_and_looks_at_or_turns_with_its_target(OffsetSpace space, bool lookAt)
+    {
+        var world = new World();
+        var target = new GameObject("Target");
+        target.transform.position = new Vector3(10, 0, 0);
+        target.transform.localEulerAngles = new Vector3(0, 90, 0);
+        var follow = new GameObject("Cam").AddComponent<FollowCamera>();
+        follow.target = target.transform;
+        follow.offsetPosition = new Vector3(0, 2, -4);
+        follow.offsetPositionSpace = space;
+        follow.lookAt = lookAt;
+        world.Frame();
+
+        var expected = space == OffsetSpace.Local ? new Vector3(6, 2, 0) : new Vector3(10, 2, -4);
+        Assert.True(Vector3.Distance(expected, follow.transform.position) < 1e-3f, follow.transform.position.ToString());
+        var forward = follow.transform.forward;
+        var wanted = lookAt ? Vector3.Normalize(target.transform.position - follow.transform.position) : target.transform.forward;
+        Assert.True(Vector3.Distance(wanted, forward) < 1e-3f, forward.ToString());
+    }
+}

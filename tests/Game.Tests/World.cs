@@ -1,0 +1,53 @@
+using Houndline.Game.Run;
+using Houndline.Platform.Core;
+using Houndline.Platform.Storage;
+using Houndline.Platform.Time;
+using InputState = Houndline.Platform.Input.Input;
+
+namespace Houndline.Game.Tests;
+
+/// <summary>
+/// A fresh world on a fake clock with empty preferences and a captured log. Each frame advances the clock
+/// by the frame time, as the headless host does.
+/// </summary>
+public sealed class World : IDisposable
+{
+    public readonly FakeClock Clock = new();
+    public readonly MemoryLogSink Log = new();
+    public Engine Engine { get; }
+
+    /// <param name="keepPreferences">Keep the stored preferences, as a relaunch of the app does.</param>
+    public World(bool keepPreferences = false)
+    {
+        Engine = Engine.Reset(Clock);
+        InputState.Reset();
+        if (!keepPreferences) PlayerPrefs.UseInMemory();
+        EngineStats.Reset();
+        Houndline.Platform.Scenes.SceneManager.ClearHandlers();
+        Debug.AddSink(Log);
+        // Swipe flags outlive a world; a runner built without a swipe reader would read an earlier test's.
+        SwipeManager.tap = SwipeManager.swipeLeft = SwipeManager.swipeRight = false;
+        SwipeManager.swipeUp = SwipeManager.swipeDown = false;
+        SwipeRequests.Clear();
+    }
+
+    public void Frame(float dt = 1 / 60f)
+    {
+        Clock.Advance(dt);
+        Engine.Step(dt);
+    }
+
+    public void Frames(int n, float dt = 1 / 60f)
+    {
+        for (var i = 0; i < n; i++) Frame(dt);
+    }
+
+    /// <summary>Steps frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void Seconds(double seconds, float dt = 1 / 60f)
+    {
+        var frames = (int)Math.Ceiling(seconds / dt - 1e-6);
+        Frames(frames, dt);
+    }
+
+    public void Dispose() => Debug.RemoveSink(Log);
+}

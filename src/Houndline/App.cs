@@ -1,4 +1,5 @@
 using Houndline.Ads.Startup;
+using Houndline.Game;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Scenes;
@@ -31,6 +32,10 @@ public static class App
         var first = SceneSelection.Resolve(scenes, options.Scene, SceneList.DefaultIndex);
         if (options.Headless && options.Screenshot != null)
             throw new OptionError("--screenshot needs a window; leave out --headless");
+
+        GameSettings.Bot = options.Bot;
+        GameSettings.MemoryMb = options.MemoryMb;
+        GameSettings.Seed = options.Seed;
 
         var adSettings = new AdLayerSettings
         {

@@ -17,6 +17,8 @@ public sealed record AppOptions
     public string? RemoteConfig { get; init; }
     public string ConsentRegion { get; init; } = "other";
     public string? AnalyticsUrl { get; init; }
+    public bool Bot { get; init; }
+    public int? MemoryMb { get; init; }
 
     /// <summary>$XDG_DATA_HOME/houndline, else ~/.local/share/houndline.</summary>
     public static string DefaultDataDir()

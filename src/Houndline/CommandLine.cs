@@ -47,6 +47,8 @@ public static class CommandLine
         var shot = Add<string?>(root, "--screenshot", "HOUNDLINE_SCREENSHOT", "Save a PNG of a drawn frame to FILE (window only)", v => v);
         var shotFrame = Add<int?>(root, "--screenshot-frame", "HOUNDLINE_SCREENSHOT_FRAME", "Frame to save with --screenshot (default: the last)", v => ParseInt(v));
         var stats = Add<bool>(root, "--stats", "HOUNDLINE_STATS", "Print the run's figures as one JSON line at exit", ParseBool);
+        var bot = Add<bool>(root, "--bot", "HOUNDLINE_BOT", "Let the autopilot play: taps, dodges, revives, goes home and plays again", ParseBool);
+        var memory = Add<int?>(root, "--memory-mb", "HOUNDLINE_MEMORY_MB", "Device memory in MB that the graphics quality and day/night cycle read", v => ParseInt(v));
         var adOptions = Houndline.Ads.Startup.AdLayerSettings.Options.ToDictionary(o => o.Option, o => Add<string?>(root, o.Option, o.Environment, o.Description, v => v));
 
         root.SetAction(result =>
@@ -69,6 +71,8 @@ public static class CommandLine
                     RemoteConfig = Read(result, adOptions["--remote-config"], (string?)null),
                     ConsentRegion = Read(result, adOptions["--consent-region"], (string?)null) ?? "other",
                     AnalyticsUrl = Read(result, adOptions["--analytics-url"], (string?)null),
+                    Bot = Read(result, bot, false),
+                    MemoryMb = Read(result, memory, null),
                 };
                 Validate(options);
                 return launch(options);
@@ -88,6 +92,7 @@ public static class CommandLine
         if (o.Seconds is <= 0) throw new OptionError("--seconds must be positive");
         if (o.Dt is <= 0 or > 1) throw new OptionError("--dt must be above 0 and at most 1 second");
         if (o.ScreenshotFrame is <= 0) throw new OptionError("--screenshot-frame must be a positive whole number");
+        if (o.MemoryMb is <= 0) throw new OptionError("--memory-mb must be a positive whole number");
         if (o.ConsentRegion.Trim().ToLowerInvariant() is not ("eea" or "other")) throw new OptionError("--consent-region is eea or other");
         if (o.AdsInventory != null && !File.Exists(o.AdsInventory)) throw new OptionError($"the ad inventory '{o.AdsInventory}' does not exist");
     }

@@ -1,16 +1,18 @@
+using Houndline.Game.Content;
 using Houndline.Platform.Scenes;
 
 namespace Houndline;
 
-/// <summary>The scenes of the app, by list position.</summary>
+/// <summary>The scenes of the app, by list position: the game's three, then the platform's own demo.</summary>
 public static class SceneList
 {
     public static IReadOnlyList<SceneDefinition> All { get; } =
     [
+        .. GameScenes.All,
         new SceneDefinition("PlatformDemo", Platform.Demo.PlatformDemoScene.Build),
     ];
 
     public const int DefaultIndex = 0;
-    public const string SplashSceneName = "Splash";
-    public const string MainMenuSceneName = "MainMenu";
+    public const string SplashSceneName = GameScenes.SplashName;
+    public const string MainMenuSceneName = GameScenes.MainMenuName;
 }

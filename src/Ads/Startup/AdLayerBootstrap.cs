@@ -6,6 +6,7 @@ using Houndline.Platform.Services.Analytics;
 using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Services.NativeBridge;
 using Houndline.Platform.Services.RemoteConfig;
+using Houndline.Platform.Services.Review;
 using Houndline.Platform.Time;
 
 namespace Houndline.Ads.Startup;
@@ -14,8 +15,9 @@ namespace Houndline.Ads.Startup;
 public static class AdLayerBootstrap
 {
     /// <summary>
-    /// Creates the ad network, consent, remote configuration, analytics and native bridge over the data folder,
-    /// registers them in <see cref="PlatformServices"/> and adds "analyticsEvents", "adsShown" and "adLoadFailures" to the stats line.
+    /// Creates the ad network, consent, remote configuration, analytics, native bridge and in-app review over the
+    /// data folder, registers them in <see cref="PlatformServices"/> and adds "analyticsEvents", "adsShown" and
+    /// "adLoadFailures" to the stats line.
     /// </summary>
     public static AdLayerServices CreateServices(string dataDir, AdLayerSettings settings, IClock clock)
     {
@@ -32,15 +34,17 @@ public static class AdLayerBootstrap
         }, clock);
         var analytics = new AnalyticsService(new AnalyticsSettings { DataFolder = dataDir, CollectorUrl = settings.AnalyticsUrl }, clock);
         var bridge = new NativeClassBridge();
+        var review = new ReviewService(clock, dataDir);
 
         PlatformServices.Ads = ads;
         PlatformServices.Consent = consent;
         PlatformServices.RemoteConfig = remoteConfig;
         PlatformServices.Analytics = analytics;
         PlatformServices.NativeBridge = bridge;
+        PlatformServices.Review = review;
         EngineStats.AddFigure("analyticsEvents", () => analytics.EventCount);
         AdStats.Reset();
         AdStats.AddFigures();
-        return new AdLayerServices(ads, consent, remoteConfig, analytics, bridge);
+        return new AdLayerServices(ads, consent, remoteConfig, analytics, bridge, review);
     }
 }

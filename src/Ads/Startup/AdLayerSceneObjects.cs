@@ -29,6 +29,7 @@ public static class AdLayerSceneObjects
         }
 
         facade.OpenAdBG = OpenAdCover.Build(root.transform);
+        facade.RateUsDialog = RateUsDialogBuilder.Build(root.transform);
 
         root.AddComponent<CSBanners>();
         root.AddComponent<CSInterestitials>();

@@ -5,6 +5,7 @@ using Houndline.Platform.Services.Analytics;
 using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Services.NativeBridge;
 using Houndline.Platform.Services.RemoteConfig;
+using Houndline.Platform.Services.Review;
 
 namespace Houndline.Ads.Startup;
 
@@ -12,13 +13,14 @@ namespace Houndline.Ads.Startup;
 public sealed class AdLayerServices : IDisposable
 {
     internal AdLayerServices(AdNetwork ads, ConsentService consent, RemoteConfigService remoteConfig,
-        AnalyticsService analytics, INativeBridge nativeBridge)
+        AnalyticsService analytics, INativeBridge nativeBridge, ReviewService review)
     {
         Ads = ads;
         Consent = consent;
         RemoteConfig = remoteConfig;
         Analytics = analytics;
         NativeBridge = nativeBridge;
+        Review = review;
     }
 
     public AdNetwork Ads { get; }
@@ -26,16 +28,20 @@ public sealed class AdLayerServices : IDisposable
     public RemoteConfigService RemoteConfig { get; }
     public AnalyticsService Analytics { get; }
     public INativeBridge NativeBridge { get; }
+    public ReviewService Review { get; }
 
     /// <summary>
-    /// Hooks the services into an engine's frame: the ad network advances every frame (also while the game is
-    /// paused), and a full-screen ad or the consent form on screen pauses the game. Call after Engine.Reset.
+    /// Hooks the services into an engine's frame: the ad network and the review service advance every frame (also
+    /// while the game is paused), and a full-screen ad, the consent form or the review sheet on screen pauses the game.
+    /// Call after Engine.Reset.
     /// </summary>
     public void AttachTo(Engine engine)
     {
         engine.FrameBegan += Ads.Tick;
         engine.AddPauser(() => Ads.IsFullScreenShowing);
         engine.AddPauser(() => Consent.IsFormShowing);
+        engine.FrameBegan += Review.Tick;
+        engine.AddPauser(() => Review.IsSheetShowing);
     }
 
     /// <summary>Lets queued analytics posts go out, closes analytics.jsonl and empties the registry.</summary>

@@ -427,11 +427,48 @@ public sealed class Engine
     /// <summary>Every live component of a type, active or not (for the renderer and physics world).</summary>
     public void CollectAll<T>(List<T> into) where T : Component
     {
+        var registry = Registry<T>();
+        registry.Compact();
+        into.AddRange(registry.Items);
+    }
+
+    // Components by the types that CollectAll is asked for, kept as components are added, so a per-frame
+    // query costs the matching components rather than a walk over every object.
+    readonly Dictionary<Type, ComponentRegistry> _registries = new();
+    ComponentRegistry[] _registryList = [];
+
+    ComponentRegistry<T> Registry<T>() where T : Component
+    {
+        if (_registries.TryGetValue(typeof(T), out var found)) return (ComponentRegistry<T>)found;
+        var registry = new ComponentRegistry<T>();
         foreach (var g in _objects)
         {
             if (g._destroyed) continue;
-            foreach (var c in g._components) if (c is T t && !c._destroyed) into.Add(t);
+            foreach (var c in g._components) registry.Offer(c);
         }
+        _registries[typeof(T)] = registry;
+        _registryList = [.. _registryList, registry];
+        return registry;
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        foreach (var r in _registryList) r.Offer(c);
+    }
+
+    abstract class ComponentRegistry
+    {
+        public abstract void Offer(Component c);
+    }
+
+    sealed class ComponentRegistry<T> : ComponentRegistry where T : Component
+    {
+        public readonly List<T> Items = new();
+        public override void Offer(Component c)
+        {
+            if (c is T t) Items.Add(t);
+        }
+        public void Compact() => Items.RemoveAll(static c => c._destroyed);
     }
 
     // ---- end of a world ----

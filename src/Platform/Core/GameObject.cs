@@ -19,6 +19,7 @@ public sealed class GameObject : Object
         transform.Attach(this);
         _components.Add(transform);
         Engine.Current.Register(this);
+        Engine.Current.OnComponentAdded(transform);
         foreach (var type in components) AddComponent(type);
     }
 
@@ -59,6 +60,7 @@ public sealed class GameObject : Object
     {
         component.Attach(this);
         _components.Add(component);
+        Engine.Current.OnComponentAdded(component);
         if (component is Behaviour b) Engine.Current.OnBehaviourAdded(b);
         component.OnAttached();
         return component;

@@ -22,7 +22,7 @@ public static class UiInput
         engine.InputRead += state.OnInputRead;
     }
 
-    /// <summary>The pointer is over a raycast target this frame; game swipes may ignore such presses.</summary>
+    /// <summary>The pointer is pressed over a raycast target this frame; game swipes may ignore such presses.</summary>
     public static bool BlocksPointer => Current?.blocksPointer ?? false;
 
     /// <summary>The top-most raycast-target graphic under a screen point (pixels, y up), if any.</summary>
@@ -45,6 +45,13 @@ public static class UiInput
 
         public void OnInputRead()
         {
+            // Nothing to decide while the pointer is up and nothing is held: skip the raycast.
+            if (_pressed == null && !Input.Input.GetMouseButton(0) && !Input.Input.GetMouseButtonUp(0))
+            {
+                blocksPointer = false;
+                pressedAndOver = null;
+                return;
+            }
             var pointer = new Vector2(Input.Input.mousePosition.X, Input.Input.mousePosition.Y);
             var hit = UiRaycaster.TopMost(engine, pointer);
             blocksPointer = hit != null;

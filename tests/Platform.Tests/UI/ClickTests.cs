@@ -129,10 +129,13 @@ public class ClickTests : IDisposable
     [InlineData(750, 750, true)]   // a plain image
     [InlineData(300, 300, true)]   // a button
     [InlineData(1050, 1900, false)]
-    public void The_pointer_is_blocked_over_any_raycast_target(float x, float y, bool blocked)
+    public void A_press_is_blocked_over_any_raycast_target(float x, float y, bool blocked)
     {
-        UiWorld.MoveTo(new Vector2(x, y), held: false);
+        UiWorld.MoveTo(new Vector2(x, y), held: true);
         Assert.Equal(blocked, UiInput.BlocksPointer);
+        UiWorld.MoveTo(new Vector2(x, y), held: false);
+        UiWorld.MoveTo(new Vector2(x, y), held: false);
+        Assert.False(UiInput.BlocksPointer); // a pointer that only hovers blocks nothing
     }
 
     [Fact]

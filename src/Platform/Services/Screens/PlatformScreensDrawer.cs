@@ -4,17 +4,19 @@ using Houndline.Platform.Core;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Services.Ads;
 using Houndline.Platform.Services.Consent;
+using Houndline.Platform.Services.Review;
 using Raylib_cs;
 using Screen = Houndline.Platform.Input.Screen;
 
 namespace Houndline.Platform.Services.Screens;
 
 /// <summary>
-/// Draws what the ad network and the consent service have on screen, over the game and its interface: banners at
-/// their rectangles, the full-screen ad with its countdown and close control, the consent form with its two choices.
+/// Draws what the ad network, the consent service and the review service have on screen, over the game and its
+/// interface: banners at their rectangles, the full-screen ad with its countdown and close control, the consent form
+/// with its two choices, the review sheet with its stars.
 /// It also hands them the pointer (<see cref="PlatformScreensInput"/>). Drawing allocates nothing once a text is encoded.
 /// </summary>
-public sealed class PlatformScreensDrawer
+public sealed partial class PlatformScreensDrawer
 {
     static readonly Color Backdrop = new(18, 20, 28, 255);
     static readonly Color Card = new(42, 48, 66, 255);
@@ -45,15 +47,17 @@ public sealed class PlatformScreensDrawer
     bool _shownCanClose;
     (ConsentFormContent? Content, int Width) _formLayout;
 
-    public PlatformScreensDrawer(AdNetwork? ads, ConsentService? consent)
+    public PlatformScreensDrawer(AdNetwork? ads, ConsentService? consent, ReviewService? review = null)
     {
         _ads = ads;
         _consent = consent;
-        Input = new PlatformScreensInput(ads, consent);
+        _review = review;
+        Input = new PlatformScreensInput(ads, consent, review);
     }
 
     /// <summary>Over the services registered in <see cref="PlatformServices"/>.</summary>
-    public static PlatformScreensDrawer ForRegisteredServices() => new(PlatformServices.Ads, PlatformServices.Consent);
+    public static PlatformScreensDrawer ForRegisteredServices() =>
+        new(PlatformServices.Ads, PlatformServices.Consent, PlatformServices.Review);
 
     public PlatformScreensInput Input { get; }
 
@@ -77,6 +81,7 @@ public sealed class PlatformScreensDrawer
             DrawBanners(font);
             if (_ads.FullScreen is { } ad) DrawFullScreen(font, ad, width, height);
         }
+        if (_review?.ShowingSheet is { } sheet) DrawReviewSheet(font, sheet, width, height);
         if (_consent?.ShowingForm is { } form) DrawConsentForm(font, form, width, height);
     }
 

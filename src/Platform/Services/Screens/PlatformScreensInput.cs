@@ -1,26 +1,28 @@
 using Houndline.Platform.Services.Ads;
 using Houndline.Platform.Services.Consent;
+using Houndline.Platform.Services.Review;
 using Screen = Houndline.Platform.Input.Screen;
 
 namespace Houndline.Platform.Services.Screens;
 
 /// <summary>
-/// Sends the pointer to the platform screens: to the consent form or the full-screen ad while one is up (the game is
-/// paused then and sees nothing), else a press on a banner to that banner. A control is clicked when the press and
-/// the release both land on it. A screen that came up or went away during the frame takes none of that frame's pointer,
+/// Sends the pointer to the platform screens: to the consent form, the review sheet or the full-screen ad while one is
+/// up (the game is paused then and sees nothing), else a press on a banner to that banner. A control is clicked when
+/// the press and the release both land on it. A screen that came up or went away during the frame takes none of that frame's pointer,
 /// so the click that asked for an ad never lands on the ad itself.
 /// </summary>
-public sealed class PlatformScreensInput(AdNetwork? ads, ConsentService? consent)
+public sealed partial class PlatformScreensInput(AdNetwork? ads, ConsentService? consent, ReviewService? review = null)
 {
-    enum Up { Nothing, FullScreenAd, ConsentForm }
+    enum Up { Nothing, FullScreenAd, ConsentForm, ReviewSheet }
 
-    enum Control { None, Close, AdContent, Consent, Decline }
+    enum Control { None, Close, AdContent, Consent, Decline, Star1, Star2, Star3, Star4, Star5, ReviewClose, ReviewPost }
 
     Up _atFrameStart;
     Control _pressed;
 
     Up Current =>
         consent is { IsFormShowing: true } ? Up.ConsentForm
+        : review is { IsSheetShowing: true } ? Up.ReviewSheet
         : ads is { IsFullScreenShowing: true } ? Up.FullScreenAd
         : Up.Nothing;
 
@@ -48,7 +50,12 @@ public sealed class PlatformScreensInput(AdNetwork? ads, ConsentService? consent
             if (down) ads?.ClickAt(x, y);
             return;
         }
-        var hit = up == Up.ConsentForm ? FormControlAt(x, y, width, height) : AdControlAt(x, y, width, height);
+        var hit = up switch
+        {
+            Up.ConsentForm => FormControlAt(x, y, width, height),
+            Up.ReviewSheet => ReviewControlAt(x, y, width, height),
+            _ => AdControlAt(x, y, width, height),
+        };
         if (down) _pressed = hit;
         if (!released) return;
         var clicked = _pressed == hit ? hit : Control.None;
@@ -59,6 +66,7 @@ public sealed class PlatformScreensInput(AdNetwork? ads, ConsentService? consent
             case Control.Decline: consent!.Choose(false); break;
             case Control.Close: ads!.PressClose(); break;
             case Control.AdContent: ads!.ClickAd(); break;
+            case >= Control.Star1 and <= Control.ReviewPost: ClickReviewSheet(clicked); break;
         }
     }
 

@@ -1,4 +1,5 @@
 using Houndline.Ads.Remote;
+using Houndline.Ads.Stats;
 using Houndline.Ads.Tiers;
 using Houndline.Platform.Core;
 using Houndline.Platform.Services;
@@ -62,7 +63,6 @@ public class CSInterestitials : MonoBehaviour
     {
         if (error != null || ad == null)
         {
-            // Stats hook: the shared ad counters (src/Ads/Stats, not landed yet) count this failure inside the tier rule.
             TierRule.OnLoadFailed(TierFormat.Interstitial, ref currrentInterID, error?.Message, loadInterestitials);
             return;
         }
@@ -148,8 +148,7 @@ public class CSInterestitials : MonoBehaviour
             facade.lastAdShownTime = Time.Clock.UtcNow;
             facade.AdShowingAtTheMoment = true;
         }
-        // Stats hook: count an interstitial shown here once the shared ad counters (src/Ads/Stats) land.
-        // AdStats.CountShown(TierFormat.Interstitial);
+        AdStats.CountShown(TierFormat.Interstitial);
         CSFirebase.Instance.logSimpleEvent("InterestitialShown");
     }
 

@@ -1,3 +1,4 @@
+using Houndline.Ads.Stats;
 using Houndline.Ads.Tests.Fixtures;
 using Houndline.Ads.Tiers;
 using Houndline.Platform.Services.Ads;
@@ -164,6 +165,7 @@ public sealed class InterstitialTests
         f.ShowInterestitial(null);
         w.Frame();
         Assert.Equal((w.Clock.UtcNow, true), (f.lastAdShownTime, f.AdShowingAtTheMoment));
+        Assert.Equal(1, AdStats.Shown(TierFormat.Interstitial));
         w.Ads.Raise(ad, FullScreenAdEvent.Clicked);
         w.Ads.RaisePaid(ad, new AdValue("EUR", 2500));
         w.Ads.RaiseFailedToShow(ad, "Internal error.");

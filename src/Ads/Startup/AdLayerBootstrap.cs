@@ -1,3 +1,4 @@
+using Houndline.Ads.Stats;
 using Houndline.Platform.Core;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.Ads;
@@ -17,7 +18,8 @@ public static class AdLayerBootstrap
     /// <summary>
     /// Creates the ad network, consent, remote configuration, analytics, native bridge, in-app review, promotion image
     /// downloads and the address opener over the data folder, registers them in <see cref="PlatformServices"/> and adds
-    /// "analyticsEvents" to the stats line. A store site that is not a plain http/https site is a <see cref="FormatException"/>.
+    /// "analyticsEvents", "adsShown" and "adLoadFailures" to the stats line. A store site that is not a plain http/https
+    /// site is a <see cref="FormatException"/>.
     /// </summary>
     public static AdLayerServices CreateServices(string dataDir, AdLayerSettings settings, IClock clock)
     {
@@ -48,6 +50,8 @@ public static class AdLayerBootstrap
         PlatformServices.AddressOpener = opener;
         PlatformServices.Review = review;
         EngineStats.AddFigure("analyticsEvents", () => analytics.EventCount);
+        AdStats.Reset();
+        AdStats.AddFigures();
         return new AdLayerServices(ads, consent, remoteConfig, analytics, bridge, review, webImages);
     }
 }

@@ -90,6 +90,26 @@ public sealed class CrossPromoShowTests
         Assert.Equal(1, f.CpInterIndex);
     }
 
+    [Fact]
+    public void After_a_repeated_start_of_the_ads_sdk_one_tap_still_opens_the_store_once_and_moves_the_rotation_once()
+    {
+        using var w = new AdLayerWorld { SceneValues = f => (f.EnableCrossPromo, f.SDK_CP_Data) = (true, Promotion.Document(fullScreen: 3)) };
+        w.Launch();
+        w.RunStartUp();
+        w.Ads.HoldInitialization = true;
+        w.Facade.initCSUtility(AdSize.Standard, AdPosition.Top, false);
+        w.Facade.initCSUtility(AdSize.Standard, AdPosition.Top, false);
+        w.Ads.ReleaseInitialization();
+        w.Frames(2);
+
+        w.Facade.internalShowCPAd();
+        Promotion.Tap(w, w.Facade.CPImageClickable!);
+
+        Assert.Single(w.Opener.Opened);
+        Assert.Equal(1, w.Facade.CpInterIndex);
+        Assert.Single(w.Analytics.Names, n => n.EndsWith("_Clicked"));
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(true, false)]

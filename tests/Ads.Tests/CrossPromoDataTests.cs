@@ -144,7 +144,7 @@ public sealed class CrossPromoDataTests
     }
 
     [Theory]
-    [InlineData(StoreSite.Default, "com.maker.runner", "https://play.google.com/store/apps/details?id=com.maker.runner")]
+    [InlineData(StoreSite.Default, "com.maker.runner", "https://apps.houndline.example/store/apps/details?id=com.maker.runner")]
     [InlineData("http://127.0.0.1:8080/", "com.maker.a&b=c d", "http://127.0.0.1:8080/store/apps/details?id=com.maker.a&b=c d")]
     [InlineData("https://store.test", "", "https://store.test/store/apps/details?id=")]
     public void The_store_link_appends_the_package_unescaped_to_the_store_sites_details_page(string site, string package, string link)

@@ -84,7 +84,7 @@ public sealed class CrossPromoShowTests
 
         Promotion.Tap(w, f.CPImageClickable!);
 
-        Assert.Equal(["https://play.google.com/store/apps/details?id=com.maker.c0"], w.Opener.Opened);
+        Assert.Equal(["https://apps.houndline.example/store/apps/details?id=com.maker.c0"], w.Opener.Opened);
         Assert.Equal(["CP_Inter_c0_Shown", "CP_Inter_c0_Clicked"], w.Analytics.Names.Where(n => n.StartsWith("CP_")));
         Assert.False(f.CPInter!.activeSelf || f.CPisBeingShown || AudioListener.pause);
         Assert.Equal(1, f.CpInterIndex);

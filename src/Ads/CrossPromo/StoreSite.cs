@@ -3,7 +3,7 @@ namespace Houndline.Ads.CrossPromo;
 /// <summary>The app store's web site whose details pages the promotions open; a setting of the launch.</summary>
 public static class StoreSite
 {
-    public const string Default = "https://play.google.com";
+    public const string Default = "https://apps.houndline.example";
 
     static string _address = Default;
 
@@ -24,5 +24,11 @@ public static class StoreSite
             || uri.AbsolutePath != "/" || uri.Query.Length > 0 || uri.Fragment.Length > 0 || uri.UserInfo.Length > 0)
             throw new FormatException("the store site is an http or https address with only a host, such as " + Default);
         return uri.GetLeftPart(UriPartial.Authority);
+    }
+
+    public static bool IsValid(string site)
+    {
+        try { Normalise(site); return true; }
+        catch (FormatException) { return false; }
     }
 }

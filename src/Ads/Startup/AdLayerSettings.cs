@@ -40,6 +40,7 @@ public sealed record AdLayerSettings
         ("--remote-config", "HOUNDLINE_REMOTE_CONFIG", "Remote configuration source: an http/https URL or a FILE holding one JSON object"),
         ("--consent-region", "HOUNDLINE_CONSENT_REGION", "Consent region: eea (the consent form is shown) or other (default)"),
         ("--analytics-url", "HOUNDLINE_ANALYTICS_URL", "Also post each analytics event to this http/https URL"),
+        ("--store-site", "HOUNDLINE_STORE_SITE", "The app store's web site (scheme and host) whose pages the promotions open"),
     ];
 
     /// <summary>Reads "eea" or "other" (any letter case); anything else is a <see cref="FormatException"/>.</summary>

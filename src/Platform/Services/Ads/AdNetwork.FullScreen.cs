@@ -28,7 +28,7 @@ public partial class AdNetwork
         var ad = _onScreen;
         TakeOffScreen();
         Debug.Log($"AdNetwork: {ad.Format} {ad.AdUnitId} closed.");
-        for (var i = ClosedEventCount(); i > 0; i--) GameThreadDispatcher.Post(ad.RaiseClosed);
+        for (var i = ClosedEventCount(); i > 0; i--) Deliver(ad.RaiseClosed);
         return true;
     }
 
@@ -120,8 +120,16 @@ public partial class AdNetwork
     {
         if (_chaos == null || _chaosRandom == null) return 1;
         var roll = _chaosRandom.NextDouble();
-        if (roll < _chaos.MissingClosedChance) return 0;
-        if (roll < _chaos.MissingClosedChance + _chaos.DuplicateClosedChance) return 2;
+        if (roll < _chaos.MissingClosedChance)
+        {
+            ChaosInjected = ChaosInjected with { MissingClosed = ChaosInjected.MissingClosed + 1 };
+            return 0;
+        }
+        if (roll < _chaos.MissingClosedChance + _chaos.DuplicateClosedChance)
+        {
+            ChaosInjected = ChaosInjected with { DoubledClosed = ChaosInjected.DoubledClosed + 1 };
+            return 2;
+        }
         return 1;
     }
 }

@@ -25,9 +25,9 @@ public partial class AdNetwork
         var outcome = DecideLoad(format, adUnitId);
         if (_chaos == null || _chaosRandom == null) return outcome;
         var latency = _chaosRandom.NextDouble() * _chaos.MaxLatencySeconds;
-        return _chaosRandom.NextDouble() < _chaos.LoadFailureChance
-            ? LoadOutcome.Fail(new AdError(AdErrorCode.NetworkError, "Simulated network fault."), latency)
-            : outcome with { LatencySeconds = latency };
+        if (_chaosRandom.NextDouble() >= _chaos.LoadFailureChance) return outcome with { LatencySeconds = latency };
+        ChaosInjected = ChaosInjected with { FailedLoads = ChaosInjected.FailedLoads + 1 };
+        return LoadOutcome.Fail(new AdError(AdErrorCode.NetworkError, "Simulated network fault."), latency);
     }
 
     internal void LoadFullScreen<T>(AdFormat format, string adUnitId, AdRequest request, Func<T> create,
@@ -38,7 +38,7 @@ public partial class AdNetwork
         {
             LogOutcome(format, adUnitId, outcome);
             var ad = outcome.Fills ? create() : null;
-            GameThreadDispatcher.Post(() => onLoaded(ad, outcome.Error));
+            Deliver(() => onLoaded(ad, outcome.Error));
         });
     }
 
@@ -49,7 +49,7 @@ public partial class AdNetwork
         Schedule(outcome.LatencySeconds, () =>
         {
             LogOutcome(AdFormat.Banner, banner.AdUnitId, outcome);
-            GameThreadDispatcher.Post(() =>
+            Deliver(() =>
             {
                 if (!accept(outcome)) return;
                 if (outcome.Error is { } error)

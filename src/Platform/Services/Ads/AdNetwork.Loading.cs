@@ -38,7 +38,7 @@ public partial class AdNetwork
         {
             LogOutcome(format, adUnitId, outcome);
             var ad = outcome.Fills ? create() : null;
-            Deliver(() => onLoaded(ad, outcome.Error));
+            GameThreadDispatcher.Post(() => onLoaded(ad, outcome.Error));
         });
     }
 
@@ -49,7 +49,7 @@ public partial class AdNetwork
         Schedule(outcome.LatencySeconds, () =>
         {
             LogOutcome(AdFormat.Banner, banner.AdUnitId, outcome);
-            Deliver(() =>
+            GameThreadDispatcher.Post(() =>
             {
                 if (!accept(outcome)) return;
                 if (outcome.Error is { } error)

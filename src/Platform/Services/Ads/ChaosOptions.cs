@@ -2,8 +2,8 @@ namespace Houndline.Platform.Services.Ads;
 
 /// <summary>
 /// Faults the network injects when chaos is on: failed loads, long latencies, closed events that come
-/// twice or never, and load answers and closed events held back so they arrive late (after the player has moved on,
-/// often after the scene changed). Seeded, so a failing run can be repeated. Chaos applies to test ad units too.
+/// twice, never, or late: held back for seconds after the ad left the screen, so they arrive once the game has moved
+/// on, often after the scene changed. A load's answer is late by its latency alone. Seeded, so a failing run can be repeated. Chaos applies to test ad units too.
 /// </summary>
 public sealed record ChaosOptions(int Seed)
 {

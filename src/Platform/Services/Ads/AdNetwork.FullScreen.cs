@@ -16,6 +16,12 @@ public partial class AdNetwork
     /// <summary>While true the game is paused, as a phone pauses an app behind a full-screen ad.</summary>
     public bool IsFullScreenShowing => FullScreen != null;
 
+    /// <summary>The longest time one full-screen ad has stayed up so far, counting the one on screen now.</summary>
+    public double LongestFullScreenSeconds =>
+        _onScreen == null ? _longestOnScreen : Math.Max(_longestOnScreen, Clock.RealSeconds - _shownAt);
+
+    double _longestOnScreen;
+
     /// <summary>The full-screen ad object on screen, or null.</summary>
     public FullScreenAd? OnScreenAd => _onScreen;
 
@@ -110,6 +116,7 @@ public partial class AdNetwork
 
     void TakeOffScreen()
     {
+        if (_onScreen != null) _longestOnScreen = Math.Max(_longestOnScreen, Clock.RealSeconds - _shownAt);
         _onScreen = null;
         _onReward = null;
         FullScreen = null;

@@ -10,6 +10,7 @@ namespace Houndline.Ads.Inspector;
 /// </summary>
 public sealed class MemorySampler
 {
+    const double EarlySeconds = 0.05;
     readonly double _every;
     readonly List<double> _samplesMb = [];
     double _nextAt;
@@ -43,7 +44,8 @@ public sealed class MemorySampler
     void OnFrame()
     {
         var now = Time.realtimeAsDouble;
-        if (now < _nextAt) return;
+        // A little early rather than never: the last frame of a run may begin a hair before its final mark.
+        if (now < _nextAt - EarlySeconds) return;
         _nextAt += _every;
         _samplesMb.Add(Math.Round(GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0), 2));
     }

@@ -10,7 +10,7 @@ namespace Houndline.Ads.Inspector;
 /// </summary>
 public sealed class MemorySampler
 {
-    const double EarlySeconds = 0.05;
+    const double EarlySeconds = 1;
     readonly double _every;
     readonly List<double> _samplesMb = [];
     double _nextAt;
@@ -44,7 +44,8 @@ public sealed class MemorySampler
     void OnFrame()
     {
         var now = Time.realtimeAsDouble;
-        // A little early rather than never: the last frame of a run may begin a hair before its final mark.
+        // A second early rather than never: the clock keeps whole ticks, so after hours of frames it lags the frame count a
+        // little, and the last frame of a run may begin before its final mark.
         if (now < _nextAt - EarlySeconds) return;
         _nextAt += _every;
         _samplesMb.Add(Math.Round(GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0), 2));

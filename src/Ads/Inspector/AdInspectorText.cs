@@ -44,5 +44,5 @@ public static class AdInspectorText
 
     static string Seconds(double seconds) => seconds.ToString("0.0", CultureInfo.InvariantCulture) + " s";
 
-    static string Clip(string line, int room) => line.Length <= room ? line : line[..(room - 1)] + "…";
+    static string Clip(string line, int room) => line.Length <= room ? line : line[..(room - 3)] + "...";
 }

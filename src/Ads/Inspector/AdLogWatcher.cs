@@ -16,10 +16,11 @@ public sealed class AdLogWatcher : ILogSink
     const string NetworkPrefix = "AdNetwork: ";
     const string ShowFailure = " failed to show: ";
 
-    static readonly (TierFormat Format, string Start)[] FailureStarts = TierTable.All
+    static readonly (TierFormat Format, string Start, string End)[] FailureLines = TierTable.All
         .SelectMany(r => new[] { r.FailureLine, r.FailureLineWithoutError }
             .Where(line => line != null)
-            .Select(line => (r.Format, LayerPrefix + line!.Split("{0}")[0])))
+            .Select(line => line!.Split("{0}"))
+            .Select(parts => (r.Format, LayerPrefix + parts[0], parts.Length > 1 ? parts[1] : "")))
         // The longest start first, so a line with a message is not taken for the bare one.
         .OrderByDescending(s => s.Item2.Length)
         .ToArray();
@@ -62,10 +63,12 @@ public sealed class AdLogWatcher : ILogSink
 
     void NoteLoadFailure(string message)
     {
-        foreach (var (format, start) in FailureStarts)
+        foreach (var (format, start, end) in FailureLines)
         {
             if (!message.StartsWith(start, StringComparison.Ordinal)) continue;
-            var detail = message[start.Length..].Trim();
+            var detail = message[start.Length..];
+            if (end.Length > 0 && detail.EndsWith(end, StringComparison.Ordinal)) detail = detail[..^end.Length];
+            detail = detail.Trim();
             _lastErrors[(int)format] = detail.Length > 0 ? "load: " + detail : "load failed";
             return;
         }

@@ -35,6 +35,17 @@ public sealed class AdInspectorSnapshotTests : IDisposable
         Assert.Null(rewarded.LastError);
     }
 
+    [Theory]
+    [InlineData("Failed to load the open ad. (reason: Timed out.) ", TierFormat.AppOpen, "load: Timed out.")]
+    [InlineData("InterHandleFailedToReceiveAd event received", TierFormat.Interstitial, "load failed")]
+    [InlineData("BigBannerHandleFailedToReceiveAd event received with message: No fill.", TierFormat.BigBanner, "load: No fill.")]
+    public void A_failure_line_gives_its_format_the_error_without_the_line_around_it(string line, TierFormat format, string expected)
+    {
+        _log.Write(LogLevel.Info, "CustomUtilitiesSettings: " + line);
+
+        Assert.Equal(expected, _log.LastError(format));
+    }
+
     [Fact]
     public void It_shows_the_gate_ad_removal_and_the_last_layer_lines()
     {

@@ -22,9 +22,9 @@ public static class IconAdsSampleScene
         var canvas = SampleWidgets.Screen("IconSampleCanvas");
         var script = new GameObject("AdCallingSampleScript").AddComponent<AdCallingSampleScript>();
 
-        SampleWidgets.Label(canvas, "Title", "Icon Ads Sample", new Vector2(0, 790), new Vector2(1000, 110), 80, SampleWidgets.Gold, bold: true);
-        SampleWidgets.Label(canvas, "Note", "Icons show while the icon promotion is on and its creatives have arrived",
-            new Vector2(0, 680), new Vector2(1040, 80), 34, SampleWidgets.Muted);
+        SampleWidgets.Label(canvas, "Title", "Icon Ads Sample", new Vector2(0, 740), new Vector2(1000, 110), 80, SampleWidgets.Gold, bold: true);
+        SampleWidgets.Label(canvas, "Note", "Icons show while the icon promotion is on\nand its creatives have arrived",
+            new Vector2(0, 640), new Vector2(1000, 100), 36, SampleWidgets.Muted);
         IconAdsPanel.Build(canvas, new Vector2(0, 440), iconSize: 240, gap: 80);
 
         var featured = IconAdsPanel.Icon(canvas, "FeaturedIconAd", new Vector2(0, 80), 300);

@@ -6,14 +6,14 @@ namespace Houndline.Ads.Sample;
 
 /// <summary>
 /// "SampleSceneForAds": one button per handler of <see cref="AdCallingSampleScript"/>, two columns below the top
-/// banner's strip and above the big banner's corner, with a note that the results are in the log.
+/// banner's strip (an adaptive banner is taller than the standard one) and above the big banner's corner, with a note that the results are in the log.
 /// </summary>
 public static class SampleSceneForAds
 {
     static readonly Vector2 ButtonSize = new(500, 130);
     const float ColumnX = 265;
-    const float FirstRowY = 630;
-    const float RowPitch = 150;
+    const float FirstRowY = 590;
+    const float RowPitch = 145;
 
     public static void Build()
     {
@@ -21,7 +21,7 @@ public static class SampleSceneForAds
         var canvas = SampleWidgets.Screen("SampleCanvas");
         var script = new GameObject("AdCallingSampleScript").AddComponent<AdCallingSampleScript>();
 
-        SampleWidgets.Label(canvas, "Title", "Ads Sample", new Vector2(0, 790), new Vector2(1000, 110), 80, SampleWidgets.Gold, bold: true);
+        SampleWidgets.Label(canvas, "Title", "Ads Sample", new Vector2(0, 720), new Vector2(1000, 110), 80, SampleWidgets.Gold, bold: true);
         (string Handler, string Caption, Action Call)[] buttons =
         [
             (nameof(script.initAds), "Init Ads", script.initAds),
@@ -46,6 +46,6 @@ public static class SampleSceneForAds
         }
 
         script.logText = SampleWidgets.Label(canvas, "LogText", "Callbacks and results are written to the log\n(console and houndline.log)",
-            new Vector2(0, -400), new Vector2(1000, 110), 36, SampleWidgets.Muted);
+            new Vector2(0, -410), new Vector2(1000, 100), 34, SampleWidgets.Muted);
     }
 }

@@ -1,3 +1,4 @@
+using Houndline.Ads.Stats;
 using Houndline.Platform.Core;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.Ads;
@@ -15,7 +16,8 @@ public static class AdLayerBootstrap
 {
     /// <summary>
     /// Creates the ad network, consent, remote configuration, analytics, native bridge and in-app review over the
-    /// data folder, registers them in <see cref="PlatformServices"/> and adds "analyticsEvents" to the stats line.
+    /// data folder, registers them in <see cref="PlatformServices"/> and adds "analyticsEvents", "adsShown" and
+    /// "adLoadFailures" to the stats line.
     /// </summary>
     public static AdLayerServices CreateServices(string dataDir, AdLayerSettings settings, IClock clock)
     {
@@ -41,6 +43,8 @@ public static class AdLayerBootstrap
         PlatformServices.NativeBridge = bridge;
         PlatformServices.Review = review;
         EngineStats.AddFigure("analyticsEvents", () => analytics.EventCount);
+        AdStats.Reset();
+        AdStats.AddFigures();
         return new AdLayerServices(ads, consent, remoteConfig, analytics, bridge, review);
     }
 }

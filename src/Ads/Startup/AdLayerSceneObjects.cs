@@ -28,9 +28,7 @@ public static class AdLayerSceneObjects
             AdUnitIdentifiers.Set(facade, rules.Format, high, med, low);
         }
 
-        var cover = new GameObject("OpenAdBG", root.transform);
-        cover.SetActive(false);
-        facade.OpenAdBG = cover;
+        facade.OpenAdBG = OpenAdCover.Build(root.transform);
         facade.RateUsDialog = RateUsDialogBuilder.Build(root.transform);
 
         root.AddComponent<CSBanners>();

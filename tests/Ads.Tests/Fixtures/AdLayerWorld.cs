@@ -2,6 +2,7 @@ using Stopwatch = System.Diagnostics.Stopwatch;
 using Houndline.Ads.Rating;
 using Houndline.Ads.Remote;
 using Houndline.Ads.Startup;
+using Houndline.Ads.Stats;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Scenes;
@@ -17,7 +18,8 @@ namespace Houndline.Ads.Tests.Fixtures;
 /// <summary>
 /// One launch of the app's ad layer: a fresh engine on a fake clock, the scripted ad network, a real consent service
 /// and remote configuration over a data folder of the test's own, recording analytics and native bridge, and the log.
-/// The two scenes are "Splash" (the layer's objects) and "MainMenu" (empty).
+/// The two scenes are "Splash" (the layer's objects) and "MainMenu" (empty). App-open ads are off unless asked for,
+/// so the start-up goes straight to the main menu and no app-open ad pauses a test that is about something else.
 /// </summary>
 public sealed class AdLayerWorld : IDisposable
 {
@@ -25,17 +27,20 @@ public sealed class AdLayerWorld : IDisposable
     public const string MainMenu = "MainMenu";
 
     readonly bool _ownsData;
+    readonly bool _appOpenAds;
 
     public AdLayerWorld(string? remoteSource = null, string? embeddedDocument = "{}", ConsentRegion region = ConsentRegion.Other,
         FakeClock? clock = null, string? dataFolder = null, IPreferences? preferences = null, double remoteTimeoutSeconds = 5,
-        bool? storedConsent = null)
+        bool? storedConsent = null, bool appOpenAds = false)
     {
+        _appOpenAds = appOpenAds;
         Clock = clock ?? new FakeClock();
         _ownsData = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("houndline-ads-").FullName;
         Engine = Engine.Reset(Clock);
         SceneManager.ClearHandlers();
         ForgetSingles();
+        AdStats.Reset();
         Debug.AddSink(Log);
         if (preferences != null) PlayerPrefs.Use(preferences);
         else PlayerPrefs.UseInMemory();
@@ -79,6 +84,8 @@ public sealed class AdLayerWorld : IDisposable
     public CSFirebase Firebase => CSFirebase.Instance;
     public CSBanners Banners => CSBanners.Instance;
     public CSOpenAds OpenAds => CSOpenAds.Instance;
+    public CSRewardedVideo Rewarded => CSRewardedVideo.Instance;
+    public CSRewardedInterestitial RewardedInter => CSRewardedInterestitial.Instance;
 
     public string ActiveScene => SceneManager.GetActiveScene().name;
 
@@ -89,6 +96,7 @@ public sealed class AdLayerWorld : IDisposable
     void BuildSplash()
     {
         var facade = AdLayerSceneObjects.Build(Splash, MainMenu);
+        facade.EnableOpenAds = _appOpenAds;
         SceneValues?.Invoke(facade);
     }
 
@@ -131,6 +139,18 @@ public sealed class AdLayerWorld : IDisposable
     {
         Facade.initCSUtility(AdSize.Standard, AdPosition.Top, false);
         RunUntil(() => Facade.AdsSDKInitialized, what: "the ads SDK's initialisation");
+    }
+
+    /// <summary>A launch run through its start-up with the ads SDK reported and the first loads answered.</summary>
+    public static AdLayerWorld Ready(Action<CSUtility>? scene = null, Action<ScriptedAdNetwork>? script = null, bool appOpenAds = false)
+    {
+        var w = new AdLayerWorld(appOpenAds: appOpenAds) { SceneValues = scene };
+        script?.Invoke(w.Ads);
+        w.Launch();
+        w.RunStartUp();
+        w.StartAdsSdk();
+        w.Frames(2);
+        return w;
     }
 
     public static void ForgetSingles()

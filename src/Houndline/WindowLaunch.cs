@@ -3,6 +3,7 @@ using Houndline.Platform.Hosting;
 using Houndline.Platform.Services.Screens;
 using Houndline.Platform.Time;
 using Houndline.Platform.UI.Drawing;
+using Houndline.Platform.Video;
 
 namespace Houndline;
 
@@ -26,6 +27,7 @@ public static class WindowLaunch
         {
             UiDrawer.DrawAll();
             screens.Draw();
+            VideoScreenDrawer.Draw();
         };
 
         var frames = 0;

@@ -1,3 +1,4 @@
+using Houndline.Ads.CrossPromo;
 using Houndline.Ads.Rating;
 using Houndline.Ads.Tiers;
 using Houndline.Platform.Core;
@@ -29,6 +30,7 @@ public static class AdLayerSceneObjects
         }
 
         facade.OpenAdBG = OpenAdCover.Build(root.transform);
+        CrossPromoPanel.Build(root.transform, facade);
         facade.RateUsDialog = RateUsDialogBuilder.Build(root.transform);
 
         root.AddComponent<CSBanners>();

@@ -1,4 +1,5 @@
 using Stopwatch = System.Diagnostics.Stopwatch;
+using Houndline.Ads.CrossPromo;
 using Houndline.Ads.Rating;
 using Houndline.Ads.Remote;
 using Houndline.Ads.Startup;
@@ -12,6 +13,8 @@ using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Services.RemoteConfig;
 using Houndline.Platform.Storage;
 using Houndline.Platform.Time;
+using Houndline.Platform.Web;
+using AudioListener = Houndline.Platform.Audio.AudioListener;
 
 namespace Houndline.Ads.Tests.Fixtures;
 
@@ -31,7 +34,7 @@ public sealed class AdLayerWorld : IDisposable
 
     public AdLayerWorld(string? remoteSource = null, string? embeddedDocument = "{}", ConsentRegion region = ConsentRegion.Other,
         FakeClock? clock = null, string? dataFolder = null, IPreferences? preferences = null, double remoteTimeoutSeconds = 5,
-        bool? storedConsent = null, bool appOpenAds = false)
+        bool? storedConsent = null, bool appOpenAds = false, IWebImages? webImages = null)
     {
         _appOpenAds = appOpenAds;
         Clock = clock ?? new FakeClock();
@@ -42,6 +45,7 @@ public sealed class AdLayerWorld : IDisposable
         ForgetSingles();
         AdStats.Reset();
         Debug.AddSink(Log);
+        Platform.Input.Input.Reset();
         if (preferences != null) PlayerPrefs.Use(preferences);
         else PlayerPrefs.UseInMemory();
 
@@ -61,6 +65,9 @@ public sealed class AdLayerWorld : IDisposable
         PlatformServices.RemoteConfig = RemoteConfig;
         PlatformServices.Analytics = Analytics;
         PlatformServices.NativeBridge = Bridge;
+        WebImages = webImages ?? new InstantImages();
+        PlatformServices.WebImages = WebImages;
+        PlatformServices.AddressOpener = Opener;
         Engine.FrameBegan += Ads.Tick;
         Engine.AddPauser(() => Ads.IsFullScreenShowing);
         Engine.AddPauser(() => Consent.IsFormShowing);
@@ -76,6 +83,8 @@ public sealed class AdLayerWorld : IDisposable
     public RemoteConfigService RemoteConfig { get; }
     public RecordingAnalytics Analytics { get; } = new();
     public RecordingBridge Bridge { get; } = new();
+    public IWebImages WebImages { get; }
+    public RecordingOpener Opener { get; } = new();
 
     /// <summary>Scene values a test wants in place before the facade wakes.</summary>
     public Action<CSUtility>? SceneValues { get; set; }
@@ -84,6 +93,7 @@ public sealed class AdLayerWorld : IDisposable
     public CSFirebase Firebase => CSFirebase.Instance;
     public CSBanners Banners => CSBanners.Instance;
     public CSOpenAds OpenAds => CSOpenAds.Instance;
+    public CSInterestitials Interstitials => CSInterestitials.Instance;
     public CSRewardedVideo Rewarded => CSRewardedVideo.Instance;
     public CSRewardedInterestitial RewardedInter => CSRewardedInterestitial.Instance;
 
@@ -173,6 +183,10 @@ public sealed class AdLayerWorld : IDisposable
         PlatformServices.Clear();
         ForgetSingles();
         PlayerPrefs.UseInMemory();
+        StoreSite.Address = StoreSite.Default;
+        AudioListener.pause = false;
+        Platform.Input.Input.Reset();
+        Platform.Time.Time.timeScale = 1;
         if (_ownsData)
         {
             try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }

@@ -183,6 +183,7 @@ public sealed class WindowHost : IDisposable
         }
         if (_screenshots.Pending > 0) _screenshots.TakeDue(FrameCount, ScreenshotRequests.SaveBackBuffer);
         Raylib.EndDrawing();
+        if (FrameCount == 1) Debug.Log($"First frame drawn {LaunchClock.MillisecondsSinceLaunch():0} ms after launch");
     }
 
     void NoteAntiAliasing(QualityPreset preset)

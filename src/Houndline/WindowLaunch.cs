@@ -1,6 +1,7 @@
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Scenes;
+using Houndline.Platform.Settings;
 using Houndline.Platform.Services.Screens;
 using Houndline.Platform.Time;
 using Houndline.Platform.UI.Drawing;
@@ -15,7 +16,7 @@ public static class WindowLaunch
     public static (int Frames, double SimSeconds) Run(AppOptions options, Func<Engine, IDisposable> start)
     {
         var engine = Engine.Reset(new SystemClock());
-        using var host = new WindowHost();
+        using var host = new WindowHost { Settings = DesktopSettings.Load(options.DataDir) };
         try { host.Open(); }
         catch (InvalidOperationException e)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Houndline.Ads.CrossPromo;
 using Houndline.Game.Menus;
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
@@ -55,6 +56,9 @@ internal static class MainMenuPanel
             store.SetActive(true);
         });
         Entrance(shop.gameObject, t => { t.startY = -1300; t.endY = -520; t.duration = 0.5f; t.positionDelay = 0.1f; t.ease = Ease.OutBack; });
+
+        // The icon promotion's place: two icons below the store, shown while the promotion is switched on remotely.
+        IconAdsPanel.Build(m, new Vector2(0, -770));
         return script;
     }
 

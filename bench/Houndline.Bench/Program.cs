@@ -2,7 +2,7 @@ namespace Houndline.Bench;
 
 /// <summary>
 /// Prints each figure as one line, measured side by side in one run. Pass figure names to run only those:
-/// engine, prefs, window.
+/// engine, prefs, window, game-window.
 /// </summary>
 static class Program
 {
@@ -16,6 +16,7 @@ static class Program
             if (Want("engine")) Print(Figures.EngineFrames.Run());
             if (Want("prefs")) Print(Figures.PrefsWrites.Run(temp));
             if (Want("window")) Print(Figures.WindowFps.Run(shapeCount: 300, seconds: 3));
+            if (Want("game-window")) Print(Figures.GameWindowFps.Run(seconds: 5));
             return 0;
         }
         finally

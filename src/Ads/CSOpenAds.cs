@@ -1,25 +1,56 @@
+using System.Collections;
+using Houndline.Ads.Pacing;
+using Houndline.Ads.Stats;
+using Houndline.Ads.Tiers;
 using Houndline.Platform.Core;
 using Houndline.Platform.Scenes;
+using Houndline.Platform.Services;
 using Houndline.Platform.Services.Ads;
+using Houndline.Platform.UI;
+using Time = Houndline.Platform.Time.Time;
 
 namespace Houndline.Ads;
 
 /// <summary>
-/// The app-open manager, which also moves the app from the start-up scene to the main menu. Here so far: the
-/// switches the remote configuration writes and the start-up signal, on which the app goes straight to the main
-/// menu; the app-open ad itself comes with the app-open format.
+/// The app-open manager. At start-up it requests an app-open ad, shows it once if it arrives while the start-up
+/// scene is up, and moves the app on to the main menu: at once when the ad shows or cannot be had, at the latest
+/// after <see cref="maxWaitToShowOpenAd"/> game seconds. Later it shows a held ad when the player returns to the
+/// app. Ad events and start-up steps only raise flags; loads, shows, the scene switch and the cover are done by
+/// the every-frame step.
 /// </summary>
 public class CSOpenAds : MonoBehaviour
 {
+    const double MaxAdAgeHours = 4.0;
+    const double MinSecondsSinceLastAd = 30.0;
+    const float DelayBeforeShowSeconds = 0.2f;
+
     public AppOpenAd? Openad;
+    public bool isShowingOpenAd;
+    public bool OpenAdDismissed;
     public int CurrentOpenAdID = 1;
     public string? _OpenAdID;
     public bool ShowMultipleOpenAds = true;
+    public DateTime loadTime = Time.Clock.UtcNow;
+    public bool openAdIsShownOnceOnStart;
     public float maxWaitToShowOpenAd = 7;
+    public Coroutine? AdWaitRoutine;
     public bool showOpenAds3rdPartyDependancy = true;
     public bool CallFromFirebase_StartOpenAdFuntionality;
+    public bool flg_LoadOpenAd;
+    public bool flg_showOpenAd;
+    public bool flg_stopSceneWait;
 
     internal static CSOpenAds? _Instance;
+
+    readonly Action<AppOpenAd?, AdError?> _onLoaded;
+    readonly Action _raiseLoadFlag;
+
+    public CSOpenAds()
+    {
+        _onLoaded = OnOpenAdLoaded;
+        // A failed tier is retried on the next frame, by the every-frame step.
+        _raiseLoadFlag = () => flg_LoadOpenAd = true;
+    }
 
     public static CSOpenAds Instance => SceneSingle.Find(ref _Instance, keepAcrossLoads: false);
 
@@ -28,18 +59,302 @@ public class CSOpenAds : MonoBehaviour
         _ = Instance;
     }
 
-    protected override void Update()
+    protected override void Start()
     {
-        if (!CallFromFirebase_StartOpenAdFuntionality) return;
-        CallFromFirebase_StartOpenAdFuntionality = false;
-        // Only from the start-up scene itself: an app started straight into another scene stays there.
         var facade = CSUtility.Instance;
-        if (facade && SceneManager.GetActiveScene().name == facade.SplashSceneName)
-            SceneManager.LoadSceneAsync(facade.MainMenuSceneName);
+        if (facade && facade.areAdsRemoved()) facade._areAdsRemoved = true;
     }
 
-    /// <summary>Decides whether an app-open ad is shown when the player returns to the app.</summary>
+    protected override void Update()
+    {
+        if (OpenAdDismissed)
+        {
+            OpenAdDismissed = false;
+            SetCover(false);
+        }
+        if (CallFromFirebase_StartOpenAdFuntionality)
+        {
+            CallFromFirebase_StartOpenAdFuntionality = false;
+            AdWaitRoutine = StartCoroutine(MaxWaitToSwitchScenes());
+            InternalOpeanAdOnStartup();
+        }
+        if (flg_LoadOpenAd)
+        {
+            flg_LoadOpenAd = false;
+            LoadOpenAds();
+        }
+        if (flg_showOpenAd)
+        {
+            flg_showOpenAd = false;
+            showOpenAds();
+        }
+        if (flg_stopSceneWait)
+        {
+            flg_stopSceneWait = false;
+            StopSceneWait();
+            var facade = CSUtility.Instance;
+            if (facade) SceneManager.LoadSceneAsync(facade.MainMenuSceneName);
+        }
+    }
+
+    /// <summary>
+    /// The start-up scene is up. The facade names it from before the first frame; the engine's active scene is
+    /// checked too, so an app launched straight into another scene is never moved to the main menu.
+    /// </summary>
+    bool OnStartUpScene
+    {
+        get
+        {
+            var facade = CSUtility.Instance;
+            return facade && facade.currentActiveSceneName == facade.SplashSceneName
+                && SceneManager.GetActiveScene().name == facade.SplashSceneName;
+        }
+    }
+
+    /// <summary>The longest wait on the start-up scene, in game time.</summary>
+    public IEnumerator MaxWaitToSwitchScenes()
+    {
+        yield return new WaitForSeconds(maxWaitToShowOpenAd);
+        if (!OnStartUpScene) yield break;
+        log("Scene Switched after Waiting for Ad.");
+        SceneManager.LoadSceneAsync(CSUtility.Instance.MainMenuSceneName);
+    }
+
+    /// <summary>Ends the start-up wait, if one was started.</summary>
+    public void StopSceneWait()
+    {
+        if (AdWaitRoutine != null) StopCoroutine(AdWaitRoutine);
+    }
+
+    public void InternalOpeanAdOnStartup()
+    {
+        var facade = CSUtility.Instance;
+        if (!facade) return;
+        if (facade.EnableOpenAds)
+        {
+            if (facade.areAdsRemoved())
+            {
+                log("Ads Are Removed.");
+                if (OnStartUpScene) flg_stopSceneWait = true;
+                return;
+            }
+            if (IsOpenAdAvailable) return;
+            flg_LoadOpenAd = true;
+            log("Call sent to load OpenAds.");
+        }
+        else if (OnStartUpScene)
+        {
+            flg_stopSceneWait = true;
+            log("Open Ads are disabled. Cannot Show.");
+        }
+    }
+
+    public void LoadOpenAds()
+    {
+        var facade = CSUtility.Instance;
+        if (facade && facade._areAdsRemoved)
+        {
+            log("Ads are removed. Returning.");
+            return;
+        }
+        log("Loading Open Ads. ");
+        var request = new AdRequest();
+        _OpenAdID = TierRule.PickIdentifier(TierFormat.AppOpen, ref CurrentOpenAdID);
+        var orientation = ScreenInfo.orientation == ScreenOrientation.Landscape ? AdOrientation.Landscape : AdOrientation.Portrait;
+        if (PlatformServices.Ads is { } network) AppOpenAd.Load(network, _OpenAdID, orientation, request, _onLoaded);
+    }
+
+    void OnOpenAdLoaded(AppOpenAd? ad, AdError? error)
+    {
+        // The field keeps referring to the destroyed ad until it is replaced or cleared.
+        Openad?.Destroy();
+        if (error != null)
+        {
+            var outcome = TierRule.OnLoadFailed(TierFormat.AppOpen, ref CurrentOpenAdID, error.Message, _raiseLoadFlag);
+            if (outcome != TierFailover.Retried && OnStartUpScene) flg_stopSceneWait = true;
+            return;
+        }
+        log("Open Ad ID: " + CurrentOpenAdID + " Loaded.");
+        Openad = ad;
+        loadTime = Time.Clock.UtcNow;
+        if (OnStartUpScene && !openAdIsShownOnceOnStart)
+        {
+            flg_stopSceneWait = true;
+            openAdIsShownOnceOnStart = true;
+            flg_showOpenAd = true;
+        }
+    }
+
+    /// <summary>An ad is held and was loaded less than four hours ago.</summary>
+    public bool IsOpenAdAvailable
+    {
+        get
+        {
+            var hours = (Time.Clock.UtcNow - loadTime).TotalHours;
+            log("IsOpenAdAvailable Values: " + hours);
+            log(Openad != null ? "OpenAd is not Null." : "OpenAd is Null.");
+            return Openad != null && hours < MaxAdAgeHours;
+        }
+    }
+
+    /// <summary>More than thirty seconds since the last full-screen ad opened or closed.</summary>
+    public bool shouldShowOpenAdOnAppStateChanged
+    {
+        get
+        {
+            var facade = CSUtility.Instance;
+            var seconds = facade ? (Time.Clock.UtcNow - facade.lastAdShownTime).TotalSeconds : double.PositiveInfinity;
+            log("LastAdShow Time: " + seconds);
+            return seconds > MinSecondsSinceLastAd;
+        }
+    }
+
+    /// <summary>Puts the cover up and shows the held ad after a short real-time delay. An expired ad is not replaced here.</summary>
+    public void showOpenAds()
+    {
+        var facade = CSUtility.Instance;
+        if (facade && facade._areAdsRemoved)
+        {
+            log("Ads are removed. Returning.");
+            return;
+        }
+        if (!IsOpenAdAvailable)
+        {
+            log("Open Ad is not Available at the moment.");
+            return;
+        }
+        log("Open Ad Show call Started.");
+        if (isShowingOpenAd)
+        {
+            log("Open Ad Not Available, Already Showing. Returning.");
+            return;
+        }
+        var ad = Openad!;
+        // Off and on again, so each handler is attached exactly once however often the ad is offered.
+        ad.FullScreenContentClosed -= HandleAdDidDismissFullScreenContent;
+        ad.FullScreenContentFailed -= HandleAdFailedToPresentFullScreenContent;
+        ad.FullScreenContentOpened -= HandleAdDidPresentFullScreenContent;
+        ad.ImpressionRecorded -= HandleAdDidRecordImpression;
+        ad.Paid -= HandlePaidEvent;
+        ad.FullScreenContentClosed += HandleAdDidDismissFullScreenContent;
+        ad.FullScreenContentFailed += HandleAdFailedToPresentFullScreenContent;
+        ad.FullScreenContentOpened += HandleAdDidPresentFullScreenContent;
+        ad.ImpressionRecorded += HandleAdDidRecordImpression;
+        ad.Paid += HandlePaidEvent;
+        SetCover(true);
+        StartCoroutine(ShowAfterDelay());
+    }
+
+    IEnumerator ShowAfterDelay()
+    {
+        yield return new WaitForSecondsRealtime(DelayBeforeShowSeconds);
+        showOpenAdInternal();
+    }
+
+    public void showOpenAdInternal()
+    {
+        log("Test OpenAdInternal");
+        if (Openad is { CanShowAd: true } ad)
+        {
+            ad.Show();
+            return;
+        }
+        log("Cannot Show OpenAd, Either its Null of Its Not Loaded.");
+        // No close or failed-to-show will come for this ad, so nothing else would ever take the cover down.
+        SetCover(false);
+    }
+
+    /// <summary>Decides, each time the app gains focus, whether the held app-open ad is shown.</summary>
     public void checkForOpenAdsOnStateChanged(bool focus)
     {
+        var facade = CSUtility.Instance;
+        if (!facade) return;
+        if (focus && showOpenAds3rdPartyDependancy && ShowMultipleOpenAds && shouldShowOpenAdOnAppStateChanged
+            && !facade.AdShowingAtTheMoment && facade.EnableOpenAds)
+        {
+            flg_showOpenAd = true;
+            log("Showing OpenAd on State Changed.");
+            return;
+        }
+        log("Cannot Show Open Ads on State Changed." + ShowMultipleOpenAds + " : " + shouldShowOpenAdOnAppStateChanged
+            + " : " + !facade.AdShowingAtTheMoment + " : " + facade.EnableOpenAds);
+    }
+
+    void HandleAdDidPresentFullScreenContent()
+    {
+        var facade = CSUtility.Instance;
+        var banners = CSBanners.Instance;
+        if (facade && banners)
+        {
+            if (banners.bannerBeingShown)
+            {
+                facade.CpClosedBannerWasBeingShown = true;
+                facade.hideBanner();
+            }
+            if (banners.BigbannerBeingShown)
+            {
+                facade.CpClosedBigBannerWasBeingShown = true;
+                facade.hideBigBanner();
+            }
+        }
+        isShowingOpenAd = true;
+        log("Displayed app open ad");
+        AdStats.CountShown(TierFormat.AppOpen);
+    }
+
+    void HandleAdDidDismissFullScreenContent()
+    {
+        log("Closed app open ad");
+        Openad = null;
+        isShowingOpenAd = false;
+        CurrentOpenAdID = 1;
+        AdPacing.RestartInterval();
+        if (ShowMultipleOpenAds) flg_LoadOpenAd = true;
+        RestoreBanners();
+        OpenAdDismissed = true;
+    }
+
+    void HandleAdFailedToPresentFullScreenContent(AdError error)
+    {
+        log(string.Format("Failed to present the ad (reason: {0}) ", error.Message));
+        Openad = null;
+        flg_LoadOpenAd = true;
+        RestoreBanners();
+        OpenAdDismissed = true;
+    }
+
+    void HandleAdDidRecordImpression() => log("Recorded ad impression");
+
+    void HandlePaidEvent(AdValue value) =>
+        log(string.Format("Received paid event. (currency: {0}, value: {1} ", value.CurrencyCode, value.ValueMicros));
+
+    /// <summary>Shows again, at their remembered places, the banners the ad took off the screen.</summary>
+    void RestoreBanners()
+    {
+        var facade = CSUtility.Instance;
+        var banners = CSBanners.Instance;
+        if (!facade || !banners) return;
+        if (facade.CpClosedBannerWasBeingShown)
+        {
+            facade.ShowBanner(banners.CurrentSimpleBannerSize, banners.CurrentSimpleBannerPosition, false);
+            facade.CpClosedBannerWasBeingShown = false;
+        }
+        if (facade.CpClosedBigBannerWasBeingShown)
+        {
+            facade.showBigBanner(banners.CurrentBigBannerPosition);
+            facade.CpClosedBigBannerWasBeingShown = false;
+        }
+    }
+
+    void SetCover(bool up)
+    {
+        var facade = CSUtility.Instance;
+        if (facade && facade.OpenAdBG) facade.OpenAdBG!.SetActive(up);
+    }
+
+    void log(string msg)
+    {
+        var facade = CSUtility.Instance;
+        if (facade) facade.log(msg);
     }
 }

@@ -43,8 +43,12 @@ public static class App
             RemoteConfigSource = options.RemoteConfig,
             ConsentRegion = AdLayerSettings.ParseConsentRegion(options.ConsentRegion),
             AnalyticsUrl = options.AnalyticsUrl,
+            StoreSite = options.StoreSite ?? Houndline.Ads.CrossPromo.StoreSite.Default,
             Seed = options.Seed,
         };
+
+        if (!Houndline.Ads.CrossPromo.StoreSite.IsValid(adSettings.StoreSite))
+            throw new OptionError($"--store-site '{adSettings.StoreSite}' is not an http or https address with a host only");
 
         var before = ProcessSample.Take();
         int frames;

@@ -17,6 +17,7 @@ public sealed record AppOptions
     public string? RemoteConfig { get; init; }
     public string ConsentRegion { get; init; } = "other";
     public string? AnalyticsUrl { get; init; }
+    public string? StoreSite { get; init; }
     public bool Bot { get; init; }
     public int? MemoryMb { get; init; }
 

@@ -71,6 +71,7 @@ public static class CommandLine
                     RemoteConfig = Read(result, adOptions["--remote-config"], (string?)null),
                     ConsentRegion = Read(result, adOptions["--consent-region"], (string?)null) ?? "other",
                     AnalyticsUrl = Read(result, adOptions["--analytics-url"], (string?)null),
+                    StoreSite = Read(result, adOptions["--store-site"], (string?)null),
                     Bot = Read(result, bot, false),
                     MemoryMb = Read(result, memory, null),
                 };

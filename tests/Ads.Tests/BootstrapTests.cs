@@ -81,6 +81,7 @@ public sealed class BootstrapTests : IDisposable
         Assert.Contains(_log.Messages, m => m.StartsWith("CustomUtilitiesSettings: FirebaseFetchData:Complete:") && m.Contains("AdTimer: 40S"));
         Assert.Contains(_log.Messages, m => m == "CustomUtilitiesSettings: InterHandleFailedToReceiveAd event received with message: Network error.");
         Assert.Equal(1L, EngineStats.Figures.Single(f => f.Key == "analyticsEvents").Value());
+        Assert.Equal(3L, EngineStats.Figures.Single(f => f.Key == "adLoadFailures").Value());
         services.Analytics.Dispose();
         Assert.Contains(File.ReadAllLines(Path.Combine(_data, "analytics.jsonl")), l => l.Contains("\"name\":\"SDK_3_InterFailtoLoad\""));
     }

@@ -124,8 +124,10 @@ public sealed class StartUpTests
 
         w.Engine.NotifyFocus(false);
         Assert.Equal("The App is in Bckground", w.LayerLines[^1]);
+        var before = w.LayerLines.Count;
         w.Engine.NotifyFocus(true);
-        Assert.Equal("The App is No Longer in Bckground", w.LayerLines[^1]);
+        Assert.Equal("The App is No Longer in Bckground", w.LayerLines[before]);
+        Assert.StartsWith("Cannot Show Open Ads on State Changed.", w.LayerLines[^1]);
     }
 
     [Fact]

@@ -51,6 +51,22 @@ public static class WindowFps
         yield return $"window.scene {shapeCount} shapes, {stats.Drawn} drawn, {stats.Culled} culled, {stats.DrawCalls} draw calls, quality '{QualitySettings.current.Name}'";
     }
 
+    /// <summary>
+    /// The bare raylib loop alone, in the window that is already open, drawing <paramref name="shapeCount"/> shapes:
+    /// the other side of a figure whose engine side is measured by the caller.
+    /// </summary>
+    internal static (double Capped, double Uncapped) BareFps(int shapeCount, double seconds)
+    {
+        using var bare = new BareScene(Layout.Make(shapeCount));
+        Raylib.SetTargetFPS(60);
+        var capped = Measure(bare.Frame, seconds);
+        Raylib.SetTargetFPS(0);
+        var free = Measure(bare.Frame, seconds);
+        return (capped, free);
+    }
+
+    internal static double MeasureFrames(Func<bool> frame, double seconds) => Measure(frame, seconds);
+
     const int Turns = 3;
     static readonly Color SkyTop = new(0.35f, 0.55f, 0.9f);
     static readonly Color SkyHorizon = new(0.85f, 0.9f, 1f);

@@ -1,3 +1,4 @@
+using Houndline.Ads.Stats;
 using Houndline.Platform.Core;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.Ads;
@@ -7,6 +8,7 @@ using Houndline.Platform.Services.NativeBridge;
 using Houndline.Platform.Services.RemoteConfig;
 using Houndline.Platform.Services.Review;
 using Houndline.Platform.Time;
+using Houndline.Platform.Web;
 
 namespace Houndline.Ads.Startup;
 
@@ -14,11 +16,14 @@ namespace Houndline.Ads.Startup;
 public static class AdLayerBootstrap
 {
     /// <summary>
-    /// Creates the ad network, consent, remote configuration, analytics, native bridge and in-app review over the
-    /// data folder, registers them in <see cref="PlatformServices"/> and adds "analyticsEvents" to the stats line.
+    /// Creates the ad network, consent, remote configuration, analytics, native bridge, in-app review, promotion image
+    /// downloads and the address opener over the data folder, registers them in <see cref="PlatformServices"/> and adds
+    /// "analyticsEvents", "adsShown" and "adLoadFailures" to the stats line. A store site that is not a plain http/https
+    /// site is a <see cref="FormatException"/>.
     /// </summary>
     public static AdLayerServices CreateServices(string dataDir, AdLayerSettings settings, IClock clock)
     {
+        CrossPromo.StoreSite.Address = settings.StoreSite;
         var inventory = string.IsNullOrWhiteSpace(settings.AdsInventoryFile)
             ? AdInventoryLoader.LoadEmbedded()
             : AdInventoryLoader.LoadFromFile(settings.AdsInventoryFile);
@@ -32,6 +37,8 @@ public static class AdLayerBootstrap
         }, clock);
         var analytics = new AnalyticsService(new AnalyticsSettings { DataFolder = dataDir, CollectorUrl = settings.AnalyticsUrl }, clock);
         var bridge = new NativeClassBridge();
+        var webImages = new HttpWebImages(settings.PromotionImages);
+        var opener = new DesktopAddressOpener(settings.AddressOpener);
         var review = new ReviewService(clock, dataDir);
 
         PlatformServices.Ads = ads;
@@ -39,8 +46,12 @@ public static class AdLayerBootstrap
         PlatformServices.RemoteConfig = remoteConfig;
         PlatformServices.Analytics = analytics;
         PlatformServices.NativeBridge = bridge;
+        PlatformServices.WebImages = webImages;
+        PlatformServices.AddressOpener = opener;
         PlatformServices.Review = review;
         EngineStats.AddFigure("analyticsEvents", () => analytics.EventCount);
-        return new AdLayerServices(ads, consent, remoteConfig, analytics, bridge, review);
+        AdStats.Reset();
+        AdStats.AddFigures();
+        return new AdLayerServices(ads, consent, remoteConfig, analytics, bridge, review, webImages);
     }
 }

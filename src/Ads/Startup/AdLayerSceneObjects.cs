@@ -1,3 +1,4 @@
+using Houndline.Ads.CrossPromo;
 using Houndline.Ads.Rating;
 using Houndline.Ads.Tiers;
 using Houndline.Platform.Core;
@@ -28,9 +29,8 @@ public static class AdLayerSceneObjects
             AdUnitIdentifiers.Set(facade, rules.Format, high, med, low);
         }
 
-        var cover = new GameObject("OpenAdBG", root.transform);
-        cover.SetActive(false);
-        facade.OpenAdBG = cover;
+        facade.OpenAdBG = OpenAdCover.Build(root.transform);
+        CrossPromoPanel.Build(root.transform, facade);
         facade.RateUsDialog = RateUsDialogBuilder.Build(root.transform);
 
         root.AddComponent<CSBanners>();

@@ -5,6 +5,7 @@ using Houndline.Platform.Services.Analytics;
 using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Services.NativeBridge;
 using Houndline.Platform.Services.RemoteConfig;
+using Houndline.Platform.Web;
 using Houndline.Platform.Services.Review;
 
 namespace Houndline.Ads.Startup;
@@ -13,7 +14,7 @@ namespace Houndline.Ads.Startup;
 public sealed class AdLayerServices : IDisposable
 {
     internal AdLayerServices(AdNetwork ads, ConsentService consent, RemoteConfigService remoteConfig,
-        AnalyticsService analytics, INativeBridge nativeBridge, ReviewService review)
+        AnalyticsService analytics, INativeBridge nativeBridge, ReviewService review, HttpWebImages webImages)
     {
         Ads = ads;
         Consent = consent;
@@ -21,6 +22,7 @@ public sealed class AdLayerServices : IDisposable
         Analytics = analytics;
         NativeBridge = nativeBridge;
         Review = review;
+        WebImages = webImages;
     }
 
     public AdNetwork Ads { get; }
@@ -28,6 +30,7 @@ public sealed class AdLayerServices : IDisposable
     public RemoteConfigService RemoteConfig { get; }
     public AnalyticsService Analytics { get; }
     public INativeBridge NativeBridge { get; }
+    public HttpWebImages WebImages { get; }
     public ReviewService Review { get; }
 
     /// <summary>
@@ -44,10 +47,11 @@ public sealed class AdLayerServices : IDisposable
         engine.AddPauser(() => Review.IsSheetShowing);
     }
 
-    /// <summary>Lets queued analytics posts go out, closes analytics.jsonl and empties the registry.</summary>
+    /// <summary>Lets queued analytics posts go out, closes analytics.jsonl, ends image downloads and empties the registry.</summary>
     public void Dispose()
     {
         Analytics.Dispose();
+        WebImages.Dispose();
         if (PlatformServices.Ads == Ads) PlatformServices.Clear();
     }
 }

@@ -1,4 +1,5 @@
 using Houndline.Platform.Services.Consent;
+using Houndline.Platform.Web;
 
 namespace Houndline.Ads.Startup;
 
@@ -23,6 +24,15 @@ public sealed record AdLayerSettings
     /// <summary>Longest wait for the remote configuration source.</summary>
     public TimeSpan RemoteConfigTimeout { get; init; } = TimeSpan.FromSeconds(5);
 
+    /// <summary>The app store's site whose details pages the promotions open (scheme and host only).</summary>
+    public string StoreSite { get; init; } = CrossPromo.StoreSite.Default;
+
+    /// <summary>Limits of each promotion image download: time-out, largest file, largest side.</summary>
+    public WebImageSettings PromotionImages { get; init; } = new();
+
+    /// <summary>The desktop program that opens store pages, found on PATH unless it is a path.</summary>
+    public string AddressOpener { get; init; } = DesktopAddressOpener.DefaultOpener;
+
     /// <summary>The options as the command line lists them: name, environment variable, description.</summary>
     public static IReadOnlyList<(string Option, string Environment, string Description)> Options { get; } =
     [
@@ -30,6 +40,7 @@ public sealed record AdLayerSettings
         ("--remote-config", "HOUNDLINE_REMOTE_CONFIG", "Remote configuration source: an http/https URL or a FILE holding one JSON object"),
         ("--consent-region", "HOUNDLINE_CONSENT_REGION", "Consent region: eea (the consent form is shown) or other (default)"),
         ("--analytics-url", "HOUNDLINE_ANALYTICS_URL", "Also post each analytics event to this http/https URL"),
+        ("--store-site", "HOUNDLINE_STORE_SITE", "The app store's web site (scheme and host) whose pages the promotions open"),
     ];
 
     /// <summary>Reads "eea" or "other" (any letter case); anything else is a <see cref="FormatException"/>.</summary>

@@ -1,4 +1,5 @@
 using Houndline.Ads.Remote;
+using Houndline.Ads.Stats;
 
 namespace Houndline.Ads.Tiers;
 
@@ -41,6 +42,7 @@ public static class TierRule
     {
         var rules = TierTable.For(format);
         var facade = CSUtility.Instance;
+        AdStats.CountLoadFailure();
         Log(errorMessage is null && rules.FailureLineWithoutError is { } bare
             ? bare
             : string.Format(rules.FailureLine, errorMessage ?? ""));

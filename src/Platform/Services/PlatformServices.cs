@@ -3,6 +3,7 @@ using Houndline.Platform.Services.Analytics;
 using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Services.NativeBridge;
 using Houndline.Platform.Services.RemoteConfig;
+using Houndline.Platform.Web;
 using Houndline.Platform.Services.Review;
 
 namespace Houndline.Platform.Services;
@@ -18,6 +19,8 @@ public static class PlatformServices
     public static IRemoteConfigService? RemoteConfig { get; set; }
     public static IAnalyticsService? Analytics { get; set; }
     public static INativeBridge? NativeBridge { get; set; }
+    public static IWebImages? WebImages { get; set; }
+    public static IAddressOpener? AddressOpener { get; set; }
     public static ReviewService? Review { get; set; }
 
     /// <summary>Empties every slot (between test worlds, at shut-down).</summary>
@@ -28,6 +31,8 @@ public static class PlatformServices
         RemoteConfig = null;
         Analytics = null;
         NativeBridge = null;
+        WebImages = null;
+        AddressOpener = null;
         Review = null;
     }
 }

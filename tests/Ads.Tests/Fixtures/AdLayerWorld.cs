@@ -1,7 +1,9 @@
 using Stopwatch = System.Diagnostics.Stopwatch;
+using Houndline.Ads.CrossPromo;
 using Houndline.Ads.Rating;
 using Houndline.Ads.Remote;
 using Houndline.Ads.Startup;
+using Houndline.Ads.Stats;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Scenes;
@@ -11,13 +13,16 @@ using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Services.RemoteConfig;
 using Houndline.Platform.Storage;
 using Houndline.Platform.Time;
+using Houndline.Platform.Web;
+using AudioListener = Houndline.Platform.Audio.AudioListener;
 
 namespace Houndline.Ads.Tests.Fixtures;
 
 /// <summary>
 /// One launch of the app's ad layer: a fresh engine on a fake clock, the scripted ad network, a real consent service
 /// and remote configuration over a data folder of the test's own, recording analytics and native bridge, and the log.
-/// The two scenes are "Splash" (the layer's objects) and "MainMenu" (empty).
+/// The two scenes are "Splash" (the layer's objects) and "MainMenu" (empty). App-open ads are off unless asked for,
+/// so the start-up goes straight to the main menu and no app-open ad pauses a test that is about something else.
 /// </summary>
 public sealed class AdLayerWorld : IDisposable
 {
@@ -25,18 +30,22 @@ public sealed class AdLayerWorld : IDisposable
     public const string MainMenu = "MainMenu";
 
     readonly bool _ownsData;
+    readonly bool _appOpenAds;
 
     public AdLayerWorld(string? remoteSource = null, string? embeddedDocument = "{}", ConsentRegion region = ConsentRegion.Other,
         FakeClock? clock = null, string? dataFolder = null, IPreferences? preferences = null, double remoteTimeoutSeconds = 5,
-        bool? storedConsent = null)
+        bool? storedConsent = null, bool appOpenAds = false, IWebImages? webImages = null)
     {
+        _appOpenAds = appOpenAds;
         Clock = clock ?? new FakeClock();
         _ownsData = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("houndline-ads-").FullName;
         Engine = Engine.Reset(Clock);
         SceneManager.ClearHandlers();
         ForgetSingles();
+        AdStats.Reset();
         Debug.AddSink(Log);
+        Platform.Input.Input.Reset();
         if (preferences != null) PlayerPrefs.Use(preferences);
         else PlayerPrefs.UseInMemory();
 
@@ -56,6 +65,9 @@ public sealed class AdLayerWorld : IDisposable
         PlatformServices.RemoteConfig = RemoteConfig;
         PlatformServices.Analytics = Analytics;
         PlatformServices.NativeBridge = Bridge;
+        WebImages = webImages ?? new InstantImages();
+        PlatformServices.WebImages = WebImages;
+        PlatformServices.AddressOpener = Opener;
         Engine.FrameBegan += Ads.Tick;
         Engine.AddPauser(() => Ads.IsFullScreenShowing);
         Engine.AddPauser(() => Consent.IsFormShowing);
@@ -71,6 +83,8 @@ public sealed class AdLayerWorld : IDisposable
     public RemoteConfigService RemoteConfig { get; }
     public RecordingAnalytics Analytics { get; } = new();
     public RecordingBridge Bridge { get; } = new();
+    public IWebImages WebImages { get; }
+    public RecordingOpener Opener { get; } = new();
 
     /// <summary>Scene values a test wants in place before the facade wakes.</summary>
     public Action<CSUtility>? SceneValues { get; set; }
@@ -79,6 +93,9 @@ public sealed class AdLayerWorld : IDisposable
     public CSFirebase Firebase => CSFirebase.Instance;
     public CSBanners Banners => CSBanners.Instance;
     public CSOpenAds OpenAds => CSOpenAds.Instance;
+    public CSInterestitials Interstitials => CSInterestitials.Instance;
+    public CSRewardedVideo Rewarded => CSRewardedVideo.Instance;
+    public CSRewardedInterestitial RewardedInter => CSRewardedInterestitial.Instance;
 
     public string ActiveScene => SceneManager.GetActiveScene().name;
 
@@ -89,6 +106,7 @@ public sealed class AdLayerWorld : IDisposable
     void BuildSplash()
     {
         var facade = AdLayerSceneObjects.Build(Splash, MainMenu);
+        facade.EnableOpenAds = _appOpenAds;
         SceneValues?.Invoke(facade);
     }
 
@@ -133,6 +151,18 @@ public sealed class AdLayerWorld : IDisposable
         RunUntil(() => Facade.AdsSDKInitialized, what: "the ads SDK's initialisation");
     }
 
+    /// <summary>A launch run through its start-up with the ads SDK reported and the first loads answered.</summary>
+    public static AdLayerWorld Ready(Action<CSUtility>? scene = null, Action<ScriptedAdNetwork>? script = null, bool appOpenAds = false)
+    {
+        var w = new AdLayerWorld(appOpenAds: appOpenAds) { SceneValues = scene };
+        script?.Invoke(w.Ads);
+        w.Launch();
+        w.RunStartUp();
+        w.StartAdsSdk();
+        w.Frames(2);
+        return w;
+    }
+
     public static void ForgetSingles()
     {
         CSUtility._Instance = null;
@@ -153,6 +183,10 @@ public sealed class AdLayerWorld : IDisposable
         PlatformServices.Clear();
         ForgetSingles();
         PlayerPrefs.UseInMemory();
+        StoreSite.Address = StoreSite.Default;
+        AudioListener.pause = false;
+        Platform.Input.Input.Reset();
+        Platform.Time.Time.timeScale = 1;
         if (_ownsData)
         {
             try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }

@@ -73,7 +73,8 @@ public sealed class RatingOnRealServicesTests : IDisposable
     public void Five_stars_in_the_dialog_hand_over_to_the_review_sheet_which_pauses_the_game_until_it_is_closed()
     {
         var remote = Path.Combine(_data, "remote.json");
-        File.WriteAllText(remote, """{"SDKEnableInAppReview": true, "UserReviewLevelNo": 10}""");
+        // No app-open ad at start-up: it would hold the paused game in front of the menu.
+        File.WriteAllText(remote, """{"SDKEnableInAppReview": true, "UserReviewLevelNo": 10, "SDKEnableOpenAds": false}""");
         using var services = AdLayerBootstrap.CreateServices(_data, new AdLayerSettings { RemoteConfigSource = remote }, _clock);
         services.AttachTo(_engine);
         _engine.Scenes.Register(

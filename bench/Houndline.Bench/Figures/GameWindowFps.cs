@@ -1,0 +1,52 @@
+using Houndline.Ads.Startup;
+using Houndline.Game;
+using Houndline.Game.Content;
+using Houndline.Platform.Core;
+using Houndline.Platform.Hosting;
+using Houndline.Platform.Rendering;
+using Houndline.Platform.Time;
+using Houndline.Platform.UI.Drawing;
+
+namespace Houndline.Bench.Figures;
+
+/// <summary>
+/// The game scene at 540 x 960 with the autopilot playing, drawn by the window host, against a bare raylib loop
+/// drawing as many shapes with the same shader, in the same window, one after the other.
+/// </summary>
+public static class GameWindowFps
+{
+    public static IEnumerable<string> Run(double seconds)
+    {
+        var engine = Engine.Reset(new SystemClock());
+        RenderSettings.Reset();
+        GameSettings.Bot = true;
+        engine.Scenes.Register(GameScenes.All);
+        var host = new WindowHost { OverlayDraw = UiDrawer.DrawAll };
+        double gameCapped, gameFree, bareCapped, bareFree;
+        int shapes, drawCalls;
+        try
+        {
+            host.Open();
+            AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
+            engine.Scenes.LoadNow(GameScenes.GameIndex);
+            host.TargetFps = 60;
+            gameCapped = WindowFps.MeasureFrames(host.Frame, seconds);
+            host.TargetFps = 0;
+            gameFree = WindowFps.MeasureFrames(host.Frame, seconds);
+            shapes = host.Scene!.InstancesDrawn;
+            drawCalls = host.Scene.DrawCalls;
+            (bareCapped, bareFree) = WindowFps.BareFps(shapes, seconds);
+        }
+        finally
+        {
+            host.Close();
+            GameSettings.Bot = false;
+            Engine.Reset(new SystemClock());
+            RenderSettings.Reset();
+        }
+        yield return $"game.window.fps {gameCapped:0.0} (bare raylib {bareCapped:0.0}, ratio {Ratio(gameCapped, bareCapped):0.00}) at 540x960, quality '{QualitySettings.current.Name}'";
+        yield return $"game.window.fps.uncapped {gameFree:0.0} (bare raylib {bareFree:0.0}, ratio {Ratio(gameFree, bareFree):0.00}); {shapes} shapes in {drawCalls} draw calls";
+    }
+
+    static double Ratio(double a, double b) => b > 0 ? a / b : 0;
+}

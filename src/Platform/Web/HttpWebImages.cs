@@ -1,0 +1,113 @@
+using System.Net;
+using Houndline.Platform.Core;
+
+namespace Houndline.Platform.Web;
+
+/// <summary>
+/// Downloads images over http and https with one shared client: a time-out for the whole download, a cap on its size,
+/// PNG and JPEG decoding. Every outcome, failures included, ends the request; nothing is thrown to the caller.
+/// </summary>
+public sealed class HttpWebImages : IWebImages, IDisposable
+{
+    readonly HttpClient _client;
+    readonly WebImageSettings _settings;
+    readonly CancellationTokenSource _stopping = new();
+
+    public HttpWebImages(WebImageSettings? settings = null, HttpMessageHandler? handler = null)
+    {
+        _settings = settings ?? new WebImageSettings();
+        _client = handler is null ? new HttpClient() : new HttpClient(handler);
+        // Each download runs under its own time-out, which covers the body as well as the headers.
+        _client.Timeout = System.Threading.Timeout.InfiniteTimeSpan;
+    }
+
+    public WebTextureRequest GetTexture(string url)
+    {
+        var request = new WebTextureRequest(url);
+        if (WebAddress.ParseHttp(url, out var refusal) is not { } uri)
+        {
+            Debug.Log("WebImages: refused an address: " + refusal);
+            request.Fail(WebRequestResult.ConnectionError, refusal);
+            return request;
+        }
+        _ = Task.Run(() => DownloadAsync(uri, request));
+        return request;
+    }
+
+    async Task DownloadAsync(Uri uri, WebTextureRequest request)
+    {
+        WebRequestResult result;
+        string error;
+        try { (result, error) = await FetchAsync(uri, request); }
+        catch (Exception e)
+        {
+            // Whatever went wrong, the request must end, or its waiter would wait for ever.
+            (result, error) = (WebRequestResult.ConnectionError, "The download failed: " + e.Message);
+        }
+        if (result == WebRequestResult.Success) return;
+        Debug.Log($"WebImages: {WebAddress.ForLog(uri)}: {error}");
+        request.Fail(result, error);
+    }
+
+    async Task<(WebRequestResult, string)> FetchAsync(Uri uri, WebTextureRequest request)
+    {
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(_stopping.Token);
+        timeout.CancelAfter(_settings.Timeout);
+        try
+        {
+            using var response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+            if (!response.IsSuccessStatusCode)
+                return (WebRequestResult.ProtocolError, $"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}");
+            if (response.Content.Headers.ContentLength > _settings.MaxBytes) return TooLarge();
+
+            var bytes = await ReadCappedAsync(response.Content, timeout.Token);
+            if (bytes is null) return TooLarge();
+            var texture = ImageDecoder.Decode(bytes, _settings.MaxSide, out var decodeError);
+            if (texture is null) return (WebRequestResult.DataProcessingError, decodeError);
+            texture.name = WebAddress.ForLog(uri);
+            request.Succeed(texture);
+            return (WebRequestResult.Success, "");
+        }
+        catch (OperationCanceledException) when (!_stopping.IsCancellationRequested)
+        {
+            return (WebRequestResult.ConnectionError, "Request timeout");
+        }
+        catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException)
+        {
+            return (WebRequestResult.ConnectionError, "Request aborted");
+        }
+        catch (HttpRequestException e)
+        {
+            return (WebRequestResult.ConnectionError, "Cannot connect to destination host: " + e.Message);
+        }
+        catch (IOException e)
+        {
+            return (WebRequestResult.ConnectionError, "The connection broke during the download: " + e.Message);
+        }
+    }
+
+    (WebRequestResult, string) TooLarge() =>
+        (WebRequestResult.DataProcessingError, $"The image is larger than {_settings.MaxBytes} bytes.");
+
+    /// <summary>The body, or null as soon as it runs past the cap (a missing or false length does not get it through).</summary>
+    async Task<byte[]?> ReadCappedAsync(HttpContent content, CancellationToken cancel)
+    {
+        await using var stream = await content.ReadAsStreamAsync(cancel);
+        using var body = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        while (true)
+        {
+            var read = await stream.ReadAsync(buffer, cancel);
+            if (read == 0) return body.ToArray();
+            if (body.Length + read > _settings.MaxBytes) return null;
+            body.Write(buffer, 0, read);
+        }
+    }
+
+    /// <summary>Ends downloads under way (they finish as aborted) and releases the client.</summary>
+    public void Dispose()
+    {
+        _stopping.Cancel();
+        _client.Dispose();
+    }
+}

@@ -188,7 +188,7 @@ public partial class CSUtility
         onCPAdClosed();
     }
 
-    static void OpenAddress(string address)
+    internal static void OpenAddress(string address)
     {
         if (PlatformServices.AddressOpener is { } opener) opener.Open(address);
         else Debug.Log("AddressOpener: no way to open addresses on this platform; " + address + " is not opened.");

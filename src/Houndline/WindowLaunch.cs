@@ -1,8 +1,11 @@
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
+using Houndline.Platform.Scenes;
+using Houndline.Platform.Settings;
 using Houndline.Platform.Services.Screens;
 using Houndline.Platform.Time;
 using Houndline.Platform.UI.Drawing;
+using Houndline.Platform.Video;
 
 namespace Houndline;
 
@@ -13,12 +16,13 @@ public static class WindowLaunch
     public static (int Frames, double SimSeconds) Run(AppOptions options, Func<Engine, IDisposable> start)
     {
         var engine = Engine.Reset(new SystemClock());
-        using var host = new WindowHost();
+        using var host = new WindowHost { Settings = DesktopSettings.Load(options.DataDir) };
         try { host.Open(); }
         catch (InvalidOperationException e)
         {
             throw new OptionError($"{e.Message}; run under Xvfb (see README) or use --headless");
         }
+        SceneManager.sceneLoaded += NoteMainMenu;
         using var services = start(engine);
         var screens = PlatformScreensDrawer.ForRegisteredServices();
         screens.AttachTo(engine);
@@ -26,6 +30,7 @@ public static class WindowLaunch
         {
             UiDrawer.DrawAll();
             screens.Draw();
+            VideoScreenDrawer.Draw();
         };
 
         var frames = 0;
@@ -50,6 +55,17 @@ public static class WindowLaunch
         }
         if (closedByUser) Platform.Core.Debug.Log("Window closed");
         host.Close();
+        SceneManager.sceneLoaded -= NoteMainMenu;
         return (frames, simSeconds);
+    }
+
+    static bool _menuNoted;
+
+    /// <summary>The launch figure: how long from start to the first main menu.</summary>
+    static void NoteMainMenu(Scene scene, LoadSceneMode mode)
+    {
+        if (_menuNoted || scene.name != SceneList.MainMenuSceneName) return;
+        _menuNoted = true;
+        Platform.Core.Debug.Log($"Main menu shown {LaunchClock.MillisecondsSinceLaunch():0} ms after launch");
     }
 }

@@ -55,6 +55,14 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Without_a_display_the_window_is_refused_with_advice_not_a_crash()
+    {
+        var (code, _, stderr) = Run($"--frames 5 --data-dir \"{TempDir()}\"");
+        Assert.Equal(2, code);
+        Assert.Contains("--headless", stderr);
+    }
+
+    [Fact]
     public void Options_can_come_from_the_environment()
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Houndline.dll");

@@ -69,7 +69,7 @@ internal static class DogModel
         return dog;
     }
 
-    static void BuildBody(Transform dog, DogPose pose)
+    internal static void BuildBody(Transform dog, DogPose pose)
     {
         var body = Shapes.Node(dog, "Model", Vector3.Zero);
         pose.model = body.transform;

@@ -32,6 +32,7 @@ public static class GameScene
         var desktop = swipes.gameObject.AddComponent<DesktopSwipes>();
 
         var dog = DogModel.Build(new Vector3(0, 0, 2), StartSpeed, MaxSpeed);
+        Menus.RunnerCoat.Dress(dog);
 
         var track = new GameObject("TileManager").AddComponent<TileManager>();
         track.tileTemplates = TileTemplates.Build();

@@ -1,6 +1,4 @@
-using Houndline.Game.Bot;
-using Houndline.Platform.Core;
-using Houndline.Platform.Rendering;
+using Houndline.Game.Content.Menus;
 using Houndline.Platform.Scenes;
 
 namespace Houndline.Game.Content;
@@ -16,19 +14,8 @@ public static class GameScenes
 
     public static IReadOnlyList<SceneDefinition> All { get; } =
     [
-        new(SplashName, BuildStart),
-        new(MainMenuName, MenuStandIn.Build),
+        new(SplashName, SplashScene.Build),
+        new(MainMenuName, MenuScenes.BuildMainMenu),
         new(GameName, GameScene.Build),
     ];
-
-    /// <summary>
-    /// Until the splash exists, the start-up scene is only the ad layer's facade (whose start-up moves on to the
-    /// main menu) and a camera.
-    /// </summary>
-    static void BuildStart()
-    {
-        FacadeObject.Ensure();
-        AutoPilot.EnsureStarted();
-        new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-    }
 }

@@ -97,6 +97,17 @@ public class GameManager : MonoBehaviour
         Ads.ShowInterestitial(null);
     }
 
+    /// <summary>A run left behind in another window waits in the pause screen, as if its pause button were pressed.</summary>
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus && IsRunning) Pause();
+    }
+
+    /// <summary>The dog is on its way: past the tap-to-play prompt, not crashed, and no pause, revive offer or summary showing.</summary>
+    bool IsRunning
+        => !runSettled && playScreen.activeSelf && !tapToPlay.activeSelf
+           && player?.GetComponent<PlayerController>() is not { stunned: true };
+
     public void Resume()
     {
         tapToPlay.SetActive(true);

@@ -7,6 +7,9 @@ public sealed class AudioClip
     public float[] Samples { get; }
     public int frequency { get; }
 
+    /// <summary>Music rather than an effect: heard through the music volume as well.</summary>
+    public bool isMusic { get; init; }
+
     public AudioClip(string name, float[] samples, int sampleRate)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "A sample rate must be positive");

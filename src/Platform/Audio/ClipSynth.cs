@@ -82,7 +82,7 @@ public static class ClipSynth
             for (var i = 0; i < 4; i++) bass.Add(Tone(note, beat, 0.25f, Waveform.Triangle));
         var lead = new List<float[]>();
         foreach (var note in melody) lead.Add(Tone(note, beat * 2, 0.12f, Waveform.Square));
-        return new AudioClip("Music", Mix(Concat([.. bass]), Concat([.. lead])), SampleRate);
+        return new AudioClip("Music", Mix(Concat([.. bass]), Concat([.. lead])), SampleRate) { isMusic = true };
     }
 
     static int SampleCount(float seconds) => Math.Max(0, (int)MathF.Round(seconds * SampleRate));

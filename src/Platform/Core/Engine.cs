@@ -28,6 +28,7 @@ public sealed class Engine
     public event Action? FixedStepped;      // after FixedUpdate, every fixed step: the trigger pass
     public event Action? TimersAdvanced;    // after routines: tweens and delayed calls
     public event Action<bool>? FocusChanged;
+    public event Action<GameObject, bool>? ActiveChanged; // an object tree became active or inactive
     public event Action? FrameBegan;        // every frame, paused or not: platform services tick here
     public event Action? InputRead;         // after input is latched, while not paused: interface clicks
 
@@ -269,6 +270,7 @@ public sealed class Engine
 
     internal void OnHierarchyActiveChanged(GameObject root, bool nowActive)
     {
+        ActiveChanged?.Invoke(root, nowActive);
         var list = new List<Behaviour>();
         CollectBehaviours(root, list, nowActive);
         if (nowActive)
@@ -404,12 +406,10 @@ public sealed class Engine
 
     internal T? FindObjectOfType<T>() where T : Component
     {
-        foreach (var g in _objects)
-        {
-            if (g._destroyed || !g.activeInHierarchy) continue;
-            var c = g.GetComponent<T>();
-            if (c != null) return c;
-        }
+        // Through the type index: game code asks this every frame, and a walk over all objects is costly.
+        var registry = Registry<T>();
+        foreach (var c in registry.Items)
+            if (!c._destroyed && c.OwnerOrNull is { } g && g.activeInHierarchy) return c;
         return null;
     }
 

@@ -1,6 +1,7 @@
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Rendering;
+using Houndline.Platform.Settings;
 using Houndline.Platform.Time;
 using Raylib_cs;
 
@@ -9,7 +10,8 @@ namespace Houndline.Platform.Hosting;
 /// <summary>
 /// Runs the engine in a desktop window: each frame it feeds input, steps <see cref="Engine.Current"/> with the
 /// measured frame time, and draws the scene and then <see cref="OverlayDraw"/> (interface and platform screens).
-/// Anti-aliasing is chosen when the window opens, from the quality level current then.
+/// Anti-aliasing is chosen when the window opens, from the quality level current then. The game's picture keeps its
+/// proportions in a window of any shape, with black bars beside or above and below it; F11 switches fullscreen.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -23,6 +25,7 @@ public sealed class WindowHost : IDisposable
     SceneRenderer? _scene;
     RenderScaler? _scaler;
     WindowAudio? _audio;
+    WindowPlacement? _placement;
     bool _windowHasAntiAliasing;
     bool _closeRequested;
     bool? _focused;
@@ -32,8 +35,15 @@ public sealed class WindowHost : IDisposable
     readonly Action _draw;
     readonly Action<int, int> _drawScene;
 
-    public int Width { get; }
-    public int Height { get; }
+    /// <summary>The size the window opens at: the settings' when there are some.</summary>
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>
+    /// Desktop settings to follow: the window opens at their size and fullscreen state, sound plays through their sound
+    /// settings, and on closing the window's windowed size and fullscreen state are written back to their file.
+    /// </summary>
+    public DesktopSettings? Settings { get; init; }
 
     /// <summary>Frames per second the loop waits for; 0 runs as fast as it can.</summary>
     public int TargetFps
@@ -84,8 +94,16 @@ public sealed class WindowHost : IDisposable
         if (_windowHasAntiAliasing) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
+        if (Settings != null) (Width, Height) = (Settings.WindowWidth, Settings.WindowHeight);
+        // raylib crashes the process instead of failing when there is no display to open a window on.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("There is no display to open the window on (DISPLAY is not set)");
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        _placement = new WindowPlacement(Settings ?? new DesktopSettings { WindowWidth = Width, WindowHeight = Height });
+        _placement.Restore();
+        Settings?.ApplyToAudio();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(TargetFps);
         IsOpen = true;
@@ -127,10 +145,13 @@ public sealed class WindowHost : IDisposable
         var height = Raylib.GetScreenHeight();
         Input.Screen.width = width;
         Input.Screen.height = height;
+        _placement!.Follow(width, height);
         FollowFocus();
         _input.Feed(height);
 
         Engine.Current.Step(dt, _draw);
+        // Switched between frames: the next frame reads the new size before anything is laid out.
+        if (Input.Input.GetKeyDown(Input.KeyCode.F11)) _placement.ToggleFullscreen();
         _audio!.Update();
         _fps.Frame(_clock.RealSeconds);
         return !_closeRequested;
@@ -152,8 +173,9 @@ public sealed class WindowHost : IDisposable
         NoteAntiAliasing(preset);
 
         Raylib.BeginDrawing();
-        _scaler!.Configure(width, height, preset.ResolutionScale, preset.AntiAliasing > 0, _windowHasAntiAliasing);
-        _scaler.Render(_drawScene, width, height);
+        var viewport = GameViewport.For(width, height);
+        _scaler!.Configure(viewport, preset.ResolutionScale, preset.AntiAliasing > 0, _windowHasAntiAliasing);
+        _scaler.Render(_drawScene, viewport, width, height);
         try
         {
             OverlayDraw?.Invoke();
@@ -165,6 +187,7 @@ public sealed class WindowHost : IDisposable
         }
         if (_screenshots.Pending > 0) _screenshots.TakeDue(FrameCount, ScreenshotRequests.SaveBackBuffer);
         Raylib.EndDrawing();
+        if (FrameCount == 1) Debug.Log($"First frame drawn {LaunchClock.MillisecondsSinceLaunch():0} ms after launch");
     }
 
     void NoteAntiAliasing(QualityPreset preset)
@@ -174,10 +197,16 @@ public sealed class WindowHost : IDisposable
         Debug.Log($"Quality '{preset.Name}' asks for anti-aliasing; it takes effect the next time the window opens");
     }
 
-    /// <summary>Releases every GPU resource, then closes the window.</summary>
+    /// <summary>Keeps the settings, releases every GPU resource, then closes the window.</summary>
     public void Close()
     {
         if (!IsOpen) return;
+        if (Settings != null)
+        {
+            Settings.TakeFromAudio();
+            Settings.Save();
+        }
+        _placement = null;
         _audio?.Dispose();
         _audio = null;
         _scene?.Dispose();

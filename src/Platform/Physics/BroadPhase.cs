@@ -72,7 +72,13 @@ internal sealed class BroadPhase
                 continue;
             }
             _items[kept++] = c;
-            c._live = c.ComputeShape(out c._shape) && c.enabled;
+            // Templates and switched-off pieces keep their last shape: they take part in nothing until active again.
+            c._live = c.enabled && go.activeInHierarchy && c.ComputeShape(out c._shape);
+            if (!c._live)
+            {
+                c._sortKey = c._shape.Min.Z;
+                continue;
+            }
             var span = c._shape.Max.Z - c._shape.Min.Z;
             if (span > LongSpan)
             {

@@ -34,5 +34,7 @@ internal sealed class PhysicsWorld
         _engine = engine;
         Mover = new ControllerMover(Colliders, Triggers);
         engine.FixedStepped += () => Triggers.Pass(Colliders);
+        // A switched-off collider's shape is not kept up to date, so switching one on makes the next query re-read.
+        engine.ActiveChanged += (_, nowActive) => { if (nowActive) Colliders.MarkDirty(); };
     }
 }

@@ -24,12 +24,23 @@ public sealed class Canvas : Behaviour
     public static float ScaleFor(float screenWidth, float screenHeight)
         => MathF.Min(screenWidth / referenceResolution.X, screenHeight / referenceResolution.Y);
 
+    /// <summary>
+    /// Where the whole canvas lands in a window of the given size, in screen pixels (y up): as large as fits, centred.
+    /// The window host draws the 3D view into the same box, so the scene and the interface line up.
+    /// </summary>
+    public static Rect ScreenRectFor(float screenWidth, float screenHeight)
+    {
+        var s = ScaleFor(screenWidth, screenHeight);
+        var width = referenceResolution.X * s;
+        var height = referenceResolution.Y * s;
+        return new Rect((screenWidth - width) / 2f, (screenHeight - height) / 2f, width, height);
+    }
+
     /// <summary>Canvas units to screen pixels (both y up) for a window of the given size.</summary>
     public static Matrix3x2 CanvasToScreen(float screenWidth, float screenHeight)
     {
-        var s = ScaleFor(screenWidth, screenHeight);
-        var offset = new Vector2(screenWidth - referenceResolution.X * s, screenHeight - referenceResolution.Y * s) / 2f;
-        return Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(offset);
+        var box = ScreenRectFor(screenWidth, screenHeight);
+        return Matrix3x2.CreateScale(ScaleFor(screenWidth, screenHeight)) * Matrix3x2.CreateTranslation(box.min);
     }
 
     public static Matrix3x2 CanvasToScreen() => CanvasToScreen(Screen.width, Screen.height);

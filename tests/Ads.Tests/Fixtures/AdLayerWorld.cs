@@ -21,7 +21,7 @@ namespace Houndline.Ads.Tests.Fixtures;
 /// <summary>
 /// One launch of the app's ad layer: a fresh engine on a fake clock, the scripted ad network, a real consent service
 /// and remote configuration over a data folder of the test's own, recording analytics and native bridge, and the log.
-/// The two scenes are "Splash" (the layer's objects) and "MainMenu" (empty). App-open ads are off unless asked for,
+/// The scenes are "Splash" (the layer's objects), "MainMenu" (empty) and any more the test brings. App-open ads are off unless asked for,
 /// so the start-up goes straight to the main menu and no app-open ad pauses a test that is about something else.
 /// </summary>
 public sealed class AdLayerWorld : IDisposable
@@ -34,7 +34,8 @@ public sealed class AdLayerWorld : IDisposable
 
     public AdLayerWorld(string? remoteSource = null, string? embeddedDocument = "{}", ConsentRegion region = ConsentRegion.Other,
         FakeClock? clock = null, string? dataFolder = null, IPreferences? preferences = null, double remoteTimeoutSeconds = 5,
-        bool? storedConsent = null, bool appOpenAds = false, IWebImages? webImages = null)
+        bool? storedConsent = null, bool appOpenAds = false, IWebImages? webImages = null,
+        IEnumerable<SceneDefinition>? moreScenes = null)
     {
         _appOpenAds = appOpenAds;
         Clock = clock ?? new FakeClock();
@@ -71,7 +72,7 @@ public sealed class AdLayerWorld : IDisposable
         Engine.FrameBegan += Ads.Tick;
         Engine.AddPauser(() => Ads.IsFullScreenShowing);
         Engine.AddPauser(() => Consent.IsFormShowing);
-        Engine.Scenes.Register([new SceneDefinition(Splash, BuildSplash), new SceneDefinition(MainMenu, () => { })]);
+        Engine.Scenes.Register([new SceneDefinition(Splash, BuildSplash), new SceneDefinition(MainMenu, () => { }), .. moreScenes ?? []]);
     }
 
     public FakeClock Clock { get; }
@@ -173,6 +174,9 @@ public sealed class AdLayerWorld : IDisposable
         CSRewardedInterestitial._Instance = null;
         CSOpenAds._Instance = null;
         CSGooglePlayReviewManager._Instance = null;
+        // The icons' shared rotation lives for one run of the app.
+        IconAds.mList = null;
+        IconAds.cpIconIndex = 0;
     }
 
     public void Dispose()

@@ -108,13 +108,15 @@ public class GameSceneTests
     }
 
     [Fact]
-    public void Home_from_the_game_reaches_a_menu_whose_play_control_starts_the_game_again()
+    public void Home_from_the_game_reaches_the_menu_whose_play_and_select_controls_start_the_game_again()
     {
         var world = Loaded();
         GameManager.instance.Home();
         world.Frames(2);
         Assert.Equal(GameScenes.MainMenuName, Houndline.Platform.Scenes.SceneManager.GetActiveScene().name);
         GameObject.Find("PlayButton")!.GetComponent<Houndline.Platform.UI.Button>()!.onClick.Invoke();
+        world.Frames(2);
+        GameObject.Find("SelectButton")!.GetComponent<Houndline.Platform.UI.Button>()!.onClick.Invoke();
         world.Frames(2);
         Assert.Equal(GameScenes.GameName, Houndline.Platform.Scenes.SceneManager.GetActiveScene().name);
         Assert.Equal(0, GameTime.timeScale);

@@ -43,13 +43,30 @@ public sealed class SceneRenderer : IDisposable
         _drawList.Build(Engine.Current, _inView);
 
         var (eye, target, up) = GlSpace.CameraPose(position, rotation);
-        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
-        Raylib.BeginMode3D(new Camera3D(eye, target, up, camera.fieldOfView, CameraProjection.Perspective));
+        Begin3D(eye, target, up, camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
         SetLighting();
         var segments = QualitySettings.current.Segments;
         var batches = _drawList.Batches;
         for (var i = 0; i < batches.Count; i++) DrawBatch(batches[i], segments); // by index: foreach on the interface boxes
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// raylib's BeginMode3D with the aspect of the viewport drawn into: raylib's own takes the whole window's, which
+    /// stretches the scene when the game's viewport is boxed inside a window of another shape. Ended by EndMode3D.
+    /// </summary>
+    static void Begin3D(Vector3 eye, Vector3 target, Vector3 up, float fovY, float aspect, float near, float far)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        var top = near * Math.Tan(fovY * 0.5 * Math.PI / 180.0);
+        Rlgl.Frustum(-top * aspect, top * aspect, -top, top, near, far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye, target, up));
+        Rlgl.EnableDepthTest();
     }
 
     void DrawSky(Camera? camera, int width, int height)

@@ -66,7 +66,7 @@ public sealed class WindowAudio : IDisposable
 
     static void Follow(AudioSource source, Channel ch, bool paused)
     {
-        var volume = Math.Clamp(source.volume, 0f, 1f);
+        var volume = AudioListener.VolumeOf(source);
         if (volume != ch.Volume) { Raylib.SetSoundVolume(ch.Alias, volume); ch.Volume = volume; }
         if (!source.isPlaying)
         {

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using Houndline.Platform.Hosting;
+using Raylib_cs;
+
+namespace Houndline.Bench.Figures;
+
+/// <summary>
+/// Launch to the first drawn frame and to the main menu with the default settings, beside a bare raylib window's
+/// launch to its first frame; each is a fresh process, timed from its own start. Needs a display.
+/// </summary>
+public static class LaunchTimes
+{
+    public const string BareWindowArgument = "bare-window";
+
+    public static IEnumerable<string> Run(int rounds = 3)
+    {
+        var first = new List<double>();
+        var menu = new List<double>();
+        var bare = new List<double>();
+        for (var i = 0; i < rounds; i++)
+        {
+            var data = Directory.CreateTempSubdirectory("houndline-launch-").FullName;
+            var game = Path.Combine(AppContext.BaseDirectory, "Houndline.dll");
+            var lines = Launch(game, $"--data-dir \"{data}\" --seconds 30", "Main menu shown");
+            first.Add(Millis(lines, "First frame drawn "));
+            menu.Add(Millis(lines, "Main menu shown "));
+            var self = Path.Combine(AppContext.BaseDirectory, "Houndline.Bench.dll");
+            bare.Add(Millis(Launch(self, BareWindowArgument, "Bare first frame"), "Bare first frame "));
+            Directory.Delete(data, recursive: true);
+        }
+        var f = Median(first); var m = Median(menu); var b = Median(bare);
+        yield return $"launch.firstFrameMs {f:0} (bare raylib window {b:0}, ratio {f / b:0.00})";
+        yield return $"launch.mainMenuMs {m:0} with the default settings (splash video and app-open wait included)";
+    }
+
+    /// <summary>The child side: a bare raylib window drawing one frame, reporting its own launch time.</summary>
+    public static int BareWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(540, 960, "bare");
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
+        Console.WriteLine($"Bare first frame {LaunchClock.MillisecondsSinceLaunch():0} ms after launch");
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    static List<string> Launch(string dll, string arguments, string until)
+    {
+        var psi = new ProcessStartInfo("dotnet", $"\"{dll}\" {arguments}") { RedirectStandardOutput = true, RedirectStandardError = true };
+        using var p = Process.Start(psi)!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        var lines = new List<string>();
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < deadline && p.StandardOutput.ReadLine() is { } line)
+        {
+            lines.Add(line);
+            if (line.Contains(until)) break;
+        }
+        if (!p.HasExited) p.Kill(true);
+        return lines;
+    }
+
+    static double Millis(List<string> lines, string prefix)
+    {
+        foreach (var line in lines)
+        {
+            var at = line.IndexOf(prefix, StringComparison.Ordinal);
+            if (at < 0) continue;
+            var rest = line[(at + prefix.Length)..];
+            return double.Parse(rest[..rest.IndexOf(' ')], System.Globalization.CultureInfo.InvariantCulture);
+        }
+        throw new InvalidOperationException($"No '{prefix.Trim()}' line in:\n{string.Join('\n', lines)}");
+    }
+
+    static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
+    }
+}

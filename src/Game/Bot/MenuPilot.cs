@@ -1,0 +1,93 @@
+using Houndline.Game.Menus;
+using Houndline.Platform.Core;
+using Houndline.Platform.Storage;
+using Houndline.Platform.UI;
+using GameTime = Houndline.Platform.Time.Time;
+
+namespace Houndline.Game.Bot;
+
+/// <summary>
+/// The autopilot's part in the dog selection (--bot): it buys the cheapest dog it can afford and does not own
+/// yet, then runs with it; with nothing to buy it runs with the dog on show, stepping back to an owned one first.
+/// It presses the panel's own controls, a press every half second of real time, as a player would.
+/// </summary>
+public class MenuPilot : MonoBehaviour
+{
+    const float PressDelay = 0.5f;
+
+    static MenuPilot? _instance;
+    static Engine? _startedIn;
+
+    DogSelectionScript? _panel;
+    double _nextPressAt;
+
+    /// <summary>Dogs bought, for the stats line.</summary>
+    public static int DogsBought { get; private set; }
+
+    public static void EnsureStarted()
+    {
+        // One per world: a pilot left in an earlier world (tests make many) does not count.
+        if (!GameSettings.Bot || (_instance && _startedIn == Engine.Current)) return;
+        var go = new GameObject("MenuPilot");
+        DontDestroyOnLoad(go);
+        _instance = go.AddComponent<MenuPilot>();
+        _startedIn = Engine.Current;
+        EngineStats.AddFigure("dogsBought", () => DogsBought);
+    }
+
+    protected override void Update()
+    {
+        var panel = _panel && _panel!.isActiveAndEnabled ? _panel : FindObjectOfType<DogSelectionScript>();
+        if (panel == null || !panel.isActiveAndEnabled)
+        {
+            _panel = null;
+            return;
+        }
+        if (!ReferenceEquals(panel, _panel))
+        {
+            _panel = panel;
+            _nextPressAt = GameTime.realtimeAsDouble + PressDelay;
+        }
+        if (GameTime.realtimeAsDouble < _nextPressAt) return;
+        _nextPressAt = GameTime.realtimeAsDouble + PressDelay;
+        Decide(panel);
+    }
+
+    void Decide(DogSelectionScript panel)
+    {
+        var onShow = panel.DogOnShow;
+        var target = CheapestAffordable(panel);
+        if (target >= 0)
+        {
+            if (target != onShow) Press(Arrow(panel, target > onShow));
+            else
+            {
+                Press(panel.buyButton);
+                if (Owned(onShow)) DogsBought++;
+            }
+            return;
+        }
+        if (Owned(onShow)) Press(panel.selectButton);
+        else Press(Arrow(panel, false));
+    }
+
+    static int CheapestAffordable(DogSelectionScript panel)
+    {
+        var gems = PlayerPrefs.GetInt(PrefKeys.TotalGems, 0);
+        var best = -1;
+        for (var i = 0; i < panel.prices.Length; i++)
+            if (!Owned(i) && panel.prices[i] <= gems && (best < 0 || panel.prices[i] < panel.prices[best])) best = i;
+        return best;
+    }
+
+    static bool Owned(int dog) => PlayerPrefs.GetInt(PrefKeys.DogLocked(dog), 0) != 0;
+
+    static GameObject? Arrow(DogSelectionScript panel, bool right)
+        => panel.transform.Find(right ? "RightArrow" : "LeftArrow")?.gameObject;
+
+    static void Press(GameObject? control)
+    {
+        if (control == null || !control.activeInHierarchy) return;
+        control.GetComponent<Button>()?.onClick.Invoke();
+    }
+}

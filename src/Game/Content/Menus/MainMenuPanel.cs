@@ -1,0 +1,72 @@
+using System.Numerics;
+using Houndline.Ads.CrossPromo;
+using Houndline.Game.Menus;
+using Houndline.Platform.Core;
+using Houndline.Platform.Rendering;
+using Houndline.Platform.Tweening;
+using Houndline.Platform.UI;
+using Vantor;
+using static Houndline.Game.Content.Menus.MenuWidgets;
+
+namespace Houndline.Game.Content.Menus;
+
+/// <summary>The menu panel: the title, the best score and the coins, play (to the dog selection) and the store.</summary>
+internal static class MainMenuPanel
+{
+    public const string PlayButtonName = "PlayButton";
+    public const string StoreButtonName = "StoreButton";
+
+    public static MainMenuScript Build(GameObject menu, GameObject store, GameObject dogSelection)
+    {
+        var m = menu.transform;
+        Picture(Fill(m, "Backdrop").transform, "Shade", null, new Color(0.05f, 0.07f, 0.14f, 0.45f), Vector2.Zero, new Vector2(1080, 1920));
+
+        var paw = Picture(m, "Paw", MenuArt.Paw, Amber, new Vector2(0, 720), new Vector2(220, 220));
+        Entrance(paw.gameObject, t => { t.isPosition = false; t.isScale = true; t.isScaleLoop = true; t.startScale = 1f; t.endScale = 1.08f; t.duration = 0.9f; });
+        var title = Label(m, "Title", "HOUNDLINE", 150, Cream, new Vector2(0, 500), new Vector2(1040, 200), bold: true);
+        Entrance(title.gameObject, t =>
+        {
+            t.isPosition = false;
+            t.isScale = true; t.startScale = 2.4f; t.endScale = 1f; t.duration = 0.55f;
+            t.isShake = true; t.strength = 24; t.shakeDuration = 0.45f;
+            t.playSound = true;
+        });
+
+        Label(m, "BestLabel", "BEST SCORE", 56, Cream, new Vector2(0, 290), new Vector2(800, 80));
+        var score = Label(m, "Score", "0", 120, Gold, new Vector2(0, 190), new Vector2(800, 140), bold: true);
+        var pill = Picture(m, "CoinsPill", MenuArt.Rounded(230, 60, 30), new Color(0, 0, 0, 0.25f), new Vector2(0, 30), new Vector2(460, 120)).transform;
+        Picture(pill, "CoinIcon", MenuArt.Coin, Gold, new Vector2(-160, 0), new Vector2(90, 90));
+        var coins = Label(pill, "Coins", "0", 80, Cream, new Vector2(50, 0), new Vector2(320, 110), TextAnchor.MiddleLeft, bold: true);
+
+        var script = menu.AddComponent<MainMenuScript>();
+        script.mainMenu = menu;
+        script.scoreText = score;
+        script.coinText = coins;
+        script.dogSelection = dogSelection;
+
+        var play = Pressable(m, PlayButtonName, "PLAY", Leaf, new Vector2(0, -260), new Vector2(640, 210), script.PlayButtonPressed, 100);
+        Entrance(play.gameObject, t =>
+        {
+            t.isPosition = false;
+            t.isScale = true; t.isScaleLoop = true; t.startScale = 1f; t.endScale = 1.06f; t.duration = 0.7f; t.scaleLoopType = LoopMode.Yoyo;
+        });
+        var shop = Pressable(m, StoreButtonName, "STORE", Sky, new Vector2(0, -520), new Vector2(520, 160), () =>
+        {
+            menu.SetActive(false);
+            store.SetActive(true);
+        });
+        Entrance(shop.gameObject, t => { t.startY = -1300; t.endY = -520; t.duration = 0.5f; t.positionDelay = 0.1f; t.ease = Ease.OutBack; });
+
+        // The icon promotion's place: two icons below the store, shown while the promotion is switched on remotely.
+        IconAdsPanel.Build(m, new Vector2(0, -770));
+        return script;
+    }
+
+    /// <summary>An entrance animation set as a scene would set it, before the element wakes.</summary>
+    public static TweenManager Entrance(GameObject element, Action<TweenManager> settings)
+    {
+        var tween = element.AddComponent<TweenManager>();
+        settings(tween);
+        return tween;
+    }
+}

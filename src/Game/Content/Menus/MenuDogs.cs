@@ -1,0 +1,56 @@
+using System.Numerics;
+using Houndline.Game.Menus;
+using Houndline.Platform.Core;
+using Houndline.Platform.Rendering;
+
+namespace Houndline.Game.Content.Menus;
+
+/// <summary>
+/// The dogs of the selection: one copy of the runner's model per coat, each on a turntable, all hidden until the
+/// panel shows one. Each copy gets a coat material of its own, so dressing one leaves the others as they are.
+/// </summary>
+internal static class MenuDogs
+{
+    /// <summary>Seconds per turn of the turntable.</summary>
+    public const float TurnSeconds = 7f;
+
+    public static GameObject[] Build(Transform panel, Texture2D[] coats)
+    {
+        var stage = new GameObject("DogStage", panel);
+        var floor = new GameObject("Floor", stage.transform);
+        floor.transform.localPosition = new Vector3(0, -0.03f, 0);
+        floor.transform.localScale = new Vector3(2.2f, 0.06f, 2.2f);
+        var floorRenderer = floor.AddComponent<MeshRenderer>();
+        floorRenderer.primitive = PrimitiveType.Cylinder;
+        floorRenderer.sharedMaterial = new Material(new Color(0.93f, 0.83f, 0.62f), "MenuFloor");
+
+        var dogs = new GameObject[coats.Length];
+        for (var i = 0; i < coats.Length; i++)
+        {
+            var dog = new GameObject("Dog" + i, stage.transform);
+            dog.SetActive(false);
+            // The spin helper turns about its own X axis: lay that axis upright, and stand the dog back up inside it.
+            var turntable = new GameObject("Turntable", dog.transform);
+            turntable.transform.localEulerAngles = new Vector3(0, 0, 90);
+            var spin = turntable.AddComponent<RotationHelper>();
+            spin.duration = TurnSeconds;
+            spin.rotation = 360;
+            var figure = new GameObject("Figure", turntable.transform);
+            figure.transform.localEulerAngles = new Vector3(0, 0, -90);
+            var pose = figure.AddComponent<DogPose>();
+            pose.enabled = false; // standing still on the turntable
+            DogModel.BuildBody(figure.transform, pose);
+            Dress(figure.transform, coats[i]);
+            dogs[i] = dog;
+        }
+        return dogs;
+    }
+
+    /// <summary>Gives the model's fur parts one new material in the coat's texture.</summary>
+    static void Dress(Transform figure, Texture2D coat)
+    {
+        var fur = new Material(Palette.DogCoat) { name = "Coat " + coat.name, color = Color.white, mainTexture = coat };
+        foreach (var renderer in figure.gameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (renderer.sharedMaterial == Palette.DogCoat) renderer.sharedMaterial = fur;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Globalization;
+using Houndline.Platform.Core;
+using Houndline.Platform.Scenes;
+using Houndline.Platform.Storage;
+using Houndline.Platform.UI;
+
+namespace Houndline.Game.Menus;
+
+/// <summary>
+/// The dog selection panel: one dog on show at a time, arrows to step through the list, buy for gems or select.
+/// Selecting stores the dog and starts the game scene. Ownership and the selection live in the preferences store.
+/// </summary>
+public class DogSelectionScript : MonoBehaviour
+{
+    public const int GameSceneIndex = 2;
+
+    // Set with the scene (the scene builders share this assembly); nothing else touches them.
+    internal Text? gemsText;
+    internal GameObject[] dogs = [];
+    internal int[] prices = [];
+    internal bool[] locked = [];
+    internal int dogSelectionIndex;
+    internal GameObject? buyButton;
+    internal Text? priceText;
+    internal GameObject? selectButton;
+
+    /// <summary>The dog on show.</summary>
+    public int DogOnShow => dogSelectionIndex;
+
+    protected override void OnEnable() => ShowGems();
+
+    protected override void Start()
+    {
+        PlayerPrefs.SetInt(PrefKeys.DogLocked(0), 1);
+        dogSelectionIndex = SelectedDog.Read(dogs.Length, nameof(DogSelectionScript));
+        dogs[dogSelectionIndex].SetActive(true);
+        selectButton!.SetActive(true);
+    }
+
+    public void CharacterChangeButtonPressed(bool isRight)
+    {
+        buyButton!.SetActive(false);
+        selectButton!.SetActive(false);
+        if (isRight && dogSelectionIndex + 1 < dogs.Length) Step(+1);
+        else if (!isRight && dogSelectionIndex - 1 >= 0) Step(-1);
+
+        if (PlayerPrefs.GetInt(PrefKeys.DogLocked(dogSelectionIndex), 0) != 0)
+        {
+            selectButton.SetActive(true);
+            return;
+        }
+        priceText!.text = prices[dogSelectionIndex].ToString(CultureInfo.InvariantCulture);
+        buyButton.SetActive(true);
+    }
+
+    void Step(int by)
+    {
+        dogs[dogSelectionIndex].SetActive(false);
+        dogSelectionIndex += by;
+        dogs[dogSelectionIndex].SetActive(true);
+    }
+
+    public void BuyButtonPressed()
+    {
+        var price = prices[dogSelectionIndex];
+        var gems = PlayerPrefs.GetInt(PrefKeys.TotalGems, 0);
+        if (gems < price) return;
+        PlayerPrefs.SetInt(PrefKeys.TotalGems, gems - price);
+        buyButton!.SetActive(false);
+        selectButton!.SetActive(true);
+        PlayerPrefs.SetInt(PrefKeys.DogLocked(dogSelectionIndex), 1);
+        ShowGems();
+    }
+
+    public void SelectButtonPressed()
+    {
+        PlayerPrefs.SetInt(PrefKeys.DogSelected, dogSelectionIndex);
+        SceneManager.LoadScene(GameSceneIndex);
+    }
+
+    void ShowGems() => gemsText!.text = PlayerPrefs.GetInt(PrefKeys.TotalGems, 0).ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,147 @@
+using Houndline.Platform.Core;
+using Houndline.Platform.Rendering;
+using PlayerInput = Houndline.Platform.Input.Input;
+using ScreenSize = Houndline.Platform.Input.Screen;
+using Houndline.Platform.Time;
+using GameTime = Houndline.Platform.Time.Time;
+
+namespace Houndline.Platform.Video;
+
+/// <summary>
+/// Plays videos by decoding them with an ffmpeg child process. Without ffmpeg it logs that playback is
+/// unavailable and the caller goes on. Frames are shown at their own rate in real time; the game stays paused
+/// from the start of playback until the last frame, a cancelling input, or <see cref="Stop"/>.
+/// </summary>
+public sealed class FfmpegVideoPlayback : IVideoPlayback
+{
+    const int MaxWidth = 1080, MaxHeight = 1920;
+    static readonly TimeSpan StallLimit = TimeSpan.FromSeconds(10);
+
+    readonly string? _ffmpeg;
+    Engine? _hooked;
+    FfmpegFrameSource? _source;
+    Texture2D? _picture;
+    string _file = "";
+    VideoControlMode _mode;
+    int _startFrame;
+    double _firstFrameAt;
+    int _shown;
+
+    /// <param name="ffmpegPath">The ffmpeg program, or null when this machine has none.</param>
+    public FfmpegVideoPlayback(string? ffmpegPath) => _ffmpeg = ffmpegPath;
+
+    public static FfmpegVideoPlayback FromSearchPath() => new(FfmpegLocator.Find(Environment.GetEnvironmentVariable("PATH")));
+
+    public bool IsPlaying => _source != null;
+    public Texture2D? Picture => _source != null ? _picture : null;
+    public Color Background { get; private set; } = Color.black;
+
+    /// <summary>Frames put on screen by the current (or last) video.</summary>
+    public int FramesShown => _shown;
+
+    public bool PlayFullScreen(string file, Color background, VideoControlMode mode)
+    {
+        Stop();
+        var path = VideoPlayback.Resolve(file);
+        if (!File.Exists(path))
+        {
+            Debug.LogWarning($"Video '{file}' is not at {path}; nothing is played");
+            return false;
+        }
+        if (_ffmpeg == null)
+        {
+            Debug.LogWarning($"Video playback is unavailable: ffmpeg is not installed; '{file}' is skipped");
+            return false;
+        }
+
+        var (width, height) = PictureSize();
+        try { _source = FfmpegFrameSource.Start(_ffmpeg, path, width, height, background); }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
+        {
+            Debug.LogWarning($"Video playback is unavailable: ffmpeg could not be started ({e.Message}); '{file}' is skipped");
+            return false;
+        }
+        if (_picture == null || _picture.width != width || _picture.height != height) _picture = new Texture2D(width, height) { name = "video" };
+        Background = background;
+        _file = file;
+        _mode = mode;
+        _startFrame = GameTime.frameCount;
+        _shown = 0;
+        Hook(Engine.Current);
+        Debug.Log($"Playing video '{file}'");
+        return true;
+    }
+
+    public void Stop()
+    {
+        if (_source == null) return;
+        _source.Dispose();
+        _source = null;
+    }
+
+    /// <summary>The screen's shape, at most full HD, in even pixels.</summary>
+    static (int Width, int Height) PictureSize()
+    {
+        var w = Math.Max(2, ScreenSize.width);
+        var h = Math.Max(2, ScreenSize.height);
+        var k = Math.Min(1f, Math.Min(MaxWidth / (float)w, MaxHeight / (float)h));
+        return (Math.Max(2, (int)(w * k) & ~1), Math.Max(2, (int)(h * k) & ~1));
+    }
+
+    void Hook(Engine engine)
+    {
+        if (_hooked == engine) return;
+        _hooked = engine;
+        engine.AddPauser(() => _hooked == Engine.Current && IsPlaying);
+        engine.FrameBegan += Tick;
+    }
+
+    /// <summary>Every frame, paused or not: cancel on input, show the frames that are due, end at the last one.</summary>
+    void Tick()
+    {
+        var source = _source;
+        if (source == null) return;
+        // Input latched in the frame that started the video was meant for something else.
+        if (_mode == VideoControlMode.CancelOnInput && GameTime.frameCount > _startFrame + 1 && PlayerInput.anyKeyDown)
+        {
+            Stop();
+            Debug.Log($"Video '{_file}' cancelled");
+            return;
+        }
+        var now = GameTime.realtimeAsDouble;
+        var due = _shown == 0 ? 1 : (int)((now - _firstFrameAt) * FfmpegFrameSource.FramesPerSecond) + 1;
+        // On a clock that moves only when stepped (headless runs, tests) the decoder sets the pace: each due frame
+        // is waited for, so a seeded run plays the same however fast the machine decodes.
+        var stepped = GameTime.Clock is FakeClock;
+        byte[]? latest = null;
+        while (_shown < due)
+        {
+            if (!source.TryTake(out var frame))
+            {
+                if (stepped && !source.Ended && source.WaitForFrameOrEnd(StallLimit)) continue;
+                break;
+            }
+            if (latest != null) source.Return(latest);
+            latest = frame;
+            if (_shown == 0) _firstFrameAt = now;
+            _shown++;
+        }
+        if (latest != null)
+        {
+            Buffer.BlockCopy(latest, 0, _picture!.Pixels, 0, latest.Length);
+            source.Return(latest);
+            _picture.Apply();
+        }
+        if (!source.Ended)
+        {
+            if (!stepped || _shown >= due) return;
+            Stop();
+            Debug.LogWarning($"Video '{_file}' stopped: the decoder gave nothing for {StallLimit.TotalSeconds:0} s");
+            return;
+        }
+        var error = source.FirstError;
+        Stop();
+        if (_shown == 0) Debug.LogWarning($"Video '{_file}' could not be played: {error ?? "no frames were decoded"}");
+        else Debug.Log($"Video '{_file}' finished");
+    }
+}

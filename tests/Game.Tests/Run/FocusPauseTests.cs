@@ -1,0 +1,83 @@
+using Houndline.Game.Menus;
+using Houndline.Game.Run;
+using Houndline.Platform.Storage;
+using GameTime = Houndline.Platform.Time.Time;
+
+namespace Houndline.Game.Tests.Run;
+
+/// <summary>Losing the window's focus pauses a run that is under way and leaves every other moment of the run alone.</summary>
+public class FocusPauseTests
+{
+    const string InterstitialAsked = "CustomUtilitiesSettings: SDK is not Initialized. Make sure you have called init funtion.";
+
+    static RunRig Rig()
+    {
+        var rig = new RunRig(new World(), addToPlayer: p => p.AddComponent<PlayerController>());
+        rig.World.Frame();
+        return rig;
+    }
+
+    static void Play(RunRig rig)
+    {
+        rig.Run.Play();
+        rig.World.Frame();
+    }
+
+    static void LoseFocus(RunRig rig)
+    {
+        rig.World.Engine.NotifyFocus(false);
+        rig.World.Frame();
+    }
+
+    [Fact]
+    public void A_running_run_pauses_and_stays_paused_when_the_focus_comes_back()
+    {
+        var rig = Rig();
+        Play(rig);
+        var asked = rig.World.Log.Count(InterstitialAsked);
+
+        LoseFocus(rig);
+        Assert.Equal("pause", rig.Screens());
+        Assert.Equal(0, GameTime.timeScale);
+        Assert.Equal(asked + 1, rig.World.Log.Count(InterstitialAsked)); // the same pause as the button's
+
+        rig.World.Engine.NotifyFocus(true);
+        rig.World.Seconds(1);
+        Assert.Equal("pause", rig.Screens());
+        Assert.Equal(0, GameTime.timeScale);
+    }
+
+    [Theory]
+    [InlineData("waiting for the first tap", "tapToPlay,play")]
+    [InlineData("paused", "pause")]
+    [InlineData("crashed, before the revive offer", "play")]
+    [InlineData("offered a revive", "saveMe")]
+    [InlineData("reviving", "loading")]
+    [InlineData("back behind the prompt after a revive", "tapToPlay,play")]
+    [InlineData("over", "gameOver")]
+    public void Any_other_moment_of_the_run_is_left_as_it_is(string moment, string screens)
+    {
+        var rig = Rig();
+        var runner = rig.Player.GetComponent<PlayerController>()!;
+        PlayerPrefs.SetInt(PrefKeys.TotalKeys, 1);
+        switch (moment)
+        {
+            case "waiting for the first tap": break;
+            case "paused": Play(rig); rig.Run.Pause(); break;
+            case "crashed, before the revive offer": Play(rig); runner.stunned = true; break;
+            case "offered a revive": Play(rig); rig.Run.SaveMe(); break;
+            case "reviving": Play(rig); rig.Run.SaveMe(); rig.Run.KeysToRevive(); break;
+            case "back behind the prompt after a revive": Play(rig); rig.Run.SaveMe(); rig.Run.KeysToRevive(); rig.World.Seconds(2.1); break;
+            case "over": Play(rig); rig.Run.SaveMe(); rig.Run.GameOver(); break;
+        }
+        rig.World.Frame();
+        Assert.Equal(screens, rig.Screens());
+        var timeScale = GameTime.timeScale;
+        var asked = rig.World.Log.Count(InterstitialAsked);
+
+        LoseFocus(rig);
+        Assert.Equal(screens, rig.Screens());
+        Assert.Equal(timeScale, GameTime.timeScale);
+        Assert.Equal(asked, rig.World.Log.Count(InterstitialAsked));
+    }
+}

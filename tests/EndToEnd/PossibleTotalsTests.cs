@@ -24,6 +24,9 @@ public class PossibleTotalsTests
         ["a run cut short after its best score"] = new([Run], Before with { HighestScore = 300 }, true),
         ["a run cut short after its coins"] = new([Run], new(300, 80, 10, 2), true),
         ["a run's coins without its best score"] = new([Run], Before with { TotalCoins = 80 }, false),
+        ["gems spent on a dog after a run"] = new([Run, "Buying dog 2: TotalGems 5"], new(300, 80, 5, 2), true),
+        ["a key purchase cut between its keys and its coins"] = new(["Store: TotalKeys 12", "Store: TotalCoins 40"], Before with { TotalKeys = 12 }, true),
+        ["a key purchase that lost its keys"] = new(["Store: TotalKeys 12", "Store: TotalCoins 40"], Before with { TotalCoins = 40 }, false),
         ["coins of the unfinished run added"] = new([Run, Key], new(300, 95, 30, 3), false),
     };
 

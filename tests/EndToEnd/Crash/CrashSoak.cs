@@ -14,11 +14,11 @@ public static class CrashSoak
     const int ShortestDelayMs = 100;   // inside start-up, before the store is even open
     const int LongestDelayMs = 3000;   // a few runs of the autopilot at headless speed
 
-    public sealed record Figures(int Rounds, int KeysPicked, int RunsSaved, int CutShort, int EmptyRounds, TimeSpan Wall)
+    public sealed record Figures(int Rounds, int KeysPicked, int RunsSaved, int OtherWrites, int CutShort, int EmptyRounds, TimeSpan Wall)
     {
         public override string ToString() =>
             $"crash soak: {Rounds} kills and restarts in {Wall.TotalSeconds:0.0} s; the store opened every time; "
-            + $"{KeysPicked} keys picked up and {RunsSaved} runs saved before a kill, all kept; "
+            + $"{KeysPicked} keys picked up, {RunsSaved} runs saved and {OtherWrites} other totals written (keys spent, dogs bought) before a kill, all kept; "
             + $"{CutShort} kills landed inside a write (the store held an earlier whole state); "
             + $"{EmptyRounds} kills came before any write";
     }
@@ -28,7 +28,7 @@ public static class CrashSoak
         var dataDir = Directory.CreateTempSubdirectory("houndline-crash-").FullName;
         var random = new Random(seed);
         var watch = Stopwatch.StartNew();
-        int keys = 0, runs = 0, cutShort = 0, empty = 0;
+        int keys = 0, runs = 0, others = 0, cutShort = 0, empty = 0;
         try
         {
             var totals = new StoreTotals();
@@ -50,6 +50,7 @@ public static class CrashSoak
 
                 keys += writes.Count(w => w.IsKeyPickup);
                 runs += writes.Count(w => w.IsRunSaved);
+                others += writes.Count(w => !w.IsKeyPickup && !w.IsRunSaved);
                 if (writes.Count == 0) empty++;
                 else if (found != possible[0]) cutShort++;
                 report($"round {round}: killed after {delay.TotalMilliseconds:0} ms, {writes.Count} writes logged, store {found}"
@@ -58,7 +59,7 @@ public static class CrashSoak
             }
 
             CloseWithAFullRun(dataDir, seed, totals, report);
-            return new Figures(rounds, keys, runs, cutShort, empty, watch.Elapsed);
+            return new Figures(rounds, keys, runs, others, cutShort, empty, watch.Elapsed);
         }
         finally
         {

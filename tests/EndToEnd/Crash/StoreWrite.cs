@@ -5,7 +5,8 @@ namespace Houndline.EndToEnd.Crash;
 
 /// <summary>
 /// One change of the totals as the game's log announces it just before writing: a key picked up, a key spent on a
-/// revive, or the totals of a finished run (written key by key, HighestScore first).
+/// revive, gems spent on a dog, a purchase or reward of the store, or the totals of a finished run (written key by
+/// key, HighestScore first).
 /// </summary>
 public sealed partial record StoreWrite(string Line, IReadOnlyList<Func<StoreTotals, StoreTotals>> Steps)
 {
@@ -17,10 +18,16 @@ public sealed partial record StoreWrite(string Line, IReadOnlyList<Func<StoreTot
     {
         if (message == "Key Picked")
             return new(message, [t => t with { TotalKeys = t.TotalKeys + 1 }]);
-        if (KeySpent().Match(message) is { Success: true } spent)
+        if (OneTotal().Match(message) is { Success: true } one)
         {
-            var keys = Number(spent, 1);
-            return new(message, [t => t with { TotalKeys = keys }]);
+            var value = Number(one, 2);
+            Func<StoreTotals, StoreTotals> step = one.Groups[1].Value switch
+            {
+                "TotalKeys" => t => t with { TotalKeys = value },
+                "TotalCoins" => t => t with { TotalCoins = value },
+                _ => t => t with { TotalGems = value },
+            };
+            return new(message, [step]);
         }
         if (RunSaved().Match(message) is { Success: true } run)
         {
@@ -37,8 +44,9 @@ public sealed partial record StoreWrite(string Line, IReadOnlyList<Func<StoreTot
 
     static int Number(Match m, int group) => int.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
 
-    [GeneratedRegex(@"^Revive with a key: TotalKeys (-?\d+)$")]
-    private static partial Regex KeySpent();
+    // A key spent on a revive, gems spent on a dog, and the store's purchases and rewards: one total each.
+    [GeneratedRegex(@"^(?:Revive with a key|Buying dog \d+|Store): (TotalKeys|TotalCoins|TotalGems) (-?\d+)$")]
+    private static partial Regex OneTotal();
 
     [GeneratedRegex(@"^Saving run: HighestScore (-?\d+) TotalCoins (-?\d+) TotalGems (-?\d+)$")]
     private static partial Regex RunSaved();

@@ -12,19 +12,27 @@ namespace Houndline.EndToEnd;
 /// </summary>
 public class StoredDataTests
 {
-    public static TheoryData<string, int> OutOfRange => new()
+    // Each value from the start-up scene (through the menu and the dog selection) and straight into a run.
+    public static TheoryData<string, int, string> OutOfRange()
     {
-        { "DogSelected", -1 }, { "DogSelected", 99 }, { "DogSelected", int.MaxValue }, { "DogSelected", int.MinValue },
-        { "SpecialPickUpIndex", -1 }, { "SpecialPickUpIndex", 4 }, { "SpecialPickUpIndex", int.MaxValue }, { "SpecialPickUpIndex", int.MinValue },
-    };
+        var data = new TheoryData<string, int, string>();
+        foreach (var scene in new[] { "Splash", "Game" })
+            foreach (var (key, value) in new[]
+            {
+                ("DogSelected", -1), ("DogSelected", 99), ("DogSelected", int.MaxValue), ("DogSelected", int.MinValue),
+                ("SpecialPickUpIndex", -1), ("SpecialPickUpIndex", 4), ("SpecialPickUpIndex", int.MaxValue), ("SpecialPickUpIndex", int.MinValue),
+            })
+                data.Add(key, value, scene);
+        return data;
+    }
 
     [Theory, MemberData(nameof(OutOfRange))]
-    public void A_stored_index_outside_its_list_does_not_stop_the_game(string key, int value)
+    public void A_stored_index_outside_its_list_does_not_stop_the_game(string key, int value, string scene)
     {
         var dataDir = Directory.CreateTempSubdirectory("houndline-stored-").FullName;
         using (var store = PreferencesStore.Open(dataDir)) store.SetInt(key, value);
 
-        PlaysAMinute(dataDir);
+        PlaysAMinute(dataDir, scene);
     }
 
     [Fact]
@@ -41,7 +49,7 @@ public class StoredDataTests
         };
         WriteNewerStore(dataDir, unknown);
 
-        PlaysAMinute(dataDir);
+        PlaysAMinute(dataDir, "Splash");
 
         Assert.Empty(Directory.GetFiles(dataDir, PreferencesStore.FileName + ".corrupt-*"));
         using var store = PreferencesStore.Open(dataDir);
@@ -74,11 +82,11 @@ public class StoredDataTests
         command.ExecuteNonQuery();
     }
 
-    /// <summary>From the start-up scene through the menu into runs, 60 simulated seconds with the autopilot.</summary>
-    static void PlaysAMinute(string dataDir)
+    /// <summary>60 simulated seconds with the autopilot from <paramref name="scene"/>; it must get to play a run.</summary>
+    static void PlaysAMinute(string dataDir, string scene)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Houndline.dll");
-        var psi = new ProcessStartInfo("dotnet", $"\"{dll}\" --headless --bot --seconds 60 --seed 5 --stats --data-dir \"{dataDir}\"")
+        var psi = new ProcessStartInfo("dotnet", $"\"{dll}\" --headless --scene {scene} --bot --seconds 60 --seed 5 --stats --data-dir \"{dataDir}\"")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -65,6 +65,7 @@ public class DogSelectionScript : MonoBehaviour
         var price = prices[dogSelectionIndex];
         var gems = PlayerPrefs.GetInt(PrefKeys.TotalGems, 0);
         if (gems < price) return;
+        Debug.Log($"Buying dog {dogSelectionIndex}: TotalGems {gems - price}");
         PlayerPrefs.SetInt(PrefKeys.TotalGems, gems - price);
         buyButton!.SetActive(false);
         selectButton!.SetActive(true);

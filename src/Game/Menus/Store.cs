@@ -51,7 +51,9 @@ public class Store : MonoBehaviour
     /// <summary>Read, write the new total, then show what the store now holds.</summary>
     static void Add(string key, int amount, Text display)
     {
-        PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key, 0) + amount);
+        var total = PlayerPrefs.GetInt(key, 0) + amount;
+        Debug.Log($"Store: {key} {total}");
+        PlayerPrefs.SetInt(key, total);
         display.text = Read(key);
     }
 

@@ -139,6 +139,7 @@ public class GameManager : MonoBehaviour
         var keys = PlayerPrefs.GetInt(PrefKeys.TotalKeys, 0);
         if (keys >= 1)
         {
+            Debug.Log($"Revive with a key: TotalKeys {keys - 1}");
             PlayerPrefs.SetInt(PrefKeys.TotalKeys, keys - 1);
             Save();
         }
@@ -188,10 +189,14 @@ public class GameManager : MonoBehaviour
         if (runSettled) return;
         runSettled = true;
 
-        if (scoreCount > PlayerPrefs.GetInt(PrefKeys.HighestScore, 0))
-            PlayerPrefs.SetInt(PrefKeys.HighestScore, scoreCount);
-        PlayerPrefs.SetInt(PrefKeys.TotalCoins, PlayerPrefs.GetInt(PrefKeys.TotalCoins, 0) + coinCount);
-        PlayerPrefs.SetInt(PrefKeys.TotalGems, PlayerPrefs.GetInt(PrefKeys.TotalGems, 0) + gemCount);
+        var highest = PlayerPrefs.GetInt(PrefKeys.HighestScore, 0);
+        var coins = PlayerPrefs.GetInt(PrefKeys.TotalCoins, 0) + coinCount;
+        var gems = PlayerPrefs.GetInt(PrefKeys.TotalGems, 0) + gemCount;
+        // Logged before the writes: after a crash the log tells which totals the store may hold.
+        Debug.Log($"Saving run: HighestScore {Math.Max(highest, scoreCount)} TotalCoins {coins} TotalGems {gems}");
+        if (scoreCount > highest) PlayerPrefs.SetInt(PrefKeys.HighestScore, scoreCount);
+        PlayerPrefs.SetInt(PrefKeys.TotalCoins, coins);
+        PlayerPrefs.SetInt(PrefKeys.TotalGems, gems);
         gamePlaySound.Stop();
         finishScoreText.text = Decimal(scoreCount);
         finishCoinText.text = Decimal(coinCount);

@@ -21,7 +21,7 @@ public static class ImageDecoder
         try
         {
             // The header gives the size before any pixel is decoded, so a small file cannot blow up into a huge texture.
-            using (var header = new MemoryStream(bytes, writable: false))
+            using (var header = new EndBoundStream(bytes))
             {
                 if (ImageInfo.FromStream(header) is not { } info)
                 {
@@ -34,7 +34,8 @@ public static class ImageDecoder
                     return null;
                 }
             }
-            var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            using var pixels = new EndBoundStream(bytes);
+            var image = ImageResult.FromStream(pixels, ColorComponents.RedGreenBlueAlpha);
             return new Texture2D(image.Width, image.Height, image.Data);
         }
         catch (Exception e) when (e is not OutOfMemoryException)

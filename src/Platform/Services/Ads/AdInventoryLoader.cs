@@ -83,7 +83,8 @@ public static class AdInventoryLoader
             error = "";
             return true;
         }
-        catch (JsonException e)
+        // A text escape that is not valid UTF-16 (a lone surrogate) passes the parser and throws when read.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return Fail(e.Message, out error);
         }

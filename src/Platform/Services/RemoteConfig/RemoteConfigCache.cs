@@ -92,5 +92,10 @@ internal sealed class RemoteConfigCache(string path)
             problem = "not valid JSON: " + e.Message;
             return null;
         }
+        catch (InvalidOperationException e)
+        {
+            problem = "text that is not valid Unicode: " + e.Message;
+            return null;
+        }
     }
 }

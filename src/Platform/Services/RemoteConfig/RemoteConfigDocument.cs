@@ -24,11 +24,20 @@ internal static class RemoteConfigDocument
             error = "the document is not valid JSON: " + e.Message;
             return null;
         }
+        catch (InvalidOperationException e)
+        {
+            error = "the document holds text that is not valid Unicode: " + e.Message;
+            return null;
+        }
     }
 
     /// <summary>Copies the members of an object; elements are cloned so they outlive their document.</summary>
+    /// <exception cref="InvalidOperationException">A name or text holds an escape that is not valid UTF-16 (a lone surrogate).</exception>
     public static Dictionary<string, JsonElement> ValuesOf(JsonElement obj)
     {
+        // The parser lets a lone surrogate escape through and only reading the text throws, which would
+        // happen in a read long after the fetch. Writing the object out reads every text now.
+        using (var probe = new Utf8JsonWriter(Stream.Null)) obj.WriteTo(probe);
         var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         foreach (var member in obj.EnumerateObject()) values[member.Name] = member.Value.Clone();
         return values;

@@ -47,7 +47,7 @@ public static class App
             Seed = options.Seed,
             ChaosSeed = options.AdsChaos,
         };
-        Houndline.Ads.Inspector.AdInspector.Enabled = options.Dev;
+        Houndline.Ads.DevTools.AdDevPanel.Enabled = options.Dev;
 
         if (!Houndline.Ads.CrossPromo.StoreSite.IsValid(adSettings.StoreSite))
             throw new OptionError($"--store-site '{adSettings.StoreSite}' is not an http or https address with a host only");
@@ -94,8 +94,8 @@ public static class App
     /// <summary>Runs of an hour or more sample memory, so a long run can show it stays level.</summary>
     static void StartMemorySamples(Engine engine, AppOptions options)
     {
-        if (Houndline.Ads.Inspector.MemorySampler.SpacingFor(options.Seconds) is { } every)
-            Houndline.Ads.Inspector.MemorySampler.Start(engine, every);
+        if (Houndline.Ads.DevTools.MemorySampler.SpacingFor(options.Seconds) is { } every)
+            Houndline.Ads.DevTools.MemorySampler.Start(engine, every);
     }
 
     /// <summary>The ad layer's kept-alive objects exist whichever scene the app starts in; then the first scene loads.</summary>

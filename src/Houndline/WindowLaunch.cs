@@ -31,7 +31,7 @@ public static class WindowLaunch
             UiDrawer.DrawAll();
             screens.Draw();
             VideoScreenDrawer.Draw();
-            Houndline.Ads.Inspector.AdInspector.Draw();
+            Houndline.Ads.DevTools.AdDevPanel.Draw();
         };
 
         var frames = 0;

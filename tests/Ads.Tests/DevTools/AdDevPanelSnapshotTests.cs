@@ -1,16 +1,16 @@
-using Houndline.Ads.Inspector;
+using Houndline.Ads.DevTools;
 using Houndline.Ads.Startup;
 using Houndline.Ads.Tests.Fixtures;
 using Houndline.Ads.Tiers;
 using Houndline.Platform.Core;
 
-namespace Houndline.Ads.Tests.Inspector;
+namespace Houndline.Ads.Tests.DevTools;
 
-public sealed class AdInspectorSnapshotTests : IDisposable
+public sealed class AdDevPanelSnapshotTests : IDisposable
 {
     readonly AdLogWatcher _log = new(tailLines: 4);
 
-    public AdInspectorSnapshotTests() => Debug.AddSink(_log);
+    public AdDevPanelSnapshotTests() => Debug.AddSink(_log);
 
     public void Dispose() => Debug.RemoveSink(_log);
 
@@ -20,7 +20,7 @@ public sealed class AdInspectorSnapshotTests : IDisposable
         // Single-tier mode: every format but app-open asks for its Low unit.
         var interstitialUnit = OurAdUnits.For(TierFormat.Interstitial).Low;
         using var w = AdLayerWorld.Ready(script: n => n.Fail(interstitialUnit, "Nothing to show today."));
-        var snapshot = new AdInspectorSnapshot(_log);
+        var snapshot = new AdDevPanelSnapshot(_log);
 
         snapshot.Refresh();
         w.Clock.Advance(5);
@@ -50,7 +50,7 @@ public sealed class AdInspectorSnapshotTests : IDisposable
     public void It_shows_the_gate_ad_removal_and_the_last_layer_lines()
     {
         using var w = AdLayerWorld.Ready();
-        var snapshot = new AdInspectorSnapshot(_log);
+        var snapshot = new AdDevPanelSnapshot(_log);
         w.Facade.adTimerInter = 30;
         w.Facade.lastAdShownTime = Platform.Time.Time.Clock.UtcNow;
         w.Clock.Advance(10);
@@ -73,12 +73,12 @@ public sealed class AdInspectorSnapshotTests : IDisposable
     {
         AdLayerWorld.ForgetSingles();
         _ = Engine.Reset(new Platform.Time.FakeClock());
-        var snapshot = new AdInspectorSnapshot(_log);
+        var snapshot = new AdDevPanelSnapshot(_log);
 
         snapshot.Refresh();
 
         Assert.False(snapshot.HasFacade);
         Assert.All(snapshot.Formats, f => Assert.False(f.Held));
-        Assert.StartsWith("AD INSPECTOR", AdInspectorText.State(snapshot, new System.Text.StringBuilder()));
+        Assert.StartsWith("AD INSPECTOR", AdDevPanelText.State(snapshot, new System.Text.StringBuilder()));
     }
 }

@@ -1,7 +1,7 @@
 using Houndline.Platform.Core;
 using Time = Houndline.Platform.Time.Time;
 
-namespace Houndline.Ads.Inspector;
+namespace Houndline.Ads.DevTools;
 
 /// <summary>
 /// Samples the managed heap after a full collection every <c>everySeconds</c> of real game time, for long runs that

@@ -3,7 +3,7 @@ using Houndline.Platform.Services;
 using Houndline.Platform.Services.Ads;
 using Time = Houndline.Platform.Time.Time;
 
-namespace Houndline.Ads.Inspector;
+namespace Houndline.Ads.DevTools;
 
 /// <summary>
 /// What the ad inspector shows, read from the facade, the format managers and the log on each <see cref="Refresh"/>:
@@ -12,7 +12,7 @@ namespace Houndline.Ads.Inspector;
 /// The managers do not record when an ad arrived, so an ad's age counts from the first refresh that saw it held
 /// (app-open ads keep their own load time, which is used instead).
 /// </summary>
-public sealed class AdInspectorSnapshot
+public sealed class AdDevPanelSnapshot
 {
     readonly AdLogWatcher _log;
     readonly AdFormatState[] _formats = new AdFormatState[TierTable.All.Count];
@@ -20,7 +20,7 @@ public sealed class AdInspectorSnapshot
     readonly DateTime[] _heldSince = new DateTime[TierTable.All.Count];
     readonly List<string> _logTail = [];
 
-    public AdInspectorSnapshot(AdLogWatcher log) => _log = log;
+    public AdDevPanelSnapshot(AdLogWatcher log) => _log = log;
 
     public IReadOnlyList<AdFormatState> Formats => _formats;
     public AdFormatState this[TierFormat format] => _formats[(int)format];

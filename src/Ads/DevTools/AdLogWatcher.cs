@@ -2,7 +2,7 @@ using Houndline.Ads.Tiers;
 using Houndline.Platform.Core;
 using Houndline.Platform.Services.Ads;
 
-namespace Houndline.Ads.Inspector;
+namespace Houndline.Ads.DevTools;
 
 /// <summary>
 /// Listens to the log for the inspector: keeps the last lines of the ad layer and the ad network, and per format the

@@ -2,14 +2,14 @@ using System.Globalization;
 using System.Text;
 using Houndline.Ads.Stats;
 
-namespace Houndline.Ads.Inspector;
+namespace Houndline.Ads.DevTools;
 
 /// <summary>The inspector's lines, written from a snapshot: a block of state and a block of the log's last lines.</summary>
-public static class AdInspectorText
+public static class AdDevPanelText
 {
     const int LongestLine = 64;
 
-    public static string State(AdInspectorSnapshot s, StringBuilder into)
+    public static string State(AdDevPanelSnapshot s, StringBuilder into)
     {
         into.Clear();
         into.Append("AD INSPECTOR  (F2)\n");
@@ -31,7 +31,7 @@ public static class AdInspectorText
         return into.ToString();
     }
 
-    public static string Log(AdInspectorSnapshot s, StringBuilder into)
+    public static string Log(AdDevPanelSnapshot s, StringBuilder into)
     {
         into.Clear();
         foreach (var line in s.LogTail)

@@ -6,14 +6,14 @@ using Houndline.Platform.Input;
 using Raylib_cs;
 using Time = Houndline.Platform.Time.Time;
 
-namespace Houndline.Ads.Inspector;
+namespace Houndline.Ads.DevTools;
 
 /// <summary>
 /// The developer's view of the ad layer, toggled with F2 over the game. Players never see it: it answers F2 only when
 /// <see cref="Enabled"/> is set (the program's --dev). The texts are rebuilt a few times a second; drawing a frame
 /// allocates nothing (raylib copies each text to native memory itself).
 /// </summary>
-public static class AdInspector
+public static class AdDevPanel
 {
     const double RefreshSeconds = 0.25;
     static readonly Color Panel = new(10, 12, 18, 215);
@@ -22,7 +22,7 @@ public static class AdInspector
     static readonly Color LogInk = new(150, 200, 160, 255);
 
     static AdLogWatcher? _watcher;
-    static AdInspectorSnapshot? _snapshot;
+    static AdDevPanelSnapshot? _snapshot;
     static readonly StringBuilder _builder = new();
     static string _state = "", _log = "";
     static double _nextRefresh;
@@ -37,7 +37,7 @@ public static class AdInspector
             if (value)
             {
                 _watcher = new AdLogWatcher();
-                _snapshot = new AdInspectorSnapshot(_watcher);
+                _snapshot = new AdDevPanelSnapshot(_watcher);
                 Debug.AddSink(_watcher);
             }
             else
@@ -65,8 +65,8 @@ public static class AdInspector
         {
             _nextRefresh = now + RefreshSeconds;
             _snapshot.Refresh();
-            _state = AdInspectorText.State(_snapshot, _builder);
-            _log = AdInspectorText.Log(_snapshot, _builder);
+            _state = AdDevPanelText.State(_snapshot, _builder);
+            _log = AdDevPanelText.Log(_snapshot, _builder);
         }
         DrawPanel();
     }

@@ -1,6 +1,6 @@
 using Houndline.Ads.Tiers;
 
-namespace Houndline.Ads.Inspector;
+namespace Houndline.Ads.DevTools;
 
 /// <summary>One format as the inspector last saw it.</summary>
 /// <param name="Tier">The manager's current tier: 1 High, 2 Med, 3 Low.</param>

@@ -45,7 +45,9 @@ public static class App
             AnalyticsUrl = options.AnalyticsUrl,
             StoreSite = options.StoreSite ?? Houndline.Ads.CrossPromo.StoreSite.Default,
             Seed = options.Seed,
+            ChaosSeed = options.AdsChaos,
         };
+        Houndline.Ads.Inspector.AdInspector.Enabled = options.Dev;
 
         if (!Houndline.Ads.CrossPromo.StoreSite.IsValid(adSettings.StoreSite))
             throw new OptionError($"--store-site '{adSettings.StoreSite}' is not an http or https address with a host only");
@@ -59,6 +61,7 @@ public static class App
             var engine = Engine.Reset(clock);
             using var adServices = AdLayerBootstrap.CreateServices(dataDir, adSettings, clock);
             adServices.AttachTo(engine);
+            StartMemorySamples(engine, options);
             StartScenes(engine, scenes, first);
             var host = new HeadlessHost(clock, options.Dt);
             host.Run(options.Frames, options.Seconds);
@@ -71,6 +74,7 @@ public static class App
             {
                 var services = AdLayerBootstrap.CreateServices(dataDir, adSettings, Time.Clock);
                 services.AttachTo(engine);
+                StartMemorySamples(engine, options);
                 StartScenes(engine, scenes, first);
                 return services;
             });
@@ -85,6 +89,13 @@ public static class App
                 after.AllocatedBytes - before.AllocatedBytes, after.Gen0 - before.Gen0, after.Gen2 - before.Gen2));
         }
         return 0;
+    }
+
+    /// <summary>Runs of an hour or more sample memory, so a long run can show it stays level.</summary>
+    static void StartMemorySamples(Engine engine, AppOptions options)
+    {
+        if (Houndline.Ads.Inspector.MemorySampler.SpacingFor(options.Seconds) is { } every)
+            Houndline.Ads.Inspector.MemorySampler.Start(engine, every);
     }
 
     /// <summary>The ad layer's kept-alive objects exist whichever scene the app starts in; then the first scene loads.</summary>

@@ -20,6 +20,8 @@ public sealed record AppOptions
     public string? StoreSite { get; init; }
     public bool Bot { get; init; }
     public int? MemoryMb { get; init; }
+    public int? AdsChaos { get; init; }
+    public bool Dev { get; init; }
 
     /// <summary>$XDG_DATA_HOME/houndline, else ~/.local/share/houndline.</summary>
     public static string DefaultDataDir()

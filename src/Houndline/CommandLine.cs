@@ -49,6 +49,8 @@ public static class CommandLine
         var stats = Add<bool>(root, "--stats", "HOUNDLINE_STATS", "Print the run's figures as one JSON line at exit", ParseBool);
         var bot = Add<bool>(root, "--bot", "HOUNDLINE_BOT", "Let the autopilot play: taps, dodges, revives, goes home and plays again", ParseBool);
         var memory = Add<int?>(root, "--memory-mb", "HOUNDLINE_MEMORY_MB", "Device memory in MB that the graphics quality and day/night cycle read", v => ParseInt(v));
+        var adsChaos = Add<int?>(root, "--ads-chaos", "HOUNDLINE_ADS_CHAOS", "Make the ad network fail at random, seeded by SEED: failed loads, slow loads, closed events missing, doubled or late", v => ParseInt(v));
+        var dev = Add<bool>(root, "--dev", "HOUNDLINE_DEV", "Developer tools: F2 shows the ad inspector", ParseBool);
         var adOptions = Houndline.Ads.Startup.AdLayerSettings.Options.ToDictionary(o => o.Option, o => Add<string?>(root, o.Option, o.Environment, o.Description, v => v));
 
         root.SetAction(result =>
@@ -74,6 +76,8 @@ public static class CommandLine
                     StoreSite = Read(result, adOptions["--store-site"], (string?)null),
                     Bot = Read(result, bot, false),
                     MemoryMb = Read(result, memory, null),
+                    AdsChaos = Read(result, adsChaos, null),
+                    Dev = Read(result, dev, false),
                 };
                 Validate(options);
                 return launch(options);

@@ -31,6 +31,7 @@ public static class WindowLaunch
             UiDrawer.DrawAll();
             screens.Draw();
             VideoScreenDrawer.Draw();
+            Houndline.Ads.Inspector.AdInspector.Draw();
         };
 
         var frames = 0;

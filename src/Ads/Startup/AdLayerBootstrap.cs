@@ -18,7 +18,8 @@ public static class AdLayerBootstrap
     /// <summary>
     /// Creates the ad network, consent, remote configuration, analytics, native bridge, in-app review, promotion image
     /// downloads and the address opener over the data folder, registers them in <see cref="PlatformServices"/> and adds
-    /// "analyticsEvents", "adsShown" and "adLoadFailures" to the stats line. A store site that is not a plain http/https
+    /// "analyticsEvents", "adsShown", "adLoadFailures" and "longestFullScreenSeconds" to the stats line; with a chaos
+    /// seed the network injects faults and "adChaos" counts them. A store site that is not a plain http/https
     /// site is a <see cref="FormatException"/>.
     /// </summary>
     public static AdLayerServices CreateServices(string dataDir, AdLayerSettings settings, IClock clock)
@@ -28,6 +29,7 @@ public static class AdLayerBootstrap
             ? AdInventoryLoader.LoadEmbedded()
             : AdInventoryLoader.LoadFromFile(settings.AdsInventoryFile);
         var ads = new AdNetwork(clock, inventory, settings.Seed);
+        if (settings.ChaosSeed is { } chaosSeed) ads.Chaos = new ChaosOptions(chaosSeed);
         var consent = new ConsentService(dataDir, settings.ConsentRegion);
         var remoteConfig = new RemoteConfigService(new RemoteConfigSettings
         {
@@ -52,6 +54,16 @@ public static class AdLayerBootstrap
         EngineStats.AddFigure("analyticsEvents", () => analytics.EventCount);
         AdStats.Reset();
         AdStats.AddFigures();
+        EngineStats.AddFigure("longestFullScreenSeconds", () => Math.Round(ads.LongestFullScreenSeconds, 2));
+        if (ads.Chaos != null) EngineStats.AddFigure("adChaos", () => ChaosFigure(ads.ChaosInjected));
         return new AdLayerServices(ads, consent, remoteConfig, analytics, bridge, review, webImages);
     }
+
+    static Dictionary<string, int> ChaosFigure(ChaosCounts c) => new()
+    {
+        ["failedLoads"] = c.FailedLoads,
+        ["lateClosed"] = c.Late,
+        ["missingClosed"] = c.MissingClosed,
+        ["doubledClosed"] = c.DoubledClosed,
+    };
 }

@@ -21,6 +21,10 @@ public sealed record AdLayerSettings
     /// <summary>Seed of the ad network's fill decisions (the program's --seed), so a run can be repeated.</summary>
     public int Seed { get; init; }
 
+    /// <summary>--ads-chaos SEED: the ad network injects seeded faults (failed loads, long latencies, closed events
+    /// missing, doubled or late); null for none.</summary>
+    public int? ChaosSeed { get; init; }
+
     /// <summary>Longest wait for the remote configuration source.</summary>
     public TimeSpan RemoteConfigTimeout { get; init; } = TimeSpan.FromSeconds(5);
 

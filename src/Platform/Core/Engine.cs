@@ -408,9 +408,17 @@ public sealed class Engine
     {
         // Through the type index: game code asks this every frame, and a walk over all objects is costly.
         var registry = Registry<T>();
+        T? found = null;
+        var sawDestroyed = false;
         foreach (var c in registry.Items)
-            if (!c._destroyed && c.OwnerOrNull is { } g && g.activeInHierarchy) return c;
-        return null;
+        {
+            if (c._destroyed) { sawDestroyed = true; continue; }
+            if (found == null && c.OwnerOrNull is { } g && g.activeInHierarchy) found = c;
+        }
+        // Destroyed components would otherwise stay listed, and keep their objects alive, for the whole launch.
+        // The list holds one type's components only, so reading it to the end is cheap.
+        if (sawDestroyed) registry.Compact();
+        return found;
     }
 
     internal T[] FindObjectsOfType<T>() where T : Component

@@ -16,6 +16,12 @@ public partial class AdNetwork
     /// <summary>While true the game is paused, as a phone pauses an app behind a full-screen ad.</summary>
     public bool IsFullScreenShowing => FullScreen != null;
 
+    /// <summary>The longest time one full-screen ad has stayed up so far, counting the one on screen now.</summary>
+    public double LongestFullScreenSeconds =>
+        _onScreen == null ? _longestOnScreen : Math.Max(_longestOnScreen, Clock.RealSeconds - _shownAt);
+
+    double _longestOnScreen;
+
     /// <summary>The full-screen ad object on screen, or null.</summary>
     public FullScreenAd? OnScreenAd => _onScreen;
 
@@ -28,7 +34,7 @@ public partial class AdNetwork
         var ad = _onScreen;
         TakeOffScreen();
         Debug.Log($"AdNetwork: {ad.Format} {ad.AdUnitId} closed.");
-        for (var i = ClosedEventCount(); i > 0; i--) GameThreadDispatcher.Post(ad.RaiseClosed);
+        for (var i = ClosedEventCount(); i > 0; i--) Deliver(ad.RaiseClosed);
         return true;
     }
 
@@ -110,6 +116,7 @@ public partial class AdNetwork
 
     void TakeOffScreen()
     {
+        if (_onScreen != null) _longestOnScreen = Math.Max(_longestOnScreen, Clock.RealSeconds - _shownAt);
         _onScreen = null;
         _onReward = null;
         FullScreen = null;
@@ -120,8 +127,16 @@ public partial class AdNetwork
     {
         if (_chaos == null || _chaosRandom == null) return 1;
         var roll = _chaosRandom.NextDouble();
-        if (roll < _chaos.MissingClosedChance) return 0;
-        if (roll < _chaos.MissingClosedChance + _chaos.DuplicateClosedChance) return 2;
+        if (roll < _chaos.MissingClosedChance)
+        {
+            ChaosInjected = ChaosInjected with { MissingClosed = ChaosInjected.MissingClosed + 1 };
+            return 0;
+        }
+        if (roll < _chaos.MissingClosedChance + _chaos.DuplicateClosedChance)
+        {
+            ChaosInjected = ChaosInjected with { DoubledClosed = ChaosInjected.DoubledClosed + 1 };
+            return 2;
+        }
         return 1;
     }
 }

@@ -25,9 +25,9 @@ public partial class AdNetwork
         var outcome = DecideLoad(format, adUnitId);
         if (_chaos == null || _chaosRandom == null) return outcome;
         var latency = _chaosRandom.NextDouble() * _chaos.MaxLatencySeconds;
-        return _chaosRandom.NextDouble() < _chaos.LoadFailureChance
-            ? LoadOutcome.Fail(new AdError(AdErrorCode.NetworkError, "Simulated network fault."), latency)
-            : outcome with { LatencySeconds = latency };
+        if (_chaosRandom.NextDouble() >= _chaos.LoadFailureChance) return outcome with { LatencySeconds = latency };
+        ChaosInjected = ChaosInjected with { FailedLoads = ChaosInjected.FailedLoads + 1 };
+        return LoadOutcome.Fail(new AdError(AdErrorCode.NetworkError, "Simulated network fault."), latency);
     }
 
     internal void LoadFullScreen<T>(AdFormat format, string adUnitId, AdRequest request, Func<T> create,

@@ -20,6 +20,8 @@ public partial class AdNetwork
     long _sequence;
     ChaosOptions? _chaos;
     Random? _chaosRandom;
+    // Lateness draws from its own sequence, so the other faults of a seed stay what they were.
+    Random? _lateRandom;
 
     public AdNetwork(IClock clock, AdInventory? inventory = null, int seed = 0, AdNetworkSettings? settings = null)
     {
@@ -42,6 +44,7 @@ public partial class AdNetwork
         {
             _chaos = value;
             _chaosRandom = value == null ? null : new Random(value.Seed);
+            _lateRandom = value == null ? null : new Random(unchecked(value.Seed * 31 + 7));
         }
     }
 
@@ -85,6 +88,22 @@ public partial class AdNetwork
         if (_due.Count == 0) return;
         _due.Sort(static (a, b) => a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Sequence.CompareTo(b.Sequence));
         foreach (var work in _due) work.Work();
+    }
+
+    /// <summary>Faults chaos has injected so far, so a fault run can show they really happened.</summary>
+    public ChaosCounts ChaosInjected { get; private set; }
+
+    /// <summary>Hands <paramref name="work"/> to the game thread now, or under chaos sometimes a few seconds later.</summary>
+    void Deliver(Action work)
+    {
+        if (_chaos == null || _lateRandom == null || _lateRandom.NextDouble() >= _chaos.LateEventChance)
+        {
+            GameThreadDispatcher.Post(work);
+            return;
+        }
+        var delay = _lateRandom.NextDouble() * _chaos.MaxLateEventSeconds;
+        ChaosInjected = ChaosInjected with { Late = ChaosInjected.Late + 1 };
+        Schedule(delay, () => GameThreadDispatcher.Post(work));
     }
 
     readonly record struct ScheduledWork(double DueAt, long Sequence, Action Work);

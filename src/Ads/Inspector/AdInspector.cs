@@ -1,0 +1,90 @@
+using System.Numerics;
+using System.Text;
+using Houndline.Platform.Core;
+using Houndline.Platform.Hosting.Window;
+using Houndline.Platform.Input;
+using Raylib_cs;
+using Time = Houndline.Platform.Time.Time;
+
+namespace Houndline.Ads.Inspector;
+
+/// <summary>
+/// The developer's view of the ad layer, toggled with F2 over the game. Players never see it: it answers F2 only when
+/// <see cref="Enabled"/> is set (the program's --dev). The texts are rebuilt a few times a second; drawing a frame
+/// allocates nothing (raylib copies each text to native memory itself).
+/// </summary>
+public static class AdInspector
+{
+    const double RefreshSeconds = 0.25;
+    static readonly Color Panel = new(10, 12, 18, 215);
+    static readonly Color Heading = new(255, 196, 61, 255);
+    static readonly Color Body = new(235, 238, 245, 255);
+    static readonly Color LogInk = new(150, 200, 160, 255);
+
+    static AdLogWatcher? _watcher;
+    static AdInspectorSnapshot? _snapshot;
+    static readonly StringBuilder _builder = new();
+    static string _state = "", _log = "";
+    static double _nextRefresh;
+
+    /// <summary>Switches the inspector on for this launch; it starts listening to the log at once, hidden until F2.</summary>
+    public static bool Enabled
+    {
+        get => _watcher != null;
+        set
+        {
+            if (value == Enabled) return;
+            if (value)
+            {
+                _watcher = new AdLogWatcher();
+                _snapshot = new AdInspectorSnapshot(_watcher);
+                Debug.AddSink(_watcher);
+            }
+            else
+            {
+                Debug.RemoveSink(_watcher!);
+                (_watcher, _snapshot, Visible) = (null, null, false);
+            }
+        }
+    }
+
+    public static bool Visible { get; private set; }
+
+    /// <summary>Call from the window's overlay drawing, last, so the panel is over everything.</summary>
+    public static void Draw()
+    {
+        if (_snapshot == null) return;
+        if (Input.GetKeyDown(KeyCode.F2))
+        {
+            Visible = !Visible;
+            _nextRefresh = 0;
+        }
+        if (!Visible) return;
+        var now = Time.realtimeAsDouble;
+        if (now >= _nextRefresh)
+        {
+            _nextRefresh = now + RefreshSeconds;
+            _snapshot.Refresh();
+            _state = AdInspectorText.State(_snapshot, _builder);
+            _log = AdInspectorText.Log(_snapshot, _builder);
+        }
+        DrawPanel();
+    }
+
+    static void DrawPanel()
+    {
+        var font = GpuResources.Font;
+        var width = Screen.width;
+        var size = MathF.Max(12f, width / 40f);
+        var spacing = size / Math.Max(1, font.BaseSize);
+        var margin = size * 0.6f;
+        var stateSize = Raylib.MeasureTextEx(font, _state, size, spacing);
+        var logSize = Raylib.MeasureTextEx(font, _log, size * 0.8f, spacing);
+        var panel = new Rectangle(margin, margin, width - 2 * margin, stateSize.Y + logSize.Y + 4 * margin);
+        Raylib.DrawRectangleRec(panel, Panel);
+        var at = new Vector2(panel.X + margin, panel.Y + margin);
+        Raylib.DrawTextEx(font, _state, at, size, spacing, Body);
+        Raylib.DrawRectangle((int)at.X, (int)(at.Y + stateSize.Y + margin), (int)(panel.Width - 2 * margin), 2, Heading);
+        Raylib.DrawTextEx(font, _log, at + new Vector2(0, stateSize.Y + 2 * margin), size * 0.8f, spacing, LogInk);
+    }
+}

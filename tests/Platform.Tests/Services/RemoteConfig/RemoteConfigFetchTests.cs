@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Houndline.Platform.Services.RemoteConfig;
 using Houndline.Platform.Tests.Services.Fixtures;
+using static Houndline.Platform.Tests.Fixtures.LoopbackListener;
 using static Houndline.Platform.Tests.Services.Fixtures.LoopbackHttpServer;
 
 namespace Houndline.Platform.Tests.Services.RemoteConfig;

@@ -3,9 +3,9 @@ using Houndline.Platform.Core;
 namespace Houndline.Game.Run;
 
 /// <summary>A gem spawn point: shows its gem (child 0) only when the gem delay has run out.</summary>
-public class SpawnGem : MonoBehaviour
+public class SpawnGem : TileSpawnPoint
 {
-    protected override void Start()
+    protected override void Decide()
     {
         var run = GameManager.instance;
         if (!run.canSpawnGem) return;

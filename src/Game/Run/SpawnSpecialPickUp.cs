@@ -8,11 +8,11 @@ namespace Houndline.Game.Run;
 /// A special-pickup spawn point: shows one of its four pickups (children 0 to 3) in a rotation that carries over
 /// to later runs and launches.
 /// </summary>
-public class SpawnSpecialPickUp : MonoBehaviour
+public class SpawnSpecialPickUp : TileSpawnPoint
 {
     const int Kinds = 4;
 
-    protected override void Start()
+    protected override void Decide()
     {
         var run = GameManager.instance;
         if (!run.canSpawnSpecialPickUp) return;

@@ -6,6 +6,7 @@ namespace Houndline.Game.Run;
 /// <summary>
 /// Lays the track: a fixed number of tiles end to end along +z. Once the runner is 30 units past the oldest
 /// tile's origin, that tile goes (25 points) and a new one, never the same template twice in a row, joins the far end.
+/// A tile that goes waits switched off in a <see cref="TilePool"/> for its template's next turn.
 /// </summary>
 public class TileManager : MonoBehaviour
 {
@@ -13,6 +14,8 @@ public class TileManager : MonoBehaviour
     const int PointsPerTile = 25;
 
     List<GameObject> activeTiles = null!;
+    readonly List<int> activeTemplates = new(5);
+    TilePool pool = null!;
     public GameObject[] tileTemplates = [];
     public float tileLength = 30;
     public int numberOfTiles = 3;
@@ -27,6 +30,7 @@ public class TileManager : MonoBehaviour
     protected override void Start()
     {
         activeTiles = new List<GameObject>(numberOfTiles + 1);
+        pool = new TilePool(tileTemplates);
         for (var i = 0; i < numberOfTiles; i++)
         {
             if (i == 0) SpawnTile(0);
@@ -50,17 +54,17 @@ public class TileManager : MonoBehaviour
 
     public void SpawnTile(int index)
     {
-        var copy = Instantiate(tileTemplates[index], new Vector3(0, 0, zSpawn), Quaternion.Identity);
-        copy.SetActive(true);
-        activeTiles.Add(copy);
+        activeTiles.Add(pool.Take(index, new Vector3(0, 0, zSpawn)));
+        activeTemplates.Add(index);
         previousIndex = index;
         zSpawn += tileLength;
     }
 
     void DeleteTile()
     {
-        Destroy(activeTiles[0]);
+        pool.Give(activeTiles[0], activeTemplates[0]);
         activeTiles.RemoveAt(0);
+        activeTemplates.RemoveAt(0);
         GameManager.instance.AddScore(PointsPerTile);
     }
 }

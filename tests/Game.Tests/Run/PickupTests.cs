@@ -24,13 +24,14 @@ public class PickupTests
     [InlineData("Coin", 1, 0, 5)]
     [InlineData("Gem", 0, 10, 50)]
     [InlineData("Untagged", 0, 0, 0)]
-    public void What_the_coin_detector_collects_counts_by_its_tag_and_is_destroyed(string tag, int coins, int gems, int score)
+    public void What_the_coin_detector_collects_counts_by_its_tag_and_is_switched_off(string tag, int coins, int gems, int score)
     {
         GameObject coin = null!;
         var r = new RunnerRig(track: t => coin = CoinAt(t, new Vector3(0, 0.9f, 8), tag, 0.45f));
         r.Play();
         r.World.Seconds(1);
-        Assert.True(coin.IsDestroyed);
+        Assert.False(coin.activeSelf);
+        Assert.False(coin.IsDestroyed);
         Assert.Equal((coins, gems, score), (r.Run.coinCount, r.Run.gemCount, r.Run.scoreCount));
         Assert.Equal(1, r.Run.pickUp.PlayCount);
         if (coins > 0) Assert.Equal("1", r.Run.coinText.text);
@@ -46,7 +47,7 @@ public class PickupTests
         r.Play();
         r.World.Seconds(1.2);
         Assert.True(r.Position.Z > 10);
-        Assert.False(coin.IsDestroyed);
+        Assert.True(coin.activeSelf);
         Assert.Equal(0, r.Run.coinCount);
     }
 
@@ -66,7 +67,7 @@ public class PickupTests
         Assert.Equal(0, r.Run.coinCount);
         r.World.Seconds(0.1);
         Assert.Equal(1, r.Run.coinCount);
-        Assert.True(coin.IsDestroyed);
+        Assert.False(coin.activeSelf);
     }
 
     static (RunnerRig, Collectable, GameObject) PickupAhead(Action<Collectable> kind)

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Houndline.Platform.Core;
+
+namespace Houndline.Game.Run;
+
+/// <summary>
+/// Copies of the tile templates that have left the track, switched off until their template is drawn again.
+/// Copying a template tree costs far more than setting one back, so a tile is copied only when no spare of its
+/// template is left. A spare is put back the way its template is before it is laid: every piece shown or hidden
+/// and placed as in the template (collected coins and pickups, crashed obstacle groups, spun or flown coins), so
+/// it looks and plays like a fresh copy; its spawn points decide again (<see cref="TileSpawnPoint"/>).
+/// </summary>
+internal sealed class TilePool
+{
+    readonly GameObject[] _templates;
+    readonly Stack<GameObject>[] _spares;
+
+    public TilePool(GameObject[] templates)
+    {
+        _templates = templates;
+        _spares = new Stack<GameObject>[templates.Length];
+        for (var i = 0; i < templates.Length; i++) _spares[i] = new Stack<GameObject>(2);
+    }
+
+    /// <summary>A tile of template <paramref name="index"/>, switched on at <paramref name="origin"/>.</summary>
+    public GameObject Take(int index, Vector3 origin)
+    {
+        var template = _templates[index];
+        while (_spares[index].TryPop(out var tile))
+        {
+            // A spare whose tree no longer matches its template's (a piece destroyed) cannot be set back: copy afresh.
+            if (!SetBack(tile.transform, template.transform))
+            {
+                Object.Destroy(tile);
+                continue;
+            }
+            tile.transform.position = origin;
+            tile.transform.rotation = Quaternion.Identity;
+            tile.SetActive(true);
+            return tile;
+        }
+        var copy = Object.Instantiate(template, origin, Quaternion.Identity);
+        copy.SetActive(true);
+        return copy;
+    }
+
+    /// <summary>Switches a tile off the track and keeps it for its template's next turn.</summary>
+    public void Give(GameObject tile, int index)
+    {
+        tile.SetActive(false);
+        _spares[index].Push(tile);
+    }
+
+    /// <summary>
+    /// Sets the pieces under <paramref name="tile"/> back to those under <paramref name="template"/>, while the tile
+    /// is off (so nothing wakes or sleeps on the way). False when the two trees differ in shape.
+    /// </summary>
+    static bool SetBack(Transform tile, Transform template)
+    {
+        if (!SameShape(tile, template)) return false;
+        SetBackChildren(tile, template);
+        return true;
+    }
+
+    static bool SameShape(Transform tile, Transform template)
+    {
+        var count = tile.childCount;
+        if (count != template.childCount) return false;
+        for (var i = 0; i < count; i++)
+            if (!SameShape(tile.GetChild(i), template.GetChild(i))) return false;
+        return true;
+    }
+
+    static void SetBackChildren(Transform tile, Transform template)
+    {
+        for (var i = 0; i < tile.childCount; i++)
+        {
+            var piece = tile.GetChild(i);
+            var original = template.GetChild(i);
+            // Written only where changed: most pieces never move, and a rotation is normalised when written.
+            if (piece.localPosition != original.localPosition) piece.localPosition = original.localPosition;
+            if (piece.localRotation != original.localRotation) piece.localRotation = original.localRotation;
+            if (piece.localScale != original.localScale) piece.localScale = original.localScale;
+            piece.gameObject.SetActive(original.gameObject.activeSelf);
+            SetBackChildren(piece, original);
+        }
+    }
+}

@@ -127,18 +127,26 @@ public class PlayerController : MonoBehaviour
         // but it opens no second offer, which would undo a revive already paid for.
         if (stunned)
         {
-            Tweens.Later(CrashToOfferSeconds, () => group?.SetActive(false)).OnRealTime();
+            RemoveLater(group);
             return;
         }
         stunned = true;
         run.player.GetComponent<Animator>()?.SetTrigger("Death");
         run.player.GetComponent<PlayerManager>()!.deathStars.SetActive(true);
         run.failSound.Play();
-        Tweens.Later(CrashToOfferSeconds, () =>
+        OfferReviveLater(group);
+    }
+
+    // The delayed calls are made in methods of their own: the locals a lambda captures are allocated on entry to
+    // the method that declares them, and the one above runs for every ground contact of every frame.
+    static void RemoveLater(GameObject? group)
+        => Tweens.Later(CrashToOfferSeconds, () => group?.SetActive(false)).OnRealTime();
+
+    static void OfferReviveLater(GameObject? group)
+        => Tweens.Later(CrashToOfferSeconds, () =>
         {
             group?.SetActive(false);
             Debug.Log("GameOver");
             GameManager.instance.SaveMe();
         }).OnRealTime();
-    }
 }

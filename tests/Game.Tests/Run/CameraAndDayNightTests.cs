@@ -82,31 +82,90 @@ public class CameraAndDayNightTests : IDisposable
         Assert.Equal(1 - percent, cycle.Sun.color.r, 3);
     }
 
+    /// <summary>The chase camera as first written, a new position tween on every frame off the lane: the motion to keep.</summary>
+    sealed class TweenedChaseCamera : MonoBehaviour
+    {
+        Transform target = null!;
+        Vector3 offset;
+
+        protected override void Start()
+        {
+            target = GameObject.FindWithTag("Player")!.transform;
+            offset = transform.position - target.position;
+        }
+
+        protected override void LateUpdate()
+        {
+            var camera = transform.position;
+            var runner = target.position;
+            camera = new Vector3(camera.X, camera.Y, runner.Z + offset.Z);
+            transform.position = camera;
+            if (MathF.Round(runner.X) != MathF.Round(camera.X))
+                Tweens.Position(transform, new Vector3(runner.X, camera.Y, camera.Z), 0.5f);
+        }
+    }
+
+    /// <summary>
+    /// The camera and the tweened one side by side behind one runner, compared on every frame; returns the camera
+    /// x at which each tweened glide started.
+    /// </summary>
+    static (List<float> Starts, Transform Runner, Transform Camera) ChaseSideBySide(
+        Vector3 cameraAt, int frames, Action<int, Transform> beforeFrame, Func<int, float> dt)
+    {
+        var world = new World();
+        var runner = new GameObject("Dog") { tag = "Player" }.transform;
+        var camera = new GameObject("Camera").transform;
+        camera.position = cameraAt;
+        camera.gameObject.AddComponent<CameraController>();
+        var tweened = new GameObject("TweenedCamera").transform;
+        tweened.position = cameraAt;
+        tweened.gameObject.AddComponent<TweenedChaseCamera>();
+        world.Frame();
+
+        var starts = new List<float>();
+        for (var i = 0; i < frames; i++)
+        {
+            beforeFrame(i, runner);
+            var before = Tweens.ActiveCount;
+            world.Frame(dt(i));
+            if (Tweens.ActiveCount > before) starts.Add(tweened.position.X);
+            Assert.Equal(tweened.position, camera.position);
+        }
+        return (starts, runner, camera);
+    }
+
     [Fact]
     public void The_chase_camera_keeps_its_distance_and_glides_onto_the_runners_lane()
     {
-        var world = new World();
-        var runner = new GameObject("Dog") { tag = "Player" };
-        var camera = new GameObject("Camera");
-        camera.transform.position = new Vector3(0.3f, 5, -7);
-        camera.AddComponent<CameraController>();
-        world.Frame();
-
-        runner.transform.position = new Vector3(2.5f, 0, 10);
-        var starts = new List<float>();
-        for (var i = 0; i < 60; i++)
+        var (starts, runner, camera) = ChaseSideBySide(new Vector3(0.3f, 5, -7), 60, (i, runner) =>
         {
-            var before = Tweens.ActiveCount;
-            world.Frame();
-            if (Tweens.ActiveCount > before) starts.Add(camera.transform.position.X);
-            runner.transform.position += new Vector3(0, 0, 0.2f);
-        }
+            if (i == 0) runner.position = new Vector3(2.5f, 0, 10);
+            else runner.position += new Vector3(0, 0, 0.2f);
+        }, _ => 1 / 60f);
 
-        Assert.Equal(2.5f, camera.transform.position.X, 3);
-        Assert.Equal(5f, camera.transform.position.Y, 4);
-        Assert.Equal(runner.transform.position.Z - 0.2f - 7f, camera.transform.position.Z, 3);
+        Assert.Equal(2.5f, camera.position.X, 3);
+        Assert.Equal(5f, camera.position.Y, 4);
+        Assert.Equal(runner.position.Z - 7f, camera.position.Z, 3);
         Assert.NotEmpty(starts);
         Assert.All(starts, x => Assert.True(x <= 1.5f, $"a glide started with the camera at {x}"));
+    }
+
+    [Fact]
+    public void The_chase_camera_follows_a_runner_changing_lanes_on_uneven_frames_and_through_a_freeze_as_the_tweened_glide_did()
+    {
+        float[] lanes = [0, 2.5f, 2.5f, -2.5f, 0, -2.5f, -2.5f, 2.5f];
+        var (starts, _, camera) = ChaseSideBySide(new Vector3(0, 5.2f, -5.5f), 480, (i, runner) =>
+        {
+            // A lane change every 60 frames, glided over by the runner in a few frames, sometimes cut short.
+            var lane = lanes[i / 60];
+            var x = runner.position.X;
+            runner.position = new Vector3(x + Math.Clamp(lane - x, -0.6f, 0.6f), 0, runner.position.Z + 0.25f);
+            Houndline.Platform.Time.Time.timeScale = i is >= 200 and < 230 ? 0 : 1;
+        }, i => i % 7 == 3 ? 1 / 30f : 1 / 60f);
+        Houndline.Platform.Time.Time.timeScale = 1;
+
+        Assert.True(starts.Count > 40, $"only {starts.Count} glides started");
+        Assert.Equal(2.5f, camera.position.X, 3);
     }
 
     [Fact]

@@ -13,6 +13,10 @@ public sealed class Engine
 
     readonly List<GameObject> _objects = new(256);
     readonly List<Behaviour> _behaviours = new(256);
+    // The behaviours that override each per-frame moment, in creation order like the full list.
+    readonly List<Behaviour> _updaters = new(128);
+    readonly List<Behaviour> _lateUpdaters = new(32);
+    readonly List<Behaviour> _fixedUpdaters = new(16);
     readonly List<Behaviour> _startQueue = new(64);
     readonly List<Object> _destroyQueue = new(32);
     readonly List<(Object Target, double At)> _delayedDestroys = new();
@@ -127,10 +131,10 @@ public sealed class Engine
         {
             _fixedAccumulator -= Time.Time.FixedStep;
             steps++;
-            var count = _behaviours.Count;
+            var count = _fixedUpdaters.Count;
             for (var i = 0; i < count; i++)
             {
-                var b = _behaviours[i];
+                var b = _fixedUpdaters[i];
                 if (b._started && b.isActiveAndEnabled) Guard(b, static x => x.FixedUpdate());
             }
             FixedStepped?.Invoke();
@@ -142,20 +146,20 @@ public sealed class Engine
 
     void RunUpdates()
     {
-        var count = _behaviours.Count;
+        var count = _updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
+            var b = _updaters[i];
             if (b._started && b.isActiveAndEnabled) Guard(b, static x => x.Update());
         }
     }
 
     void RunLateUpdates()
     {
-        var count = _behaviours.Count;
+        var count = _lateUpdaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
+            var b = _lateUpdaters[i];
             if (b._started && b.isActiveAndEnabled) Guard(b, static x => x.LateUpdate());
         }
     }
@@ -224,6 +228,10 @@ public sealed class Engine
     {
         b._order = _nextOrder++;
         _behaviours.Add(b);
+        var moments = BehaviourMoments.Of(b.GetType());
+        if ((moments & FrameMoments.Update) != 0) _updaters.Add(b);
+        if ((moments & FrameMoments.LateUpdate) != 0) _lateUpdaters.Add(b);
+        if ((moments & FrameMoments.FixedUpdate) != 0) _fixedUpdaters.Add(b);
         if (!b.OwnerOrNull!.activeInHierarchy) return;
         if (_deferDepth > 0) { _awakeDeferred.Add(b); return; }
         b._awoken = true;
@@ -298,7 +306,7 @@ public sealed class Engine
         foreach (var c in go._components)
             if (c is Behaviour b && !b._destroyed) into.Add(b);
         foreach (var child in go.transform._children)
-            if (child.gameObject._activeSelf) CollectBehaviours(child.gameObject, into, activating);
+            if (child.gameObject.activeSelf) CollectBehaviours(child.gameObject, into, activating);
     }
 
     // ---- destruction ----
@@ -327,7 +335,7 @@ public sealed class Engine
         for (var i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
         _destroyQueue.Clear();
         _objects.RemoveAll(static g => g._destroyed);
-        _behaviours.RemoveAll(static b => b._destroyed);
+        DropDestroyedBehaviours();
     }
 
     /// <summary>Destroys at once: OnDisable, OnDestroy, then detached. Used at the end of a frame and by scene loads.</summary>
@@ -351,6 +359,7 @@ public sealed class Engine
                     }
                 go.transform.parent?._children.Remove(go.transform);
                 foreach (var g in all) g._destroyed = true;
+                GameObject.ActivityChanged();
                 break;
             case Transform:
                 DestroyNow(((Component)obj).gameObject);
@@ -368,6 +377,14 @@ public sealed class Engine
         }
     }
 
+    void DropDestroyedBehaviours()
+    {
+        _behaviours.RemoveAll(static b => b._destroyed);
+        _updaters.RemoveAll(static b => b._destroyed);
+        _lateUpdaters.RemoveAll(static b => b._destroyed);
+        _fixedUpdaters.RemoveAll(static b => b._destroyed);
+    }
+
     static void CollectTree(GameObject go, List<GameObject> into)
     {
         into.Add(go);
@@ -380,7 +397,7 @@ public sealed class Engine
         var roots = _objects.Where(g => !g._destroyed && g.transform.parent == null && !g._persistent).ToList();
         foreach (var r in roots) DestroyNow(r);
         _objects.RemoveAll(static g => g._destroyed);
-        _behaviours.RemoveAll(static b => b._destroyed);
+        DropDestroyedBehaviours();
         _startQueue.RemoveAll(static b => b._destroyed);
         _delayedDestroys.RemoveAll(static d => d.Target._destroyed);
     }
@@ -489,5 +506,6 @@ public sealed class Engine
             foreach (var c in g._components) c._destroyed = true;
             g._destroyed = true;
         }
+        GameObject.ActivityChanged();
     }
 }

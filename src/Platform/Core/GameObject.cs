@@ -4,7 +4,7 @@ namespace Houndline.Platform.Core;
 public sealed class GameObject : Object
 {
     internal readonly List<Component> _components = new(4);
-    internal bool _activeSelf = true;
+    bool _activeSelf = true;
     internal bool _persistent;
     internal bool _registered;
 
@@ -31,13 +31,32 @@ public sealed class GameObject : Object
 
     public bool activeSelf => _activeSelf;
 
+    // Activity is read for every behaviour and collider every frame but changes a few times a frame at most,
+    // so each object keeps its last answer until any object's flag, parent or destruction changes.
+    static int s_activityVersion = 1;
+    int _activeVersion;
+    bool _activeCached;
+
+    /// <summary>Something changed that can change whether objects are active in the hierarchy.</summary>
+    internal static void ActivityChanged() => s_activityVersion++;
+
+    /// <summary>Sets the own flag without the lifecycle calls; <see cref="SetActive"/> is the public way.</summary>
+    internal void SetActiveFlag(bool value)
+    {
+        _activeSelf = value;
+        ActivityChanged();
+    }
+
     public bool activeInHierarchy
     {
         get
         {
-            for (var t = transform; t != null; t = t.parent)
-                if (!t.gameObject._activeSelf) return false;
-            return !_destroyed;
+            if (_activeVersion == s_activityVersion) return _activeCached;
+            var parent = transform.parent;
+            var active = _activeSelf && !_destroyed && (parent == null || parent.gameObject.activeInHierarchy);
+            _activeCached = active;
+            _activeVersion = s_activityVersion;
+            return active;
         }
     }
 
@@ -47,7 +66,7 @@ public sealed class GameObject : Object
     {
         if (_activeSelf == value) return;
         var wasActive = activeInHierarchy;
-        _activeSelf = value;
+        SetActiveFlag(value);
         var nowActive = activeInHierarchy;
         if (wasActive != nowActive) Engine.Current.OnHierarchyActiveChanged(this, nowActive);
     }

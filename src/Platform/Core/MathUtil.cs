@@ -9,7 +9,16 @@ public static class MathUtil
 
     /// <summary>Degrees applied z, then x, then y.</summary>
     public static Quaternion FromEuler(Vector3 degrees)
-        => Quaternion.CreateFromYawPitchRoll(degrees.Y * Deg2Rad, degrees.X * Deg2Rad, degrees.Z * Deg2Rad);
+    {
+        // Turns about one axis (spinning coins, swinging legs) need one sine and cosine instead of three;
+        // the result is the same to the bit.
+        if (degrees.X == 0 && degrees.Y == 0) { var (s, c) = HalfTurn(degrees.Z); return new Quaternion(0, 0, s, c); }
+        if (degrees.X == 0 && degrees.Z == 0) { var (s, c) = HalfTurn(degrees.Y); return new Quaternion(0, s, 0, c); }
+        if (degrees.Y == 0 && degrees.Z == 0) { var (s, c) = HalfTurn(degrees.X); return new Quaternion(s, 0, 0, c); }
+        return Quaternion.CreateFromYawPitchRoll(degrees.Y * Deg2Rad, degrees.X * Deg2Rad, degrees.Z * Deg2Rad);
+    }
+
+    static (float Sin, float Cos) HalfTurn(float degrees) => MathF.SinCos(degrees * Deg2Rad * 0.5f);
 
     public static Quaternion FromEuler(float x, float y, float z) => FromEuler(new Vector3(x, y, z));
 

@@ -47,7 +47,7 @@ internal static class ObjectCloner
             layer = source.layer,
         };
         // Stay inactive while the tree is assembled, so nothing wakes before its references are remapped.
-        copy._activeSelf = false;
+        copy.SetActiveFlag(false);
         map[source] = copy;
         map[source.transform] = copy.transform;
         copy.transform.CopyLocalFrom(source.transform);
@@ -63,7 +63,7 @@ internal static class ObjectCloner
             var childCopy = CopyTree(child.gameObject, map);
             childCopy.transform.SetParent(copy.transform, false);
         }
-        copy._activeSelf = source._activeSelf;
+        copy.SetActiveFlag(source.activeSelf);
         if (copy.activeInHierarchy) Engine.Current.OnHierarchyActiveChanged(copy, true);
         return copy;
     }

@@ -14,9 +14,37 @@ public class Transform : Component
     Transform? _parent;
     internal readonly List<Transform> _children = new(2);
 
-    public Vector3 localPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion localRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public Vector3 localScale { get => _localScale; set => _localScale = value; }
+    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; Moved(); } }
+    public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Turned(); } }
+    public Vector3 localScale { get => _localScale; set { _localScale = value; Moved(); } }
+
+    // Move stamps let the physics world skip colliders whose world pose cannot have changed. A move marks this
+    // transform and everything under it with the current epoch; a tree already marked in this epoch is skipped,
+    // since all of it was marked then. The physics world starts a new epoch each time it reads the poses.
+    static int s_moveEpoch = 1;
+    internal int _movedEpoch;
+    // A turn on the spot moves everything under this transform, but not the transform's own origin: a sphere
+    // centred there (a spinning coin) keeps its world shape.
+    internal int _turnedEpoch;
+
+    internal static int MoveEpoch => s_moveEpoch;
+
+    /// <summary>Poses were read: moves from now on belong to the next epoch.</summary>
+    internal static void NextMoveEpoch() => s_moveEpoch++;
+
+    void Moved()
+    {
+        if (_movedEpoch == s_moveEpoch) return;
+        _movedEpoch = s_moveEpoch;
+        for (var i = 0; i < _children.Count; i++) _children[i].Moved();
+    }
+
+    void Turned()
+    {
+        if (_turnedEpoch == s_moveEpoch || _movedEpoch == s_moveEpoch) return;
+        _turnedEpoch = s_moveEpoch;
+        for (var i = 0; i < _children.Count; i++) _children[i].Moved();
+    }
 
     public Transform? parent
     {
@@ -80,6 +108,8 @@ public class Transform : Component
         _parent?._children.Remove(this);
         _parent = newParent;
         newParent?._children.Add(this);
+        GameObject.ActivityChanged();
+        Moved();
         if (worldPositionStays)
         {
             position = worldPos;
@@ -103,16 +133,19 @@ public class Transform : Component
         get => _parent == null ? _localPosition : Vector3.Transform(_localPosition, _parent.localToWorldMatrix);
         set
         {
-            if (_parent == null) { _localPosition = value; return; }
-            Matrix4x4.Invert(_parent.localToWorldMatrix, out var inv);
-            _localPosition = Vector3.Transform(value, inv);
+            if (_parent == null) localPosition = value;
+            else
+            {
+                Matrix4x4.Invert(_parent.localToWorldMatrix, out var inv);
+                localPosition = Vector3.Transform(value, inv);
+            }
         }
     }
 
     public Quaternion rotation
     {
         get => _parent == null ? _localRotation : Quaternion.Normalize(_parent.rotation * _localRotation);
-        set => _localRotation = _parent == null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(_parent.rotation) * value);
+        set => localRotation = _parent == null ? value : Quaternion.Inverse(_parent.rotation) * value;
     }
 
     public Vector3 lossyScale => _parent == null ? _localScale : _localScale * _parent.lossyScale;
@@ -158,5 +191,6 @@ public class Transform : Component
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
+        Moved();
     }
 }

@@ -26,4 +26,25 @@ public static class GameThreadDispatcher
     }
 
     public static void Clear() => _queue.Clear();
+
+    static int s_inFlight;
+
+    /// <summary>
+    /// Runs work that ends by posting its result here, off the game thread. A host whose simulated time runs
+    /// ahead of the wall clock (the headless host) waits for it before each frame, so a start-up that waits on
+    /// such work sees it finish within a frame, as a player's machine would, rather than never.
+    /// </summary>
+    public static void RunInBackground(Func<Task> work)
+    {
+        Interlocked.Increment(ref s_inFlight);
+        Task.Run(async () =>
+        {
+            try { await work(); }
+            finally { Interlocked.Decrement(ref s_inFlight); }
+        });
+    }
+
+    /// <summary>Waits until no background work is running, or the time is up; returns whether none is.</summary>
+    public static bool WaitForBackground(TimeSpan timeout)
+        => Volatile.Read(ref s_inFlight) == 0 || SpinWait.SpinUntil(() => Volatile.Read(ref s_inFlight) == 0, timeout);
 }

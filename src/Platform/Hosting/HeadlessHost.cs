@@ -5,10 +5,14 @@ namespace Houndline.Platform.Hosting;
 
 /// <summary>
 /// Runs the engine with no window and no GPU: a fixed time step on a fake clock, as fast as the machine allows.
-/// Real time moves with the simulated frames, so real-time waits behave as they would at 60 FPS.
+/// Real time moves with the simulated frames, so real-time waits behave as they would at 60 FPS; background
+/// work that posts back to the game thread is waited for before each frame (up to <see cref="BackgroundWait"/>),
+/// since simulated time would otherwise run far past it.
 /// </summary>
 public sealed class HeadlessHost
 {
+    static readonly TimeSpan BackgroundWait = TimeSpan.FromSeconds(10);
+
     readonly FakeClock _clock;
     readonly float _dt;
 
@@ -30,6 +34,7 @@ public sealed class HeadlessHost
             if (maxFrames is { } f && Frames >= f) break;
             if (maxSeconds is { } s && SimSeconds >= s - 1e-9) break;
             if (stopRequested?.Invoke() == true) break;
+            GameThreadDispatcher.WaitForBackground(BackgroundWait);
             _clock.Advance(_dt);
             Engine.Current.Step(_dt);
             Frames++;

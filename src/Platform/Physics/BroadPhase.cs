@@ -4,14 +4,16 @@ using Houndline.Platform.Core;
 namespace Houndline.Platform.Physics;
 
 /// <summary>
-/// Every collider of the world, kept sorted on the low z of its bounds (the track runs along z), so a query
-/// scans only the colliders near its z range. Colliders that reach far along z are kept in a short list of
-/// their own, so the look-back window stays small.
+/// Every collider of the world. The live ones (enabled, active, not destroyed) are kept sorted on the low z of
+/// their bounds (the track runs along z), so a query scans only the colliders near its z range; colliders that
+/// reach far along z are kept in a short list of their own, so the look-back window stays small. Switched-off
+/// colliders and templates wait in a dormant list that only a full sync reads.
 /// <para>
 /// World shapes are read from the transforms at a sync: after every fixed step, at the first query of a frame,
-/// and at the next query after a collider was added or resized. Whether a collider is live (enabled, active,
-/// not destroyed) is checked at every query, and a controller's move updates its own shapes at once; other
-/// transform changes made within a frame count from the next frame, or at once after <see cref="Sync"/>.
+/// and at the next query after a collider was added or resized. A sync reads again only the shapes whose
+/// transforms moved since (see <see cref="Transform"/>'s move stamps). Whether a collider is live is checked at
+/// every query, and a controller's move updates its own shapes at once; other transform changes made within a
+/// frame count from the next frame, or at once after <see cref="Sync"/>.
 /// </para>
 /// </summary>
 internal sealed class BroadPhase
@@ -20,19 +22,24 @@ internal sealed class BroadPhase
 
     Collider[] _items = new Collider[256];
     int _count;
-    int _sortedCount;
     float _maxSortedSpan;
     int _nextId = 1;
+    // Set when a collider may have turned live (added, switched on, its object activated, a body added):
+    // the next sync reads the dormant list too.
     bool _dirty;
     bool _orderDirty;
     int _syncedFrame = -1;
-    readonly List<Collider> _long = new(16);
+    List<Collider> _long = new(16);
+    List<Collider> _longSpare = new(16);
+    List<Collider> _dormant = new(256);
+    List<Collider> _dormantSpare = new(256);
     readonly List<Collider> _bodies = new(8);
 
-    /// <summary>Colliders that enter triggers (controllers, colliders on objects with a <see cref="KinematicBody"/>), as of the last sync, live or not.</summary>
+    /// <summary>Colliders that enter triggers (controllers, colliders on objects with a <see cref="KinematicBody"/>), as of the last sync.</summary>
     public List<Collider> Bodies => _bodies;
 
-    public int Count => _count;
+    /// <summary>Colliders in the world, live or dormant, as of the last sync (and any added since).</summary>
+    public int Count => _count + _long.Count + _dormant.Count;
 
     public void Add(Collider c)
     {
@@ -41,12 +48,11 @@ internal sealed class BroadPhase
         c._broadPhase = this;
         c._id = _nextId++;
         c._sortKey = float.PositiveInfinity;
-        if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
-        _items[_count++] = c;
+        _dormant.Add(c);
         _dirty = true;
     }
 
-    /// <summary>A collider's shape changed in a way the next query must see.</summary>
+    /// <summary>A collider may have turned live, or its shape changed in a way the next query must see.</summary>
     public void MarkDirty() => _dirty = true;
 
     /// <summary>Syncs unless this frame's transforms were already read and nothing was added or resized since.</summary>
@@ -56,50 +62,76 @@ internal sealed class BroadPhase
         else if (_orderDirty) SortByKey();
     }
 
-    /// <summary>Reads every collider's world shape from its transform, drops destroyed colliders and re-sorts.</summary>
+    /// <summary>
+    /// Reads the world shape of every live collider that moved, moves colliders that are no longer live to the
+    /// dormant list (and, after a change that may have woken some, dormant ones that are live back), drops
+    /// destroyed colliders and re-sorts.
+    /// </summary>
     public void Sync()
     {
+        var wake = _dirty;
+        var epoch = Transform.MoveEpoch;
+        Transform.NextMoveEpoch();
+        (_long, _longSpare) = (_longSpare, _long);
         _long.Clear();
         _bodies.Clear();
-        var kept = 0;
+        var oldCount = _count;
+        var incoming = _longSpare.Count + (wake ? _dormant.Count : 0);
+        if (oldCount + incoming > _items.Length) Array.Resize(ref _items, Math.Max(_items.Length * 2, oldCount + incoming));
+        // Placing writes _items[_count++] with _count never past the entry being read, so the array compacts in place.
+        _count = 0;
         var maxSpan = 0f;
-        for (var i = 0; i < _count; i++)
+        for (var i = 0; i < oldCount; i++) Place(_items[i], epoch, wake, ref maxSpan);
+        foreach (var c in _longSpare) Place(c, epoch, wake, ref maxSpan);
+        _longSpare.Clear();
+        if (wake)
         {
-            var c = _items[i];
-            if (c._destroyed || c.OwnerOrNull is not { } go || go._destroyed)
-            {
-                c._inWorld = false;
-                continue;
-            }
-            _items[kept++] = c;
-            // Templates and switched-off pieces keep their last shape: they take part in nothing until active again.
-            c._live = c.enabled && go.activeInHierarchy && c.ComputeShape(out c._shape);
-            if (!c._live)
-            {
-                c._sortKey = c._shape.Min.Z;
-                continue;
-            }
-            var span = c._shape.Max.Z - c._shape.Min.Z;
-            if (span > LongSpan)
-            {
-                _long.Add(c);
-                c._sortKey = float.PositiveInfinity;
-            }
-            else
-            {
-                c._sortKey = c._shape.Min.Z;
-                if (span > maxSpan) maxSpan = span;
-            }
-            c._isBody = c is CharacterController || HasKinematicBody(go);
-            if (c._isBody) _bodies.Add(c);
+            (_dormant, _dormantSpare) = (_dormantSpare, _dormant);
+            _dormant.Clear();
+            foreach (var c in _dormantSpare) Place(c, epoch, wake, ref maxSpan);
+            _dormantSpare.Clear();
         }
-        Array.Clear(_items, kept, _count - kept);
-        _count = kept;
-        _sortedCount = kept - _long.Count;
+        if (oldCount > _count) Array.Clear(_items, _count, oldCount - _count);
         _maxSortedSpan = maxSpan;
         SortByKey();
         _dirty = false;
         _syncedFrame = Time.Time.frameCount;
+    }
+
+    void Place(Collider c, int epoch, bool full, ref float maxSpan)
+    {
+        if (c._destroyed || c.OwnerOrNull is not { } go || go._destroyed)
+        {
+            c._inWorld = false;
+            return;
+        }
+        c._live = c.enabled && go.activeInHierarchy;
+        if (!c._live)
+        {
+            // Templates and switched-off pieces keep their last shape: they take part in nothing until live again.
+            _dormant.Add(c);
+            return;
+        }
+        if (c.ShapeStale)
+        {
+            c.ComputeShape(out c._shape);
+            c._shapeEpoch = epoch;
+        }
+        var span = c._shape.Max.Z - c._shape.Min.Z;
+        if (span > LongSpan)
+        {
+            _long.Add(c);
+            c._sortKey = float.PositiveInfinity;
+        }
+        else
+        {
+            _items[_count++] = c;
+            c._sortKey = c._shape.Min.Z;
+            if (span > maxSpan) maxSpan = span;
+        }
+        // A body only appears with a full sync (an added KinematicBody marks the world dirty); one can go at any time.
+        if (full || c._isBody) c._isBody = c is CharacterController || HasKinematicBody(go);
+        if (c._isBody) _bodies.Add(c);
     }
 
     /// <summary>A controller moved one of its colliders: its shape is already updated, only its place in the order is not.</summary>
@@ -120,7 +152,7 @@ internal sealed class BroadPhase
     public void Query(Vector3 min, Vector3 max, List<Collider> into)
     {
         var i = FirstAtOrAbove(min.Z - _maxSortedSpan);
-        for (; i < _sortedCount; i++)
+        for (; i < _count; i++)
         {
             var c = _items[i];
             if (c._sortKey > max.Z) break;
@@ -135,7 +167,7 @@ internal sealed class BroadPhase
 
     int FirstAtOrAbove(float z)
     {
-        int lo = 0, hi = _sortedCount;
+        int lo = 0, hi = _count;
         while (lo < hi)
         {
             var mid = (lo + hi) >> 1;

@@ -36,6 +36,8 @@ public sealed class CharacterController : Collider
 
     internal override bool ActsAsTrigger => false;
 
+    internal override bool TurnsWithObject => _center != Vector3.Zero;
+
     internal override bool ComputeShape(out WorldShape shape)
     {
         var active = WorldPose.Walk(transform, center, out var world, out _, out var scale);

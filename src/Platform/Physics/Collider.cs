@@ -10,7 +10,19 @@ namespace Houndline.Platform.Physics;
 public abstract class Collider : Component
 {
     public bool isTrigger;
-    public bool enabled = true;
+    bool _enabled = true;
+
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            // A collider switched off leaves the live set at the next sync; one switched on must be looked for.
+            if (value) _broadPhase?.MarkDirty();
+        }
+    }
 
     /// <summary>World-space axis-aligned bounds, for broad tests.</summary>
     public (Vector3 Min, Vector3 Max) WorldBounds
@@ -33,6 +45,8 @@ public abstract class Collider : Component
     internal bool _isBody;
     internal float _sortKey;
     internal int _touchStamp;
+    /// <summary>The move epoch <see cref="_shape"/> was read in; -1 when it must be read again.</summary>
+    internal int _shapeEpoch = -1;
     ControllerColliderHit? _hit;
 
     /// <summary>The shape in world space; returns whether the object is active in the hierarchy.</summary>
@@ -45,7 +59,25 @@ public abstract class Collider : Component
     internal ControllerColliderHit Hit => _hit ??= new ControllerColliderHit();
 
     /// <summary>Size or centre changed: the world reads the shape again before its next query.</summary>
-    internal void ShapeChanged() => _broadPhase?.MarkDirty();
+    internal void ShapeChanged()
+    {
+        _shapeEpoch = -1;
+        _broadPhase?.MarkDirty();
+    }
+
+    /// <summary>Whether <see cref="_shape"/> may be stale: never read, resized, or the transform or one above it moved since.</summary>
+    internal bool ShapeStale
+    {
+        get
+        {
+            if (_shapeEpoch < 0) return true;
+            var t = transform;
+            return t._movedEpoch > _shapeEpoch || (t._turnedEpoch > _shapeEpoch && TurnsWithObject);
+        }
+    }
+
+    /// <summary>Whether turning the object on the spot changes this collider's world shape.</summary>
+    internal virtual bool TurnsWithObject => true;
 
     internal override void OnAttached() => PhysicsWorld.Current.Colliders.Add(this);
 
@@ -57,6 +89,7 @@ public abstract class Collider : Component
         _live = false;
         _isBody = false;
         _touchStamp = 0;
+        _shapeEpoch = -1;
         _hit = null;
     }
 }

@@ -11,6 +11,8 @@ public sealed class SphereCollider : Collider
     public Vector3 center { get => _center; set { _center = value; ShapeChanged(); } }
     public float radius { get => _radius; set { _radius = value; ShapeChanged(); } }
 
+    internal override bool TurnsWithObject => _center != Vector3.Zero;
+
     internal override bool ComputeShape(out WorldShape shape)
     {
         var active = WorldPose.Walk(transform, center, out var world, out _, out var scale);

@@ -33,7 +33,7 @@ internal static class WorldPose
                 turned = true;
             }
             p += t.localPosition;
-            if (!t.gameObject._activeSelf) active = false;
+            if (!t.gameObject.activeSelf) active = false;
         }
         worldPoint = p;
         rotation = q;

@@ -44,4 +44,17 @@ public class TransformTests
         var e = t.eulerAngles;
         Assert.Equal(10f, e.X, 2); Assert.Equal(20f, e.Y, 2); Assert.Equal(30f, e.Z, 2);
     }
+
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(0, 0, -47.3f)]
+    [InlineData(0, 123.4f, 0)]
+    [InlineData(-90, 0, 0)]
+    [InlineData(0, 0, 0)]
+    [InlineData(0, 720.5f, 0)]
+    public void Turns_about_one_axis_match_the_general_formula_to_the_bit(float x, float y, float z)
+    {
+        var general = Quaternion.CreateFromYawPitchRoll(y * MathUtil.Deg2Rad, x * MathUtil.Deg2Rad, z * MathUtil.Deg2Rad);
+        Assert.Equal(general, MathUtil.FromEuler(x, y, z));
+    }
 }

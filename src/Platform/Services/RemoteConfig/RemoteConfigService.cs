@@ -57,7 +57,7 @@ public sealed class RemoteConfigService : IRemoteConfigService
 
     public void Fetch(TimeSpan cacheExpiration, Action<RemoteConfigResult> completion)
     {
-        Task.Run(async () =>
+        GameThreadDispatcher.RunInBackground(async () =>
         {
             RemoteConfigResult result;
             try

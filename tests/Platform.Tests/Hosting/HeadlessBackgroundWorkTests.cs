@@ -1,0 +1,46 @@
+using Houndline.Platform.Core;
+using Houndline.Platform.Hosting;
+using Houndline.Platform.Time;
+
+namespace Houndline.Platform.Tests.Windowing;
+
+/// <summary>
+/// The headless host runs thousands of frames a second; background work that posts back (a remote
+/// configuration fetch) must still land within a frame, or a start-up waiting on it would wait for ever.
+/// </summary>
+public class HeadlessBackgroundWorkTests
+{
+    [Fact]
+    public void Work_posting_back_lands_in_the_next_frame_however_long_it_takes()
+    {
+        var clock = new FakeClock();
+        Engine.Reset(clock);
+        GameThreadDispatcher.Clear();
+        var landedAtFrame = -1;
+        var host = new HeadlessHost(clock, 1f / 60f);
+
+        GameThreadDispatcher.RunInBackground(async () =>
+        {
+            await Task.Delay(300);
+            GameThreadDispatcher.Post(() => landedAtFrame = host.Frames);
+        });
+        host.Run(3, null);
+
+        Assert.Equal(0, landedAtFrame);
+    }
+
+    [Fact]
+    public void Failing_work_does_not_hold_the_host()
+    {
+        var clock = new FakeClock();
+        Engine.Reset(clock);
+        var host = new HeadlessHost(clock, 1f / 60f);
+
+        GameThreadDispatcher.RunInBackground(() => throw new IOException("disk gone"));
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        host.Run(3, null);
+
+        Assert.True(GameThreadDispatcher.WaitForBackground(TimeSpan.Zero));
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5));
+    }
+}

@@ -13,7 +13,7 @@ namespace Houndline.Game.Run;
 public class Coin : MonoBehaviour
 {
     const float MagnetFlightSeconds = 0.25f;
-    static readonly Vector3 SpinPerFrame = new(0, 0, 1);
+    static readonly Quaternion SpinPerFrame = MathUtil.FromEuler(0, 0, 1);
 
     Action? landed;
     bool flying;

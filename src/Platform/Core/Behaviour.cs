@@ -15,6 +15,7 @@ public abstract class Behaviour : Component
     internal bool _enableCalled;
     internal bool _startQueued;
     internal int _order;
+    internal FrameMoments _moments;
 
     public bool enabled
     {

@@ -13,10 +13,13 @@ public sealed class Engine
 
     readonly List<GameObject> _objects = new(256);
     readonly List<Behaviour> _behaviours = new(256);
-    // The behaviours that override each per-frame moment, in creation order like the full list.
+    // The enabled behaviours that override each per-frame moment, in creation order like the full list. Switched-off
+    // ones (spare track pieces, templates) are left out, so they cost nothing per frame. Enabling or disabling only
+    // marks the lists stale; they are rebuilt before the next pass, never during one.
     readonly List<Behaviour> _updaters = new(128);
     readonly List<Behaviour> _lateUpdaters = new(32);
     readonly List<Behaviour> _fixedUpdaters = new(16);
+    bool _momentListsStale;
     readonly List<Behaviour> _startQueue = new(64);
     readonly List<Object> _destroyQueue = new(32);
     readonly List<(Object Target, double At)> _delayedDestroys = new();
@@ -131,6 +134,7 @@ public sealed class Engine
         {
             _fixedAccumulator -= Time.Time.FixedStep;
             steps++;
+            RefreshMomentLists();
             var count = _fixedUpdaters.Count;
             for (var i = 0; i < count; i++)
             {
@@ -146,6 +150,7 @@ public sealed class Engine
 
     void RunUpdates()
     {
+        RefreshMomentLists();
         var count = _updaters.Count;
         for (var i = 0; i < count; i++)
         {
@@ -156,6 +161,7 @@ public sealed class Engine
 
     void RunLateUpdates()
     {
+        RefreshMomentLists();
         var count = _lateUpdaters.Count;
         for (var i = 0; i < count; i++)
         {
@@ -228,10 +234,7 @@ public sealed class Engine
     {
         b._order = _nextOrder++;
         _behaviours.Add(b);
-        var moments = BehaviourMoments.Of(b.GetType());
-        if ((moments & FrameMoments.Update) != 0) _updaters.Add(b);
-        if ((moments & FrameMoments.LateUpdate) != 0) _lateUpdaters.Add(b);
-        if ((moments & FrameMoments.FixedUpdate) != 0) _fixedUpdaters.Add(b);
+        b._moments = BehaviourMoments.Of(b.GetType());
         if (!b.OwnerOrNull!.activeInHierarchy) return;
         if (_deferDepth > 0) { _awakeDeferred.Add(b); return; }
         b._awoken = true;
@@ -242,6 +245,7 @@ public sealed class Engine
     void Enable(Behaviour b)
     {
         b._enableCalled = true;
+        if (b._moments != FrameMoments.None) _momentListsStale = true;
         Guard(b, static x => x.OnEnable());
         QueueStart(b);
     }
@@ -250,6 +254,7 @@ public sealed class Engine
     {
         if (!b._enableCalled) return;
         b._enableCalled = false;
+        if (b._moments != FrameMoments.None) _momentListsStale = true;
         Guard(b, static x => x.OnDisable());
     }
 
@@ -373,6 +378,7 @@ public sealed class Engine
                 }
                 comp._destroyed = true;
                 comp.OwnerOrNull?._components.Remove(comp);
+                GameObject.ActivityChanged(); // what remembers liveness must look again
                 break;
         }
     }
@@ -380,9 +386,23 @@ public sealed class Engine
     void DropDestroyedBehaviours()
     {
         _behaviours.RemoveAll(static b => b._destroyed);
-        _updaters.RemoveAll(static b => b._destroyed);
-        _lateUpdaters.RemoveAll(static b => b._destroyed);
-        _fixedUpdaters.RemoveAll(static b => b._destroyed);
+        _momentListsStale = true;
+    }
+
+    void RefreshMomentLists()
+    {
+        if (!_momentListsStale) return;
+        _momentListsStale = false;
+        _updaters.Clear();
+        _lateUpdaters.Clear();
+        _fixedUpdaters.Clear();
+        foreach (var b in _behaviours)
+        {
+            if (!b._enableCalled || b._destroyed) continue;
+            if ((b._moments & FrameMoments.Update) != 0) _updaters.Add(b);
+            if ((b._moments & FrameMoments.LateUpdate) != 0) _lateUpdaters.Add(b);
+            if ((b._moments & FrameMoments.FixedUpdate) != 0) _fixedUpdaters.Add(b);
+        }
     }
 
     static void CollectTree(GameObject go, List<GameObject> into)

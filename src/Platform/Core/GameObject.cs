@@ -40,6 +40,9 @@ public sealed class GameObject : Object
     /// <summary>Something changed that can change whether objects are active in the hierarchy.</summary>
     internal static void ActivityChanged() => s_activityVersion++;
 
+    /// <summary>Changes whenever anything that decides activity changes; equal readings mean nothing did.</summary>
+    internal static int ActivityVersion => s_activityVersion;
+
     /// <summary>Sets the own flag without the lifecycle calls; <see cref="SetActive"/> is the public way.</summary>
     internal void SetActiveFlag(bool value)
     {

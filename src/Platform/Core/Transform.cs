@@ -169,7 +169,10 @@ public class Transform : Component
 
     public void Translate(Vector3 delta) => position += delta;
 
-    public void Rotate(Vector3 eulerDegrees) => localRotation = _localRotation * MathUtil.FromEuler(eulerDegrees);
+    public void Rotate(Vector3 eulerDegrees) => Rotate(MathUtil.FromEuler(eulerDegrees));
+
+    /// <summary>Turns by a rotation made once, for turns repeated every frame.</summary>
+    public void Rotate(Quaternion localTurn) => localRotation = _localRotation * localTurn;
 
     public void LookAt(Vector3 worldTarget)
     {

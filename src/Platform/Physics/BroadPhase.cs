@@ -100,12 +100,19 @@ internal sealed class BroadPhase
 
     void Place(Collider c, int epoch, bool full, ref float maxSpan)
     {
-        if (c._destroyed || c.OwnerOrNull is not { } go || go._destroyed)
+        // Destroying an object or a component changes the activity version too, so a live answer of the
+        // current version also says the collider is not destroyed.
+        var version = GameObject.ActivityVersion;
+        if (c._liveVersion != version)
         {
-            c._inWorld = false;
-            return;
+            if (c._destroyed || c.OwnerOrNull is not { } owner || owner._destroyed)
+            {
+                c._inWorld = false;
+                return;
+            }
+            c._live = c.enabled && owner.activeInHierarchy;
+            c._liveVersion = version;
         }
-        c._live = c.enabled && go.activeInHierarchy;
         if (!c._live)
         {
             // Templates and switched-off pieces keep their last shape: they take part in nothing until live again.
@@ -130,7 +137,7 @@ internal sealed class BroadPhase
             if (span > maxSpan) maxSpan = span;
         }
         // A body only appears with a full sync (an added KinematicBody marks the world dirty); one can go at any time.
-        if (full || c._isBody) c._isBody = c is CharacterController || HasKinematicBody(go);
+        if (full || c._isBody) c._isBody = c is CharacterController || HasKinematicBody(c.gameObject);
         if (c._isBody) _bodies.Add(c);
     }
 

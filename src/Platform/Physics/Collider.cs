@@ -19,6 +19,7 @@ public abstract class Collider : Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            _liveVersion = 0;
             // A collider switched off leaves the live set at the next sync; one switched on must be looked for.
             if (value) _broadPhase?.MarkDirty();
         }
@@ -47,6 +48,8 @@ public abstract class Collider : Component
     internal int _touchStamp;
     /// <summary>The move epoch <see cref="_shape"/> was read in; -1 when it must be read again.</summary>
     internal int _shapeEpoch = -1;
+    /// <summary>The activity version <see cref="_live"/> was worked out at; while it stands, so does the answer.</summary>
+    internal int _liveVersion;
     ControllerColliderHit? _hit;
 
     /// <summary>The shape in world space; returns whether the object is active in the hierarchy.</summary>
@@ -90,6 +93,7 @@ public abstract class Collider : Component
         _isBody = false;
         _touchStamp = 0;
         _shapeEpoch = -1;
+        _liveVersion = 0;
         _hit = null;
     }
 }

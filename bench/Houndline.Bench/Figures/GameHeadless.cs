@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Houndline.Ads.Startup;
 using Houndline.Game;
 using Houndline.Game.Content;
+using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Rendering;
@@ -20,30 +21,52 @@ public static class GameHeadless
 
     public static IEnumerable<string> Run(double seconds = 600)
     {
+        // The same ten minutes twice in fresh worlds: the first pass lets the JIT's tiered compilation replace
+        // its first quick code with optimised code (as it has long done in a game played for minutes), the
+        // second is measured. Both start from the same seed, so they play the same run.
+        var cold = Play(seconds);
+        var warm = Play(seconds);
+        yield return $"game.headless.frameMs {warm.Ms:0.000} (budget {BudgetMs:0.0} ms, headroom {BudgetMs / warm.Ms:0}x) over {seconds:0} simulated seconds with the autopilot; first pass with a cold JIT {cold.Ms:0.000} ({BudgetMs / cold.Ms:0}x)";
+        yield return $"game.headless.bytesPerFrame {warm.BytesPerFrame:0} ({warm.Gen0} gen-0 and {warm.Gen2} gen-2 collections); first pass {cold.BytesPerFrame:0} ({cold.Gen0} gen-0 and {cold.Gen2} gen-2)";
+        yield return $"game.headless.play {warm.Play}" + (warm.Play == cold.Play ? " in both passes" : $"; first pass {cold.Play}");
+    }
+
+    readonly record struct Pass(double Ms, double BytesPerFrame, int Gen0, int Gen2, string Play);
+
+    static Pass Play(double seconds)
+    {
         var clock = new FakeClock();
         var engine = Engine.Reset(clock);
         RenderSettings.Reset();
         PlayerPrefs.UseInMemory();
         GameSettings.Bot = true;
         GameSettings.Seed = 1;
-        engine.Scenes.Register(GameScenes.All);
-        AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
-        engine.Scenes.LoadNow(GameScenes.GameIndex);
-        var host = new HeadlessHost(clock, 1f / 60f);
-        host.Run(600, null); // warm-up: JIT and the first tiles
+        RunFigures.ResetAll();
+        RunRandom.Reset(GameSettings.Seed);
+        try
+        {
+            engine.Scenes.Register(GameScenes.All);
+            AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
+            engine.Scenes.LoadNow(GameScenes.GameIndex);
+            var host = new HeadlessHost(clock, 1f / 60f);
+            host.Run(600, null); // the first tiles
 
-        var gen0 = GC.CollectionCount(0);
-        var gen2 = GC.CollectionCount(2);
-        var bytes = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        var frames = host.Frames;
-        host.Run(null, host.SimSeconds + seconds);
-        watch.Stop();
-        frames = host.Frames - frames;
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        GameSettings.Bot = false;
-        var ms = watch.Elapsed.TotalMilliseconds / frames;
-        yield return $"game.headless.frameMs {ms:0.000} (budget {BudgetMs:0.0} ms, headroom {BudgetMs / ms:0}x) over {seconds:0} simulated seconds with the autopilot";
-        yield return $"game.headless.bytesPerFrame {bytes / (double)frames:0} ({GC.CollectionCount(0) - gen0} gen-0 and {GC.CollectionCount(2) - gen2} gen-2 collections)";
+            var gen0 = GC.CollectionCount(0);
+            var gen2 = GC.CollectionCount(2);
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var watch = Stopwatch.StartNew();
+            var frames = host.Frames;
+            host.Run(null, host.SimSeconds + seconds);
+            watch.Stop();
+            frames = host.Frames - frames;
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            return new Pass(watch.Elapsed.TotalMilliseconds / frames, bytes / (double)frames,
+                GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2,
+                $"{RunFigures.Runs} runs, {RunFigures.TilesRecycled} tiles recycled, score {RunFigures.Score}");
+        }
+        finally
+        {
+            GameSettings.Bot = false;
+        }
     }
 }

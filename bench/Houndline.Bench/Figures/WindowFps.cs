@@ -213,7 +213,7 @@ public static class WindowFps
             Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _top, _horizon);
             Rlgl.SetClipPlanes(0.3, 1000);
             Raylib.BeginMode3D(_camera);
-            _material.Shader.SetLighting(_ambient, Vector3.One, _sunDirection);
+            _material.SetLighting(_ambient, Vector3.One, _sunDirection);
             Batch(PrimitiveType.Box, new Color(0.55f, 0.5f, 0.45f), _track);
             Batch(PrimitiveType.Sphere, new Color(0.3f, 0.5f, 1f), _gems);
             Batch(PrimitiveType.Cylinder, new Color(1f, 0.8f, 0.1f), _coins);
@@ -226,8 +226,7 @@ public static class WindowFps
         {
             if (transforms.Length == 0) return;
             var c = color.linear;
-            _material.Shader.SetBaseColor(new Vector4(c.r, c.g, c.b, c.a));
-            _material.SetTexture(null);
+            _material.Use(type, new Vector4(c.r, c.g, c.b, c.a), null);
             Raylib.DrawMeshInstanced(_meshes.Get(type, _segments), _material.Material, transforms, transforms.Length);
         }
 

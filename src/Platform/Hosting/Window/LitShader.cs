@@ -3,64 +3,113 @@ using Raylib_cs;
 
 namespace Houndline.Platform.Hosting.Window;
 
+/// <summary>How a <see cref="LitShader"/> works a surface out; each is its own shader program.</summary>
+public enum LitShading
+{
+    /// <summary>Per pixel, the texel converted to linear light and multiplied in.</summary>
+    Textured,
+    /// <summary>Per pixel, the material's colour alone: no texture read.</summary>
+    Untextured,
+    /// <summary>
+    /// Per vertex, untextured: for shapes whose faces are flat (one normal per face) every pixel of a face gets the
+    /// colour its corners get, so the picture is that of <see cref="Untextured"/> for far less work per pixel.
+    /// </summary>
+    PerVertex,
+}
+
 /// <summary>
-/// The one lighting shader every 3D shape is drawn with: ambient plus one directional light, Lambert,
-/// worked out in linear light and written out in sRGB. Shapes are drawn instanced: each instance brings
-/// its model matrix as a vertex attribute, so a batch costs one draw call and no per-shape uniforms.
-/// Colours reach it already linear; only texels are converted here.
+/// The lighting every 3D shape is drawn with: ambient plus one directional light, Lambert, worked out in linear
+/// light and written out in sRGB. Shapes are drawn instanced: each instance brings its model matrix as a vertex
+/// attribute, so a batch costs one draw call and no per-shape uniforms. Colours reach it already linear; only
+/// texels are converted here. The software renderer runs both sides of a branch for every pixel, so each
+/// <see cref="LitShading"/> is compiled as a program of its own rather than chosen by a uniform.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
+    const string Lighting = """
+        uniform vec4 baseColor;
+        uniform vec3 ambientColor;
+        uniform vec3 lightColor;
+        uniform vec3 lightDirection;
+        vec3 toLinear(vec3 c) { return mix(c / 12.92, pow((c + 0.055) / 1.055, vec3(2.4)), step(0.04045, c)); }
+        vec3 toSrgb(vec3 c) { return mix(c * 12.92, 1.055 * pow(c, vec3(1.0 / 2.4)) - 0.055, step(0.0031308, c)); }
+        vec4 shade(vec4 albedo, vec3 normal)
+        {
+            float diffuse = max(dot(normalize(normal), -lightDirection), 0.0);
+            vec3 lit = albedo.rgb * (ambientColor + lightColor * diffuse);
+            return vec4(toSrgb(clamp(lit, 0.0, 1.0)), albedo.a);
+        }
+        """;
+
     public const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        #ifdef PER_VERTEX
+        out vec4 vertexColor;
+        #else
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        #endif
         void main()
         {
             // Normals go through the inverse transpose; for rotation times scale that is the matrix
             // divided by each axis's squared scale, with no inverse needed.
             mat3 m = mat3(instanceTransform);
             vec3 scale2 = max(vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])), vec3(1e-8));
-            fragNormal = m * (vertexNormal / scale2);
+            vec3 normal = m * (vertexNormal / scale2);
+        #ifdef PER_VERTEX
+            vertexColor = shade(baseColor, normal);
+        #else
+            fragNormal = normal;
             fragTexCoord = vertexTexCoord;
+        #endif
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;
 
     public const string FragmentSource = """
-        #version 330
+        out vec4 finalColor;
+        #ifdef PER_VERTEX
+        in vec4 vertexColor;
+        void main() { finalColor = vertexColor; }
+        #else
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         uniform sampler2D texture0;
-        uniform vec4 baseColor;
-        uniform vec3 ambientColor;
-        uniform vec3 lightColor;
-        uniform vec3 lightDirection;
-        out vec4 finalColor;
-        vec3 toLinear(vec3 c) { return mix(c / 12.92, pow((c + 0.055) / 1.055, vec3(2.4)), step(0.04045, c)); }
-        vec3 toSrgb(vec3 c) { return mix(c * 12.92, 1.055 * pow(c, vec3(1.0 / 2.4)) - 0.055, step(0.0031308, c)); }
         void main()
         {
+            vec4 albedo = baseColor;
+        #ifdef TEXTURED
             vec4 texel = texture(texture0, fragTexCoord);
-            vec3 albedo = toLinear(texel.rgb) * baseColor.rgb;
-            float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            vec3 lit = albedo * (ambientColor + lightColor * diffuse);
-            finalColor = vec4(toSrgb(clamp(lit, 0.0, 1.0)), texel.a * baseColor.a);
+            albedo *= vec4(toLinear(texel.rgb), texel.a);
+        #endif
+            finalColor = shade(albedo, fragNormal);
         }
+        #endif
         """;
 
+    public LitShading Shading { get; }
     public Shader Shader { get; private set; }
     readonly int _baseColor, _ambient, _lightColor, _lightDirection;
 
-    public LitShader()
+    public LitShader(LitShading shading = LitShading.Textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lighting shader did not compile");
+        Shading = shading;
+        var header = "#version 330\n" + shading switch
+        {
+            LitShading.Textured => "#define TEXTURED\n",
+            LitShading.PerVertex => "#define PER_VERTEX\n",
+            _ => "",
+        };
+        // The lighting functions go where they are called: the vertex stage for PerVertex, the fragment stage otherwise.
+        var perVertex = shading == LitShading.PerVertex;
+        var vertex = header + (perVertex ? Lighting : "") + VertexSource;
+        var fragment = header + (perVertex ? "" : Lighting) + FragmentSource;
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException($"The lighting shader ({shading}) did not compile");
         unsafe
         {
             // raylib's instanced drawing feeds the instance matrices to the attribute at this slot.

@@ -33,7 +33,7 @@ public sealed class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         var camera = Camera.main;
-        DrawSky(camera, width, height);
+        Clear(camera);
         if (camera == null || width <= 0 || height <= 0) return;
 
         var ct = camera.transform;
@@ -47,7 +47,13 @@ public sealed class SceneRenderer : IDisposable
         SetLighting();
         var segments = QualitySettings.current.Segments;
         var batches = _drawList.Batches;
-        for (var i = 0; i < batches.Count; i++) DrawBatch(batches[i], segments); // by index: foreach on the interface boxes
+        // Opaque shapes and the sky hide what is under them: blending would only make the renderer read every pixel first.
+        Rlgl.DisableColorBlend();
+        var i = 0;
+        for (; i < batches.Count && !batches[i].Material.IsTransparent; i++) DrawBatch(batches[i], segments); // by index: foreach on the interface boxes
+        DrawSkyBehind(camera);
+        Rlgl.EnableColorBlend();
+        for (; i < batches.Count; i++) DrawBatch(batches[i], segments);
         Raylib.EndMode3D();
     }
 
@@ -69,17 +75,43 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    void DrawSky(Camera? camera, int width, int height)
+    /// <summary>Clears to the sky's top colour (or the camera's background); the gradient, if any, comes after the opaque shapes.</summary>
+    static void Clear(Camera? camera)
     {
         var sky = camera?.ActiveSky;
-        if (sky == null)
-        {
-            Raylib.ClearBackground(RaylibColors.From(camera?.backgroundColor ?? Rendering.Color.black));
-            return;
-        }
+        Raylib.ClearBackground(RaylibColors.From(sky?.color ?? camera?.backgroundColor ?? Rendering.Color.black));
+    }
+
+    /// <summary>
+    /// The sky's gradient over the whole view at the far end of the depth range, in the 3D pass after the opaque
+    /// shapes: the depth test then leaves out every pixel they cover, so only the sky that shows is filled.
+    /// Called with blending off.
+    /// </summary>
+    static void DrawSkyBehind(Camera? camera)
+    {
+        if (camera?.ActiveSky is not { horizonColor: { } horizon } sky) return;
         var top = RaylibColors.From(sky.color);
-        Raylib.ClearBackground(top);
-        if (sky.horizonColor is { } horizon) Raylib.DrawRectangleGradientV(0, 0, width, height, top, RaylibColors.From(horizon));
+        var bottom = RaylibColors.From(horizon);
+        var seeThrough = top.A < 255 || bottom.A < 255;
+        Rlgl.DrawRenderBatchActive();
+        if (seeThrough) Rlgl.EnableColorBlend(); // over the clear colour, as a sky drawn first would be
+        // Straight to clip space: x and y -1..1 span the view, z 1 is the far plane (the depth the buffer is cleared to).
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1, -1, 1);
+        Rlgl.Vertex3f(1, -1, 1);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1, 1, 1);
+        Rlgl.Vertex3f(-1, 1, 1);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        if (seeThrough) Rlgl.DisableColorBlend();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
     }
 
     void SetLighting()
@@ -95,7 +127,7 @@ public sealed class SceneRenderer : IDisposable
             direction = GlSpace.Point(light.direction);
             if (direction.LengthSquared() < 1e-12f) direction = new Vector3(0, -1, 0);
         }
-        _material.Shader.SetLighting(new Vector3(ambient.r, ambient.g, ambient.b), lightColor, direction);
+        _material.SetLighting(new Vector3(ambient.r, ambient.g, ambient.b), lightColor, direction);
     }
 
     void DrawBatch(DrawBatch batch, int segments)
@@ -108,8 +140,7 @@ public sealed class SceneRenderer : IDisposable
 
         var material = batch.Material;
         var c = material.color.linear;
-        _material.Shader.SetBaseColor(new Vector4(c.r, c.g, c.b, c.a));
-        _material.SetTexture(material.mainTexture is { } tex ? GpuResources.Texture(tex) : null);
+        _material.Use(batch.Primitive, new Vector4(c.r, c.g, c.b, c.a), material.mainTexture is { } tex ? GpuResources.Texture(tex) : null);
         Raylib.DrawMeshInstanced(_meshes.Get(batch.Primitive, segments), _material.Material, _instances, count);
         DrawCalls++;
     }

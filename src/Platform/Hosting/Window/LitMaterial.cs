@@ -5,9 +5,10 @@ using Raylib_cs;
 namespace Houndline.Platform.Hosting.Window;
 
 /// <summary>
-/// The raylib material every batch is drawn with: one of the lighting shaders, picked per batch for the shape and
-/// whether it is textured, and a diffuse texture that is swapped per batch (raylib's white texture for untextured
-/// materials). Colour goes through the shader's own uniform.
+/// The lighting shaders, one per <see cref="LitShading"/>, and a raylib material over them for drawing through
+/// raylib's own mesh calls: the shader is picked per batch for the shape and whether it is textured, and the diffuse
+/// texture is swapped per batch (raylib's white texture for untextured materials). Colour goes through the shader's
+/// own uniform.
 /// </summary>
 public sealed class LitMaterial : IDisposable
 {
@@ -29,14 +30,18 @@ public sealed class LitMaterial : IDisposable
         foreach (var shader in _shaders) shader.SetLighting(ambientLinear, lightLinear, lightDirectionGl);
     }
 
-    /// <summary>The surface for the next draw of <paramref name="shape"/>: a linear colour and a texture, null for none.</summary>
+    /// <summary>The surface for the next raylib draw of <paramref name="shape"/> with <see cref="Material"/>: a linear colour and a texture, null for none.</summary>
     public void Use(PrimitiveType shape, Vector4 linearColor, Raylib_cs.Texture2D? texture)
     {
-        var shader = _shaders[(int)ShadingFor(shape, texture != null)];
+        var shader = ShaderFor(shape, texture != null);
         shader.SetBaseColor(linearColor);
+        shader.WhiteWhereNoInstanceColors();
         _material.Shader = shader.Shader;
         SetTexture(texture);
     }
+
+    /// <summary>The program that draws <paramref name="shape"/>: see <see cref="ShadingFor"/>.</summary>
+    public LitShader ShaderFor(PrimitiveType shape, bool textured) => _shaders[(int)ShadingFor(shape, textured)];
 
     /// <summary>The cheapest shading that gives the shape its full per-pixel look.</summary>
     public static LitShading ShadingFor(PrimitiveType shape, bool textured)

@@ -20,14 +20,14 @@ public enum LitShading
 /// <summary>
 /// The lighting every 3D shape is drawn with: ambient plus one directional light, Lambert, worked out in linear
 /// light and written out in sRGB. Shapes are drawn instanced: each instance brings its model matrix as a vertex
-/// attribute, so a batch costs one draw call and no per-shape uniforms. Colours reach it already linear; only
+/// attribute, and may bring its colour too (multiplied into the base colour), so shapes of one mesh with different
+/// materials can share a draw call and no shape costs a uniform. Colours reach it already linear; only
 /// texels are converted here. The software renderer runs both sides of a branch for every pixel, so each
 /// <see cref="LitShading"/> is compiled as a program of its own rather than chosen by a uniform.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
     const string Lighting = """
-        uniform vec4 baseColor;
         uniform vec3 ambientColor;
         uniform vec3 lightColor;
         uniform vec3 lightDirection;
@@ -45,13 +45,18 @@ public sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        // Fixed places, clear of raylib's mesh attributes (0 to 7): a place the linker picks could be one a mesh's
+        // vertex array already feeds, such as the texture coordinates where a program leaves them unused.
+        layout(location = 10) in mat4 instanceTransform;
+        layout(location = 14) in vec4 instanceColor;
         uniform mat4 mvp;
+        uniform vec4 baseColor;
         #ifdef PER_VERTEX
         out vec4 vertexColor;
         #else
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        flat out vec4 fragColor;
         #endif
         void main()
         {
@@ -61,10 +66,11 @@ public sealed class LitShader : IDisposable
             vec3 scale2 = max(vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])), vec3(1e-8));
             vec3 normal = m * (vertexNormal / scale2);
         #ifdef PER_VERTEX
-            vertexColor = shade(baseColor, normal);
+            vertexColor = shade(baseColor * instanceColor, normal);
         #else
             fragNormal = normal;
             fragTexCoord = vertexTexCoord;
+            fragColor = baseColor * instanceColor;
         #endif
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
@@ -78,10 +84,11 @@ public sealed class LitShader : IDisposable
         #else
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        flat in vec4 fragColor;
         uniform sampler2D texture0;
         void main()
         {
-            vec4 albedo = baseColor;
+            vec4 albedo = fragColor;
         #ifdef TEXTURED
             vec4 texel = texture(texture0, fragTexCoord);
             albedo *= vec4(toLinear(texel.rgb), texel.a);
@@ -94,6 +101,9 @@ public sealed class LitShader : IDisposable
     public LitShading Shading { get; }
     public Shader Shader { get; private set; }
     readonly int _baseColor, _ambient, _lightColor, _lightDirection;
+
+    /// <summary>The attribute each instance's colour comes in at; where none is fed, raylib's draws, it reads as white.</summary>
+    public int InstanceColorLocation { get; }
 
     public LitShader(LitShading shading = LitShading.Textured)
     {
@@ -115,6 +125,7 @@ public sealed class LitShader : IDisposable
             // raylib's instanced drawing feeds the instance matrices to the attribute at this slot.
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         }
+        InstanceColorLocation = Raylib.GetShaderLocationAttrib(Shader, "instanceColor");
         _baseColor = Raylib.GetShaderLocation(Shader, "baseColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
@@ -129,8 +140,16 @@ public sealed class LitShader : IDisposable
         Set(_lightDirection, Vector3.Normalize(lightDirectionGl));
     }
 
-    /// <summary>Once a batch: the material's colour, linear, with straight alpha.</summary>
+    /// <summary>Once a batch: the material's colour, linear, with straight alpha; each instance's colour is multiplied in.</summary>
     public unsafe void SetBaseColor(Vector4 linear) => Raylib.SetShaderValue(Shader, _baseColor, &linear, ShaderUniformDataType.Vec4);
+
+    /// <summary>For draws that bring no instance colours: they read as white, leaving the base colour as it is.</summary>
+    public unsafe void WhiteWhereNoInstanceColors()
+    {
+        if (InstanceColorLocation < 0) return;
+        var white = Vector4.One;
+        Rlgl.SetVertexAttributeDefault(InstanceColorLocation, &white, (int)ShaderAttributeDataType.Vec4, 4); // raylib wants the component count
+    }
 
     // The pointer overloads: the generic ones allocate on every call.
     unsafe void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);

@@ -47,9 +47,6 @@ public sealed class InstancedMeshes : IDisposable
 
         Rlgl.EnableVertexArray(mesh.VaoId);
         Fill(mesh.VaoId, instances);
-        var model = (uint)program.Locs[(int)ShaderLocationIndex.MatrixModel];
-        for (var i = 0u; i < 4; i++) Attribute(model + i, (int)i * 16);
-        Attribute((uint)shader.InstanceColorLocation, 64);
 
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, instances.Length);
 
@@ -59,7 +56,7 @@ public sealed class InstancedMeshes : IDisposable
         Rlgl.DisableShader();
     }
 
-    /// <summary>Copies the instances into the mesh's buffer, growing it when they do not fit, and leaves it bound.</summary>
+    /// <summary>Copies the instances into the bound vertex array's buffer, growing it (and pointing the attributes at it) when they do not fit.</summary>
     unsafe void Fill(uint vao, ReadOnlySpan<LitInstance> instances)
     {
         if (!_buffers.TryGetValue(vao, out var buffer)) _buffers[vao] = buffer = new InstanceBuffer();
@@ -77,6 +74,9 @@ public sealed class InstancedMeshes : IDisposable
                 buffer.Capacity = Math.Max(instances.Length, buffer.Capacity * 2);
                 buffer.Id = Rlgl.LoadVertexBuffer(null, buffer.Capacity * Stride, true); // leaves it bound
                 Rlgl.UpdateVertexBuffer(buffer.Id, data, bytes, 0);
+                // The mesh's vertex array keeps these: every lighting program reads the instance at the same places.
+                for (var i = 0u; i < 4; i++) Attribute(LitShader.InstanceTransformLocation + i, (int)i * 16);
+                Attribute(LitShader.InstanceColorLocation, 64);
             }
         }
     }

@@ -47,8 +47,8 @@ public sealed class LitShader : IDisposable
         in vec3 vertexNormal;
         // Fixed places, clear of raylib's mesh attributes (0 to 7): a place the linker picks could be one a mesh's
         // vertex array already feeds, such as the texture coordinates where a program leaves them unused.
-        layout(location = 10) in mat4 instanceTransform;
-        layout(location = 14) in vec4 instanceColor;
+        layout(location = 10) in mat4 instanceTransform; // InstanceTransformLocation
+        layout(location = 14) in vec4 instanceColor;     // InstanceColorLocation
         uniform mat4 mvp;
         uniform vec4 baseColor;
         #ifdef PER_VERTEX
@@ -102,8 +102,11 @@ public sealed class LitShader : IDisposable
     public Shader Shader { get; private set; }
     readonly int _baseColor, _ambient, _lightColor, _lightDirection;
 
-    /// <summary>The attribute each instance's colour comes in at; where none is fed, raylib's draws, it reads as white.</summary>
-    public int InstanceColorLocation { get; }
+    /// <summary>Where each instance's model matrix comes in (four places, a column each), in every program.</summary>
+    public const uint InstanceTransformLocation = 10;
+
+    /// <summary>Where each instance's colour comes in, in every program; where none is fed (raylib's draws) it reads as white.</summary>
+    public const uint InstanceColorLocation = 14;
 
     public LitShader(LitShading shading = LitShading.Textured)
     {
@@ -123,9 +126,8 @@ public sealed class LitShader : IDisposable
         unsafe
         {
             // raylib's instanced drawing feeds the instance matrices to the attribute at this slot.
-            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = (int)InstanceTransformLocation;
         }
-        InstanceColorLocation = Raylib.GetShaderLocationAttrib(Shader, "instanceColor");
         _baseColor = Raylib.GetShaderLocation(Shader, "baseColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
@@ -146,9 +148,8 @@ public sealed class LitShader : IDisposable
     /// <summary>For draws that bring no instance colours: they read as white, leaving the base colour as it is.</summary>
     public unsafe void WhiteWhereNoInstanceColors()
     {
-        if (InstanceColorLocation < 0) return;
         var white = Vector4.One;
-        Rlgl.SetVertexAttributeDefault(InstanceColorLocation, &white, (int)ShaderAttributeDataType.Vec4, 4); // raylib wants the component count
+        Rlgl.SetVertexAttributeDefault((int)InstanceColorLocation, &white, (int)ShaderAttributeDataType.Vec4, 4); // raylib wants the component count
     }
 
     // The pointer overloads: the generic ones allocate on every call.

@@ -11,7 +11,7 @@ namespace Houndline.Bench.Figures;
 
 /// <summary>
 /// The game scene at 540 x 960 with the autopilot playing, drawn by the window host, against a bare raylib loop
-/// drawing as many shapes with the same shader, in the same window, one after the other.
+/// drawing as many shapes with the same shader, in the same window, taking turns.
 /// </summary>
 public static class GameWindowFps
 {
@@ -29,13 +29,14 @@ public static class GameWindowFps
             host.Open();
             AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
             engine.Scenes.LoadNow(GameScenes.GameIndex);
+            // A second of the run under way gives the shape count the bare loop draws as many of.
             host.TargetFps = 60;
-            gameCapped = WindowFps.MeasureFrames(host.Frame, seconds);
-            host.TargetFps = 0;
-            gameFree = WindowFps.MeasureFrames(host.Frame, seconds);
+            for (var i = 0; i < 60 && host.Frame(); i++) { }
             shapes = host.Scene!.InstancesDrawn;
+            (gameCapped, bareCapped) = WindowFps.Alternate(host, shapes, 60, seconds);
+            (gameFree, bareFree) = WindowFps.Alternate(host, shapes, 0, seconds);
+            shapes = host.Scene.InstancesDrawn;
             drawCalls = host.Scene.DrawCalls;
-            (bareCapped, bareFree) = WindowFps.BareFps(shapes, seconds);
         }
         finally
         {

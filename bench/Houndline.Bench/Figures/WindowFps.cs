@@ -34,7 +34,6 @@ public static class WindowFps
         try
         {
             using var bare = new BareScene(layout);
-            // Both sides share the window and take turns, so a busy machine slows them alike.
             (engineCapped, bareCapped) = Alternate(host, bare, 60, seconds);
             (engineFree, bareFree) = Alternate(host, bare, 0, seconds);
             var scene = host.Scene!;
@@ -51,25 +50,19 @@ public static class WindowFps
         yield return $"window.scene {shapeCount} shapes, {stats.Drawn} drawn, {stats.Culled} culled, {stats.DrawCalls} draw calls, quality '{QualitySettings.current.Name}'";
     }
 
-    /// <summary>
-    /// The bare raylib loop alone, in the window that is already open, drawing <paramref name="shapeCount"/> shapes:
-    /// the other side of a figure whose engine side is measured by the caller.
-    /// </summary>
-    internal static (double Capped, double Uncapped) BareFps(int shapeCount, double seconds)
-    {
-        using var bare = new BareScene(Layout.Make(shapeCount));
-        Raylib.SetTargetFPS(60);
-        var capped = Measure(bare.Frame, seconds);
-        Raylib.SetTargetFPS(0);
-        var free = Measure(bare.Frame, seconds);
-        return (capped, free);
-    }
-
-    internal static double MeasureFrames(Func<bool> frame, double seconds) => Measure(frame, seconds);
-
     const int Turns = 3;
     static readonly Color SkyTop = new(0.35f, 0.55f, 0.9f);
     static readonly Color SkyHorizon = new(0.85f, 0.9f, 1f);
+
+    /// <summary>
+    /// Median frame rates of the window host and a bare raylib loop of <paramref name="shapeCount"/> shapes over
+    /// alternating turns in the window that is already open, <paramref name="seconds"/> a side in all.
+    /// </summary>
+    internal static (double Engine, double Bare) Alternate(WindowHost host, int shapeCount, int targetFps, double seconds)
+    {
+        using var bare = new BareScene(Layout.Make(shapeCount));
+        return Alternate(host, bare, targetFps, seconds);
+    }
 
     /// <summary>Median frame rates of the engine and the bare loop over alternating turns, <paramref name="seconds"/> a side in all.</summary>
     static (double Engine, double Bare) Alternate(WindowHost host, BareScene bare, int targetFps, double seconds)
@@ -78,9 +71,10 @@ public static class WindowFps
         var turn = seconds / Turns;
         var engine = new double[Turns];
         var raw = new double[Turns];
+        // Both sides share the window and take turns, so a busy machine slows them alike.
         for (var i = 0; i < Turns; i++)
         {
-            engine[i] = Measure(() => host.Frame(), turn);
+            engine[i] = Measure(host.Frame, turn);
             raw[i] = Measure(bare.Frame, turn);
         }
         Array.Sort(engine);
@@ -219,7 +213,7 @@ public static class WindowFps
             Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _top, _horizon);
             Rlgl.SetClipPlanes(0.3, 1000);
             Raylib.BeginMode3D(_camera);
-            _material.Shader.SetLighting(_ambient, Vector3.One, _sunDirection);
+            _material.SetLighting(_ambient, Vector3.One, _sunDirection);
             Batch(PrimitiveType.Box, new Color(0.55f, 0.5f, 0.45f), _track);
             Batch(PrimitiveType.Sphere, new Color(0.3f, 0.5f, 1f), _gems);
             Batch(PrimitiveType.Cylinder, new Color(1f, 0.8f, 0.1f), _coins);
@@ -232,8 +226,7 @@ public static class WindowFps
         {
             if (transforms.Length == 0) return;
             var c = color.linear;
-            _material.Shader.SetBaseColor(new Vector4(c.r, c.g, c.b, c.a));
-            _material.SetTexture(null);
+            _material.Use(type, new Vector4(c.r, c.g, c.b, c.a), null);
             Raylib.DrawMeshInstanced(_meshes.Get(type, _segments), _material.Material, transforms, transforms.Length);
         }
 

@@ -1,4 +1,5 @@
 using Houndline.Platform.Core;
+using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Rendering;
 using PlayerInput = Houndline.Platform.Input.Input;
 using ScreenSize = Houndline.Platform.Input.Screen;
@@ -79,11 +80,12 @@ public sealed class FfmpegVideoPlayback : IVideoPlayback
         _source = null;
     }
 
-    /// <summary>The screen's shape, at most full HD, in even pixels.</summary>
+    /// <summary>The shape of the game's view, where the picture is shown, at most full HD, in even pixels.</summary>
     static (int Width, int Height) PictureSize()
     {
-        var w = Math.Max(2, ScreenSize.width);
-        var h = Math.Max(2, ScreenSize.height);
+        var view = GameViewport.For(ScreenSize.width, ScreenSize.height);
+        var w = Math.Max(2, view.Width);
+        var h = Math.Max(2, view.Height);
         var k = Math.Min(1f, Math.Min(MaxWidth / (float)w, MaxHeight / (float)h));
         return (Math.Max(2, (int)(w * k) & ~1), Math.Max(2, (int)(h * k) & ~1));
     }

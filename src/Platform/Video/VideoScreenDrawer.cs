@@ -5,8 +5,9 @@ using EngineColor = Houndline.Platform.Rendering.Color;
 namespace Houndline.Platform.Video;
 
 /// <summary>
-/// Draws the playing video over everything else: the background colour across the window, the picture fitted
-/// inside it at its own shape. The window host calls it last in its overlay pass; it draws nothing when no video plays.
+/// Draws the playing video over everything else: the background colour across the game's view (the bars stay
+/// black), the picture fitted inside it at its own shape. The window host calls it last in its overlay pass; it draws
+/// nothing when no video plays.
 /// </summary>
 public static class VideoScreenDrawer
 {
@@ -14,8 +15,9 @@ public static class VideoScreenDrawer
     {
         var player = VideoPlayback.Current;
         if (!player.IsPlaying) return;
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
+        var view = GameViewport.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var (width, height) = (view.Width, view.Height);
+        using var _ = ViewDrawing.Begin(view);
         Raylib.DrawRectangle(0, 0, width, height, ToRaylib(player.Background));
         if (player.Picture is not { } picture) return;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Houndline.Platform.Core;
+using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Video;
 using InputState = Houndline.Platform.Input.Input;
@@ -46,10 +47,10 @@ public sealed class FullScreenVideoTests : IDisposable
     }
 
     [FfmpegFact]
-    public void The_intro_plays_every_frame_at_its_own_rate_letterboxed_while_the_game_waits()
+    public void The_intro_plays_every_frame_at_its_own_rate_in_the_game_s_view_while_the_game_waits()
     {
         ScreenSize.width = 540;
-        ScreenSize.height = 540; // square: the portrait video gets side bars of the background colour
+        ScreenSize.height = 540; // square: the window host shows the game's portrait view between bars
         _player = new FfmpegVideoPlayback(FfmpegFactAttribute.Ffmpeg);
         _world.Frame();
         var updatesBefore = _game.Updates;
@@ -63,8 +64,12 @@ public sealed class FullScreenVideoTests : IDisposable
             if (_player.FramesShown == 60 && !sawMiddle)
             {
                 sawMiddle = true;
+                // Decoded at the view's shape, which is the video's own, so no bars of the background colour
+                // inside the picture: at the window's shape it would carry them and be shown shrunk in the view.
                 var picture = _player.Picture!;
-                Assert.Equal(Color.red, picture.GetPixel(2, picture.height / 2));
+                var view = GameViewport.For(540, 540);
+                Assert.Equal((view.Width & ~1, view.Height & ~1), (picture.width, picture.height));
+                Assert.NotEqual(Color.red, picture.GetPixel(2, picture.height / 2));
                 Assert.NotEqual(Color.red, picture.GetPixel(picture.width / 2, picture.height / 2));
             }
         });

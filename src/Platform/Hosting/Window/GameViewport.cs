@@ -1,3 +1,4 @@
+using System.Numerics;
 using Houndline.Platform.UI;
 
 namespace Houndline.Platform.Hosting.Window;
@@ -6,6 +7,14 @@ namespace Houndline.Platform.Hosting.Window;
 public readonly record struct PixelRect(int X, int Y, int Width, int Height)
 {
     public bool Covers(int windowWidth, int windowHeight) => X == 0 && Y == 0 && Width == windowWidth && Height == windowHeight;
+
+    /// <summary>A window point (y down) in this rectangle's own pixels, from its top-left corner; outside it when not <paramref name="inside"/>.</summary>
+    public Vector2 ToLocal(float windowX, float windowY, out bool inside)
+    {
+        var local = new Vector2(windowX - X, windowY - Y);
+        inside = local.X >= 0 && local.Y >= 0 && local.X < Width && local.Y < Height;
+        return local;
+    }
 }
 
 /// <summary>

@@ -1,27 +1,53 @@
+using System.Numerics;
+using Houndline.Platform.Rendering;
 using Raylib_cs;
 
 namespace Houndline.Platform.Hosting.Window;
 
 /// <summary>
-/// The raylib material every batch is drawn with: the lighting shader and a diffuse texture that is swapped
-/// per batch (raylib's white texture for untextured materials). Colour goes through the shader's own uniform.
+/// The lighting shaders, one per <see cref="LitShading"/>, and a raylib material over them for drawing through
+/// raylib's own mesh calls: the shader is picked per batch for the shape and whether it is textured, and the diffuse
+/// texture is swapped per batch (raylib's white texture for untextured materials). Colour goes through the shader's
+/// own uniform.
 /// </summary>
 public sealed class LitMaterial : IDisposable
 {
     Raylib_cs.Material _material;
+    readonly LitShader[] _shaders = Enum.GetValues<LitShading>().Select(s => new LitShader(s)).ToArray(); // indexed by shading
 
-    public LitShader Shader { get; } = new();
     public Raylib_cs.Material Material => _material;
 
     public LitMaterial()
     {
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = Shader.Shader;
+        _material.Shader = _shaders[0].Shader;
         SetTexture(null);
     }
 
-    /// <summary>The texture for the next draw; null for none.</summary>
-    public unsafe void SetTexture(Raylib_cs.Texture2D? texture)
+    /// <summary>Once a frame: the scene's light, linear colours and an OpenGL-space direction, for every shader.</summary>
+    public void SetLighting(Vector3 ambientLinear, Vector3 lightLinear, Vector3 lightDirectionGl)
+    {
+        foreach (var shader in _shaders) shader.SetLighting(ambientLinear, lightLinear, lightDirectionGl);
+    }
+
+    /// <summary>The surface for the next raylib draw of <paramref name="shape"/> with <see cref="Material"/>: a linear colour and a texture, null for none.</summary>
+    public void Use(PrimitiveType shape, Vector4 linearColor, Raylib_cs.Texture2D? texture)
+    {
+        var shader = ShaderFor(shape, texture != null);
+        shader.SetBaseColor(linearColor);
+        shader.WhiteWhereNoInstanceColors();
+        _material.Shader = shader.Shader;
+        SetTexture(texture);
+    }
+
+    /// <summary>The program that draws <paramref name="shape"/>: see <see cref="ShadingFor"/>.</summary>
+    public LitShader ShaderFor(PrimitiveType shape, bool textured) => _shaders[(int)ShadingFor(shape, textured)];
+
+    /// <summary>The cheapest shading that gives the shape its full per-pixel look.</summary>
+    public static LitShading ShadingFor(PrimitiveType shape, bool textured)
+        => textured ? LitShading.Textured : PrimitiveMeshes.HasFlatFaces(shape) ? LitShading.PerVertex : LitShading.Untextured;
+
+    unsafe void SetTexture(Raylib_cs.Texture2D? texture)
     {
         ref var map = ref _material.Maps[(int)MaterialMapIndex.Diffuse];
         map.Texture = texture ?? WhiteTexture;
@@ -44,6 +70,6 @@ public sealed class LitMaterial : IDisposable
         // The maps only point at shared textures (raylib's, or the uploads GpuResources owns): free the array alone.
         Raylib.MemFree(_material.Maps);
         _material = default;
-        Shader.Dispose();
+        foreach (var shader in _shaders) shader.Dispose();
     }
 }

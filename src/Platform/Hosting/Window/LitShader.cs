@@ -3,68 +3,130 @@ using Raylib_cs;
 
 namespace Houndline.Platform.Hosting.Window;
 
+/// <summary>How a <see cref="LitShader"/> works a surface out; each is its own shader program.</summary>
+public enum LitShading
+{
+    /// <summary>Per pixel, the texel converted to linear light and multiplied in.</summary>
+    Textured,
+    /// <summary>Per pixel, the material's colour alone: no texture read.</summary>
+    Untextured,
+    /// <summary>
+    /// Per vertex, untextured: for shapes whose faces are flat (one normal per face) every pixel of a face gets the
+    /// colour its corners get, so the picture is that of <see cref="Untextured"/> for far less work per pixel.
+    /// </summary>
+    PerVertex,
+}
+
 /// <summary>
-/// The one lighting shader every 3D shape is drawn with: ambient plus one directional light, Lambert,
-/// worked out in linear light and written out in sRGB. Shapes are drawn instanced: each instance brings
-/// its model matrix as a vertex attribute, so a batch costs one draw call and no per-shape uniforms.
-/// Colours reach it already linear; only texels are converted here.
+/// The lighting every 3D shape is drawn with: ambient plus one directional light, Lambert, worked out in linear
+/// light and written out in sRGB. Shapes are drawn instanced: each instance brings its model matrix as a vertex
+/// attribute, and may bring its colour too (multiplied into the base colour), so shapes of one mesh with different
+/// materials can share a draw call and no shape costs a uniform. Colours reach it already linear; only
+/// texels are converted here. The software renderer runs both sides of a branch for every pixel, so each
+/// <see cref="LitShading"/> is compiled as a program of its own rather than chosen by a uniform.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
+    const string Lighting = """
+        uniform vec3 ambientColor;
+        uniform vec3 lightColor;
+        uniform vec3 lightDirection;
+        vec3 toLinear(vec3 c) { return mix(c / 12.92, pow((c + 0.055) / 1.055, vec3(2.4)), step(0.04045, c)); }
+        vec3 toSrgb(vec3 c) { return mix(c * 12.92, 1.055 * pow(c, vec3(1.0 / 2.4)) - 0.055, step(0.0031308, c)); }
+        vec4 shade(vec4 albedo, vec3 normal)
+        {
+            float diffuse = max(dot(normalize(normal), -lightDirection), 0.0);
+            vec3 lit = albedo.rgb * (ambientColor + lightColor * diffuse);
+            return vec4(toSrgb(clamp(lit, 0.0, 1.0)), albedo.a);
+        }
+        """;
+
     public const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        // Fixed places, clear of raylib's mesh attributes (0 to 7): a place the linker picks could be one a mesh's
+        // vertex array already feeds, such as the texture coordinates where a program leaves them unused.
+        layout(location = 10) in mat4 instanceTransform; // InstanceTransformLocation
+        layout(location = 14) in vec4 instanceColor;     // InstanceColorLocation
         uniform mat4 mvp;
+        uniform vec4 baseColor;
+        #ifdef PER_VERTEX
+        out vec4 vertexColor;
+        #else
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        flat out vec4 fragColor;
+        #endif
         void main()
         {
             // Normals go through the inverse transpose; for rotation times scale that is the matrix
             // divided by each axis's squared scale, with no inverse needed.
             mat3 m = mat3(instanceTransform);
             vec3 scale2 = max(vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])), vec3(1e-8));
-            fragNormal = m * (vertexNormal / scale2);
+            vec3 normal = m * (vertexNormal / scale2);
+        #ifdef PER_VERTEX
+            vertexColor = shade(baseColor * instanceColor, normal);
+        #else
+            fragNormal = normal;
             fragTexCoord = vertexTexCoord;
+            fragColor = baseColor * instanceColor;
+        #endif
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;
 
     public const string FragmentSource = """
-        #version 330
+        out vec4 finalColor;
+        #ifdef PER_VERTEX
+        in vec4 vertexColor;
+        void main() { finalColor = vertexColor; }
+        #else
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        flat in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec4 baseColor;
-        uniform vec3 ambientColor;
-        uniform vec3 lightColor;
-        uniform vec3 lightDirection;
-        out vec4 finalColor;
-        vec3 toLinear(vec3 c) { return mix(c / 12.92, pow((c + 0.055) / 1.055, vec3(2.4)), step(0.04045, c)); }
-        vec3 toSrgb(vec3 c) { return mix(c * 12.92, 1.055 * pow(c, vec3(1.0 / 2.4)) - 0.055, step(0.0031308, c)); }
         void main()
         {
+            vec4 albedo = fragColor;
+        #ifdef TEXTURED
             vec4 texel = texture(texture0, fragTexCoord);
-            vec3 albedo = toLinear(texel.rgb) * baseColor.rgb;
-            float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            vec3 lit = albedo * (ambientColor + lightColor * diffuse);
-            finalColor = vec4(toSrgb(clamp(lit, 0.0, 1.0)), texel.a * baseColor.a);
+            albedo *= vec4(toLinear(texel.rgb), texel.a);
+        #endif
+            finalColor = shade(albedo, fragNormal);
         }
+        #endif
         """;
 
+    public LitShading Shading { get; }
     public Shader Shader { get; private set; }
     readonly int _baseColor, _ambient, _lightColor, _lightDirection;
 
-    public LitShader()
+    /// <summary>Where each instance's model matrix comes in (four places, a column each), in every program.</summary>
+    public const uint InstanceTransformLocation = 10;
+
+    /// <summary>Where each instance's colour comes in, in every program; where none is fed (raylib's draws) it reads as white.</summary>
+    public const uint InstanceColorLocation = 14;
+
+    public LitShader(LitShading shading = LitShading.Textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lighting shader did not compile");
+        Shading = shading;
+        var header = "#version 330\n" + shading switch
+        {
+            LitShading.Textured => "#define TEXTURED\n",
+            LitShading.PerVertex => "#define PER_VERTEX\n",
+            _ => "",
+        };
+        // The lighting functions go where they are called: the vertex stage for PerVertex, the fragment stage otherwise.
+        var perVertex = shading == LitShading.PerVertex;
+        var vertex = header + (perVertex ? Lighting : "") + VertexSource;
+        var fragment = header + (perVertex ? "" : Lighting) + FragmentSource;
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException($"The lighting shader ({shading}) did not compile");
         unsafe
         {
             // raylib's instanced drawing feeds the instance matrices to the attribute at this slot.
-            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = (int)InstanceTransformLocation;
         }
         _baseColor = Raylib.GetShaderLocation(Shader, "baseColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
@@ -80,8 +142,15 @@ public sealed class LitShader : IDisposable
         Set(_lightDirection, Vector3.Normalize(lightDirectionGl));
     }
 
-    /// <summary>Once a batch: the material's colour, linear, with straight alpha.</summary>
+    /// <summary>Once a batch: the material's colour, linear, with straight alpha; each instance's colour is multiplied in.</summary>
     public unsafe void SetBaseColor(Vector4 linear) => Raylib.SetShaderValue(Shader, _baseColor, &linear, ShaderUniformDataType.Vec4);
+
+    /// <summary>For draws that bring no instance colours: they read as white, leaving the base colour as it is.</summary>
+    public unsafe void WhiteWhereNoInstanceColors()
+    {
+        var white = Vector4.One;
+        Rlgl.SetVertexAttributeDefault((int)InstanceColorLocation, &white, (int)ShaderAttributeDataType.Vec4, 4); // raylib wants the component count
+    }
 
     // The pointer overloads: the generic ones allocate on every call.
     unsafe void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);

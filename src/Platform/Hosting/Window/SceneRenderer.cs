@@ -6,15 +6,18 @@ using Raylib_cs;
 namespace Houndline.Platform.Hosting.Window;
 
 /// <summary>
-/// Draws the scene from <see cref="Camera.main"/>: the sky, then every batch of the draw list through the lighting
-/// shader, one instanced draw call per shape and material. Shapes outside the view are not sent at all.
+/// Draws the scene from <see cref="Camera.main"/> through the lighting shaders: the opaque batches of the draw list
+/// with one instanced draw call per mesh and texture (each instance brings its material's colour), then the sky
+/// behind them, then each see-through batch in its order. Shapes outside the view are not sent at all.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     readonly DrawList _drawList = new();
     readonly GpuMeshes _meshes = new();
     readonly LitMaterial _material = new();
-    Matrix4x4[] _instances = new Matrix4x4[256];
+    readonly InstancedMeshes _instanced = new();
+    readonly List<InstanceGroup> _groups = new();
+    int _groupCount;
     ViewFrustum _frustum;
     readonly Func<Vector3, float, bool> _inView;
 
@@ -33,7 +36,7 @@ public sealed class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         var camera = Camera.main;
-        DrawSky(camera, width, height);
+        Clear(camera);
         if (camera == null || width <= 0 || height <= 0) return;
 
         var ct = camera.transform;
@@ -47,7 +50,23 @@ public sealed class SceneRenderer : IDisposable
         SetLighting();
         var segments = QualitySettings.current.Segments;
         var batches = _drawList.Batches;
-        for (var i = 0; i < batches.Count; i++) DrawBatch(batches[i], segments); // by index: foreach on the interface boxes
+        var opaque = 0;
+        while (opaque < batches.Count && !batches[opaque].Material.IsTransparent) opaque++;
+
+        _groupCount = 0;
+        for (var i = 0; i < opaque; i++) Add(batches[i], merge: true); // by index: foreach on the interface boxes
+        // Opaque shapes and the sky hide what is under them: blending would only make the renderer read every pixel first.
+        Rlgl.DisableColorBlend();
+        for (var g = 0; g < _groupCount; g++) DrawGroup(_groups[g], segments);
+        DrawSkyBehind(camera);
+        Rlgl.EnableColorBlend();
+        // See-through shapes blend in their order, each batch drawn on its own.
+        for (var i = opaque; i < batches.Count; i++)
+        {
+            _groupCount = 0;
+            Add(batches[i], merge: false);
+            if (_groupCount > 0) DrawGroup(_groups[0], segments);
+        }
         Raylib.EndMode3D();
     }
 
@@ -69,17 +88,43 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    void DrawSky(Camera? camera, int width, int height)
+    /// <summary>Clears to the sky's top colour (or the camera's background); the gradient, if any, comes after the opaque shapes.</summary>
+    static void Clear(Camera? camera)
     {
         var sky = camera?.ActiveSky;
-        if (sky == null)
-        {
-            Raylib.ClearBackground(RaylibColors.From(camera?.backgroundColor ?? Rendering.Color.black));
-            return;
-        }
+        Raylib.ClearBackground(RaylibColors.From(sky?.color ?? camera?.backgroundColor ?? Rendering.Color.black));
+    }
+
+    /// <summary>
+    /// The sky's gradient over the whole view at the far end of the depth range, in the 3D pass after the opaque
+    /// shapes: the depth test then leaves out every pixel they cover, so only the sky that shows is filled.
+    /// Called with blending off.
+    /// </summary>
+    static void DrawSkyBehind(Camera? camera)
+    {
+        if (camera?.ActiveSky is not { horizonColor: { } horizon } sky) return;
         var top = RaylibColors.From(sky.color);
-        Raylib.ClearBackground(top);
-        if (sky.horizonColor is { } horizon) Raylib.DrawRectangleGradientV(0, 0, width, height, top, RaylibColors.From(horizon));
+        var bottom = RaylibColors.From(horizon);
+        var seeThrough = top.A < 255 || bottom.A < 255;
+        Rlgl.DrawRenderBatchActive();
+        if (seeThrough) Rlgl.EnableColorBlend(); // over the clear colour, as a sky drawn first would be
+        // Straight to clip space: x and y -1..1 span the view, z 1 is the far plane (the depth the buffer is cleared to).
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1, -1, 1);
+        Rlgl.Vertex3f(1, -1, 1);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1, 1, 1);
+        Rlgl.Vertex3f(-1, 1, 1);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        if (seeThrough) Rlgl.DisableColorBlend();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
     }
 
     void SetLighting()
@@ -95,27 +140,71 @@ public sealed class SceneRenderer : IDisposable
             direction = GlSpace.Point(light.direction);
             if (direction.LengthSquared() < 1e-12f) direction = new Vector3(0, -1, 0);
         }
-        _material.Shader.SetLighting(new Vector3(ambient.r, ambient.g, ambient.b), lightColor, direction);
+        _material.SetLighting(new Vector3(ambient.r, ambient.g, ambient.b), lightColor, direction);
     }
 
-    void DrawBatch(DrawBatch batch, int segments)
+    /// <summary>Puts a batch's instances in the group of its mesh and texture (a new group unless <paramref name="merge"/>).</summary>
+    void Add(DrawBatch batch, bool merge)
     {
-        var count = batch.Count;
-        if (count == 0) return;
-        if (_instances.Length < count) _instances = new Matrix4x4[Math.Max(count, _instances.Length * 2)];
-        var src = batch.Transforms;
-        for (var i = 0; i < count; i++) _instances[i] = GlSpace.RaylibModel(src[i]);
-
+        if (batch.Count == 0) return;
         var material = batch.Material;
+        var texture = material.mainTexture is { } tex ? GpuResources.Texture(tex) : (Raylib_cs.Texture2D?)null;
+        var group = merge ? Find(batch.Primitive, texture) : null;
+        if (group == null)
+        {
+            if (_groupCount == _groups.Count) _groups.Add(new InstanceGroup());
+            group = _groups[_groupCount++];
+            group.Start(batch.Primitive, texture);
+        }
         var c = material.color.linear;
-        _material.Shader.SetBaseColor(new Vector4(c.r, c.g, c.b, c.a));
-        _material.SetTexture(material.mainTexture is { } tex ? GpuResources.Texture(tex) : null);
-        Raylib.DrawMeshInstanced(_meshes.Get(batch.Primitive, segments), _material.Material, _instances, count);
+        var color = new Vector4(c.r, c.g, c.b, c.a);
+        var src = batch.Transforms;
+        for (var i = 0; i < batch.Count; i++) group.Add(new LitInstance(GlSpace.Model(src[i]), color));
+    }
+
+    InstanceGroup? Find(PrimitiveType primitive, Raylib_cs.Texture2D? texture)
+    {
+        for (var g = 0; g < _groupCount; g++)
+            if (_groups[g].Primitive == primitive && _groups[g].Texture?.Id == texture?.Id) return _groups[g];
+        return null;
+    }
+
+    void DrawGroup(InstanceGroup group, int segments)
+    {
+        var shader = _material.ShaderFor(group.Primitive, group.Texture != null);
+        shader.SetBaseColor(Vector4.One); // the colours come with the instances
+        var textureId = group.Texture is { Id: not 0 } tex ? tex.Id : Rlgl.GetTextureIdDefault();
+        _instanced.Draw(_meshes.Get(group.Primitive, segments), shader, textureId, group.Instances);
         DrawCalls++;
+    }
+
+    /// <summary>Instances of one mesh with one texture, drawn in one call; reused from frame to frame.</summary>
+    sealed class InstanceGroup
+    {
+        LitInstance[] _items = new LitInstance[64];
+        int _count;
+
+        public PrimitiveType Primitive { get; private set; }
+        public Raylib_cs.Texture2D? Texture { get; private set; }
+        public ReadOnlySpan<LitInstance> Instances => _items.AsSpan(0, _count);
+
+        public void Start(PrimitiveType primitive, Raylib_cs.Texture2D? texture)
+        {
+            Primitive = primitive;
+            Texture = texture;
+            _count = 0;
+        }
+
+        public void Add(in LitInstance instance)
+        {
+            if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+            _items[_count++] = instance;
+        }
     }
 
     public void Dispose()
     {
+        _instanced.Dispose();
         _meshes.Dispose();
         _material.Dispose();
     }

@@ -13,7 +13,7 @@ namespace Houndline.Platform.Services.Screens;
 /// <summary>
 /// Draws what the ad network, the consent service and the review service have on screen, over the game and its
 /// interface: banners at their rectangles, the full-screen ad with its countdown and close control, the consent form
-/// with its two choices, the review sheet with its stars.
+/// with its two choices (these three inside the game's view, laid out for its size), the review sheet with its stars.
 /// It also hands them the pointer (<see cref="PlatformScreensInput"/>). Drawing allocates nothing once a text is encoded.
 /// </summary>
 public sealed partial class PlatformScreensDrawer
@@ -67,7 +67,9 @@ public sealed partial class PlatformScreensDrawer
     void OnFrameBegan()
     {
         Input.NoteFrameStart();
-        _ads?.SetScreenSize(Screen.width, Screen.height);
+        // The banners' screen is the game's view, where they are drawn.
+        var view = GameViewport.For(Screen.width, Screen.height);
+        _ads?.SetScreenSize(view.Width, view.Height);
     }
 
     /// <summary>Routes this frame's pointer, then draws; call from the window's overlay drawing, after the interface.</summary>
@@ -76,13 +78,21 @@ public sealed partial class PlatformScreensDrawer
         Input.Route();
         var font = GpuResources.Font;
         var (width, height) = (Screen.width, Screen.height);
+        // The banners, the full-screen ad and the consent form belong to the game's picture, so they take its view and
+        // the bars stay black; the review sheet rises from the window's own edge.
+        var view = GameViewport.For(width, height);
         if (_ads != null)
         {
+            using var _ = ViewDrawing.Begin(view);
             DrawBanners(font);
-            if (_ads.FullScreen is { } ad) DrawFullScreen(font, ad, width, height);
+            if (_ads.FullScreen is { } ad) DrawFullScreen(font, ad, view.Width, view.Height);
         }
         if (_review?.ShowingSheet is { } sheet) DrawReviewSheet(font, sheet, width, height);
-        if (_consent?.ShowingForm is { } form) DrawConsentForm(font, form, width, height);
+        if (_consent?.ShowingForm is { } form)
+        {
+            using var _ = ViewDrawing.Begin(view);
+            DrawConsentForm(font, form, view.Width, view.Height);
+        }
     }
 
     void DrawBanners(Font font)

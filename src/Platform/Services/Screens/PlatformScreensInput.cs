@@ -1,3 +1,4 @@
+using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Services.Ads;
 using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Services.Review;
@@ -6,8 +7,9 @@ using Screen = Houndline.Platform.Input.Screen;
 namespace Houndline.Platform.Services.Screens;
 
 /// <summary>
-/// Sends the pointer to the platform screens: to the consent form, the review sheet or the full-screen ad while one is
-/// up (the game is paused then and sees nothing), else a press on a banner to that banner. A control is clicked when
+/// Sends the pointer to the platform screens, each laid out where the drawer draws it (all but the review sheet in the
+/// game's view, see <see cref="GameViewport"/>): to the consent form, the review sheet or the full-screen ad while one
+/// is up (the game is paused then and sees nothing), else a press on a banner to that banner. A control is clicked when
 /// the press and the release both land on it. A screen that came up or went away during the frame takes none of that frame's pointer,
 /// so the click that asked for an ad never lands on the ad itself.
 /// </summary>
@@ -43,18 +45,22 @@ public sealed partial class PlatformScreensInput(AdNetwork? ads, ConsentService?
         var y = height - Input.Input.mousePosition.Y;
         var down = Input.Input.GetMouseButtonDown(0);
         var released = Input.Input.GetMouseButtonUp(0);
+        // Banners, the full-screen ad and the consent form are laid out in the game's view: a point on the bars is on none of them.
+        var view = GameViewport.For(width, height);
+        var inView = view.ToLocal(x, y, out var isInView);
 
         if (up == Up.Nothing)
         {
             _pressed = Control.None;
-            if (down) ads?.ClickAt(x, y);
+            if (down) ads?.ClickAt(inView.X, inView.Y); // a point on the bars lies outside the view, off every banner
             return;
         }
         var hit = up switch
         {
-            Up.ConsentForm => FormControlAt(x, y, width, height),
             Up.ReviewSheet => ReviewControlAt(x, y, width, height),
-            _ => AdControlAt(x, y, width, height),
+            _ when !isInView => Control.None,
+            Up.ConsentForm => FormControlAt(inView.X, inView.Y, view.Width, view.Height),
+            _ => AdControlAt(inView.X, inView.Y, view.Width, view.Height),
         };
         if (down) _pressed = hit;
         if (!released) return;

@@ -23,8 +23,12 @@ public static class UiDrawer
         if (_canvases.Count == 0) return;
         // Canvas units to raylib's screen pixels, whose y runs down.
         var toScreen = Canvas.CanvasToScreen() * new Matrix3x2(1, 0, 0, -1, 0, Screen.height);
+        // Kept to the game's view, as the 3D scene is: an element grown past the canvas's edge stops at the bars.
+        var view = GameViewport.For(Screen.width, Screen.height);
+        Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         for (var i = 0; i < _canvases.Count; i++)
             DrawNode(_canvases[i].transform, Canvas.CanvasRect, toScreen, isRoot: true);
+        Raylib.EndScissorMode();
     }
 
     static void DrawNode(Transform t, in Rect parentRect, in Matrix3x2 parentToScreen, bool isRoot)

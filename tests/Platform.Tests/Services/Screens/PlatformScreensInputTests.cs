@@ -1,6 +1,7 @@
 using System.Numerics;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
+using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Services.Ads;
 using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Services.Screens;
@@ -56,9 +57,9 @@ public sealed class PlatformScreensInputTests : IDisposable
     void Click(ScreenBox pressOn, ScreenBox? releaseOn = null)
     {
         var release = releaseOn ?? pressOn;
-        Input.Input.SetPointer(new Vector2(pressOn.CenterX, Height - pressOn.CenterY), true);
+        Input.Input.SetPointer(new Vector2(pressOn.CenterX, Screen.height - pressOn.CenterY), true);
         Frame();
-        Input.Input.SetPointer(new Vector2(release.CenterX, Height - release.CenterY), false);
+        Input.Input.SetPointer(new Vector2(release.CenterX, Screen.height - release.CenterY), false);
         Frame();
         Frame();
     }
@@ -139,6 +140,40 @@ public sealed class PlatformScreensInputTests : IDisposable
             "decline" => PlatformScreensLayout.DeclineButton(Width, Height),
             _ => PlatformScreensLayout.ConsentPanel(Width, Height) with { Height = 40 },
         };
+    }
+
+    /// <summary>
+    /// In a window of another shape the screens are drawn in the game's view between the bars, laid out for the view's
+    /// size: their controls must be there too, and the places they would have in the whole window must take nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(1000, 600)] // bars left and right
+    [InlineData(400, 900)]  // bars above and below
+    public void In_a_window_with_bars_the_controls_are_where_the_view_shows_them(int width, int height)
+    {
+        (Screen.width, Screen.height) = (width, height);
+        var view = GameViewport.For(width, height);
+        ScreenBox InWindow(ScreenBox inView) => inView with { X = inView.X + view.X, Y = inView.Y + view.Y };
+
+        ShowInterstitial();
+        Frame(1.0);
+        Click(PlatformScreensLayout.CloseControl(width, height));
+        Assert.True(_ads.IsFullScreenShowing);
+        Assert.Empty(_events); // on a bar: not even a click on the ad
+        Click(InWindow(PlatformScreensLayout.CloseControl(view.Width, view.Height)));
+        Assert.False(_ads.IsFullScreenShowing);
+        Assert.Equal(["closed"], _events);
+
+        _consent.RequestConsentInfoUpdate(new ConsentRequestParameters(), _ => { });
+        Frame();
+        _consent.LoadForm((form, _) => form!.Show(_ => { }));
+        Frame();
+        var button = InWindow(PlatformScreensLayout.ConsentButton(view.Width, view.Height));
+        var onBar = view.X > 0 ? button with { X = view.X - 20, Width = 10 } : button with { Y = view.Y - 20, Height = 10 };
+        Click(onBar);
+        Assert.Null(_consent.ConsentGiven);
+        Click(button);
+        Assert.True(_consent.ConsentGiven);
     }
 
     [Fact]

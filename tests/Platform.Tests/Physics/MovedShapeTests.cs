@@ -25,12 +25,11 @@ public class MovedShapeTests
                 holder.localRotation = MathUtil.FromEuler(0, -90, 0); // +x swings to +z
             } },
         { "trigger itself moved", (_, piece, _) => piece.localPosition = new Vector3(0, 1, 10) },
-        { "grandparent scaled", (holder, _, _) =>
+        { "grandparent stretched along the track", (holder, _, _) =>
             {
-                holder.position = new Vector3(-10, 0, 0);
-                holder.parent!.localScale = new Vector3(1, 1, 1); // no-op first, then a real change
-                holder.parent!.localScale = new Vector3(1, 1, 1.0001f);
-                holder.position = new Vector3(-1, 0, 10);
+                holder.localPosition = new Vector3(-1, 0, 1);
+                FixedStep(); // read at z 1, short of the body
+                holder.parent!.localScale = new Vector3(1, 1, 10); // z 1 lands on 10
             } },
         { "reparented under a moved object", (_, piece, _) =>
             {

@@ -24,6 +24,7 @@ public sealed class Engine
     readonly List<Object> _destroyQueue = new(32);
     readonly List<(Object Target, double At)> _delayedDestroys = new();
     readonly List<Behaviour> _awakeDeferred = new();
+    readonly ListPool<Behaviour> _activeChangeLists = new();
     int _deferDepth;
     int _nextOrder;
     double _fixedAccumulator;
@@ -284,7 +285,14 @@ public sealed class Engine
     internal void OnHierarchyActiveChanged(GameObject root, bool nowActive)
     {
         ActiveChanged?.Invoke(root, nowActive);
-        var list = new List<Behaviour>();
+        // Coins and tiles are switched on and off many times a run: the lists are lent, not made each time.
+        var list = _activeChangeLists.Rent();
+        try { ChangeActivity(list, root, nowActive); }
+        finally { _activeChangeLists.Return(list); }
+    }
+
+    void ChangeActivity(List<Behaviour> list, GameObject root, bool nowActive)
+    {
         CollectBehaviours(root, list, nowActive);
         if (nowActive)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Houndline.Platform.Core;
 
 namespace Houndline.Platform.Physics;
 

@@ -1,3 +1,5 @@
+using Houndline.Platform.Core;
+
 namespace Houndline.Platform.Physics;
 
 /// <summary>An entry to deliver: the body and the collider it met (at least one of the two a trigger).</summary>

@@ -30,6 +30,12 @@ public sealed class LitMaterial : IDisposable
         foreach (var shader in _shaders) shader.SetLighting(ambientLinear, lightLinear, lightDirectionGl);
     }
 
+    /// <summary>Once a frame: the scene's distance fog (see <see cref="LitShader.SetFog"/>), for every shader.</summary>
+    public void SetFog(Vector3 colorLinear, float start, float end)
+    {
+        foreach (var shader in _shaders) shader.SetFog(colorLinear, start, end);
+    }
+
     /// <summary>The surface for the next raylib draw of <paramref name="shape"/> with <see cref="Material"/>: a linear colour and a texture, null for none.</summary>
     public void Use(PrimitiveType shape, Vector4 linearColor, Raylib_cs.Texture2D? texture)
     {
@@ -42,6 +48,10 @@ public sealed class LitMaterial : IDisposable
 
     /// <summary>The program that draws <paramref name="shape"/>: see <see cref="ShadingFor"/>.</summary>
     public LitShader ShaderFor(PrimitiveType shape, bool textured) => _shaders[(int)ShadingFor(shape, textured)];
+
+    /// <summary>The program that draws a mesh of a renderer's own: smooth ones are lit at their corners when untextured.</summary>
+    public LitShader ShaderFor(MeshData mesh, bool textured)
+        => _shaders[(int)(textured ? LitShading.Textured : mesh.LitPerVertex ? LitShading.PerVertex : LitShading.Untextured)];
 
     /// <summary>The cheapest shading that gives the shape its full per-pixel look.</summary>
     public static LitShading ShadingFor(PrimitiveType shape, bool textured)

@@ -51,11 +51,13 @@ public sealed class LitMaterial : IDisposable
 
     /// <summary>The program that draws a mesh of a renderer's own: smooth ones are lit at their corners when untextured.</summary>
     public LitShader ShaderFor(MeshData mesh, bool textured)
-        => _shaders[(int)(textured ? LitShading.Textured : mesh.LitPerVertex ? LitShading.PerVertex : LitShading.Untextured)];
+        => _shaders[(int)(mesh.LitPerVertex ? (textured ? LitShading.TexturedPerVertex : LitShading.PerVertex)
+            : textured ? LitShading.Textured : LitShading.Untextured)];
 
     /// <summary>The cheapest shading that gives the shape its full per-pixel look.</summary>
     public static LitShading ShadingFor(PrimitiveType shape, bool textured)
-        => textured ? LitShading.Textured : PrimitiveMeshes.HasFlatFaces(shape) ? LitShading.PerVertex : LitShading.Untextured;
+        => PrimitiveMeshes.HasFlatFaces(shape) ? (textured ? LitShading.TexturedPerVertex : LitShading.PerVertex)
+            : textured ? LitShading.Textured : LitShading.Untextured;
 
     unsafe void SetTexture(Raylib_cs.Texture2D? texture)
     {

@@ -15,6 +15,12 @@ public enum LitShading
     /// colour its corners get, so the picture is that of <see cref="Untextured"/> for far less work per pixel.
     /// </summary>
     PerVertex,
+    /// <summary>
+    /// Lit at the corners, textured per pixel: the texel (sRGB) times the corner's lit colour (sRGB), which for a
+    /// power-law curve is the texel lit in linear light. Right for flat faces and smooth meshes, for a fraction of
+    /// <see cref="Textured"/>'s work per pixel.
+    /// </summary>
+    TexturedPerVertex,
 }
 
 /// <summary>
@@ -55,6 +61,10 @@ public sealed class LitShader : IDisposable
         uniform vec2 fogRange; // where fog starts, and 1 over the distance over which it thickens to the full colour
         #ifdef PER_VERTEX
         out vec4 vertexColor;
+        #elif defined(TEXTURED_PER_VERTEX)
+        out vec4 vertexColor;
+        out vec4 vertexFog; // the fog's sRGB colour, and how much of it
+        out vec2 fragTexCoord;
         #else
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -73,6 +83,10 @@ public sealed class LitShader : IDisposable
             float fog = clamp((gl_Position.w - fogRange.x) * fogRange.y, 0.0, 1.0);
         #ifdef PER_VERTEX
             vertexColor = shade(baseColor * instanceColor, normal, fog);
+        #elif defined(TEXTURED_PER_VERTEX)
+            vertexColor = shade(baseColor * instanceColor, normal, 0.0);
+            vertexFog = vec4(toSrgb(fogColor), fog);
+            fragTexCoord = vertexTexCoord;
         #else
             fragNormal = normal;
             fragTexCoord = vertexTexCoord;
@@ -87,6 +101,16 @@ public sealed class LitShader : IDisposable
         #ifdef PER_VERTEX
         in vec4 vertexColor;
         void main() { finalColor = vertexColor; }
+        #elif defined(TEXTURED_PER_VERTEX)
+        in vec4 vertexColor;
+        in vec4 vertexFog;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            finalColor = vec4(mix(texel.rgb * vertexColor.rgb, vertexFog.rgb, vertexFog.a), texel.a * vertexColor.a);
+        }
         #else
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -122,10 +146,11 @@ public sealed class LitShader : IDisposable
         {
             LitShading.Textured => "#define TEXTURED\n",
             LitShading.PerVertex => "#define PER_VERTEX\n",
+            LitShading.TexturedPerVertex => "#define TEXTURED_PER_VERTEX\n",
             _ => "",
         };
         // The lighting functions go where they are called: the vertex stage for PerVertex, the fragment stage otherwise.
-        var perVertex = shading == LitShading.PerVertex;
+        var perVertex = shading is LitShading.PerVertex or LitShading.TexturedPerVertex;
         var vertex = header + (perVertex ? Lighting : "") + VertexSource;
         var fragment = header + (perVertex ? "" : Lighting) + FragmentSource;
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);

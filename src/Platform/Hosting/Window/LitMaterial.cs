@@ -38,8 +38,11 @@ public sealed class LitMaterial : IDisposable
 
     /// <summary>The surface for the next raylib draw of <paramref name="shape"/> with <see cref="Material"/>: a linear colour and a texture, null for none.</summary>
     public void Use(PrimitiveType shape, Vector4 linearColor, Raylib_cs.Texture2D? texture)
+        => Use(ShaderFor(shape, texture != null), linearColor, texture);
+
+    /// <summary>As <see cref="Use(PrimitiveType, Vector4, Raylib_cs.Texture2D?)"/> with the program chosen by the caller.</summary>
+    public void Use(LitShader shader, Vector4 linearColor, Raylib_cs.Texture2D? texture)
     {
-        var shader = ShaderFor(shape, texture != null);
         shader.SetBaseColor(linearColor);
         shader.WhiteWhereNoInstanceColors();
         _material.Shader = shader.Shader;

@@ -41,7 +41,7 @@ public class DogPose : MonoBehaviour
 
     protected override void LateUpdate()
     {
-        var dt = Houndline.Platform.Time.Time.deltaTime;
+        var dt = Houndline.Platform.Timing.Time.deltaTime;
         _idleTime += dt;
         var state = _animator?.currentState ?? Run;
         var t = _animator?.stateTime ?? _idleTime;

@@ -29,7 +29,12 @@ public class GroundShadow : MonoBehaviour
         if (_renderer == null || target == null) return;
         var shown = target.gameObject.activeInHierarchy;
         _renderer.enabled = shown;
-        if (!shown) return;
+        if (shown) Place();
+    }
+
+    /// <summary>Under the target, sized by its height: where every frame puts it, and where a template starts it.</summary>
+    void Place()
+    {
         var at = target.position;
         var height = MathF.Max(0f, at.Y - restHeight - groundY);
         var k = 1f - 0.5f * MathF.Min(1f, height / fadeHeight);
@@ -53,7 +58,7 @@ public class GroundShadow : MonoBehaviour
         shadow.target = target;
         shadow.size = size;
         shadow.restHeight = restHeight;
-        go.transform.localScale = new Vector3(size.X, 1f, size.Y);
+        shadow.Place();
         return shadow;
     }
 }

@@ -1,5 +1,5 @@
 using Houndline.Platform.Core;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 using Debug = Houndline.Platform.Core.Debug;
 
 namespace Houndline.Platform.Services.Analytics;

@@ -29,19 +29,19 @@ public class GameViewportTests
     public void In_any_window_the_view_keeps_the_game_s_shape_centred_on_the_interface_s_box()
     {
         for (var width = 108; width <= 2600; width += 37)
-        for (var height = 192; height <= 2600; height += 41)
-        {
-            var v = GameViewport.For(width, height);
-            var at = $"{width}x{height}: {v}";
-            Assert.True(v.X >= 0 && v.Y >= 0 && v.X + v.Width <= width && v.Y + v.Height <= height, at);
-            Assert.True(v.X == 0 || v.Y == 0, at + " leaves bars on all four sides");
-            Assert.True(Math.Abs(width - v.Width - 2 * v.X) <= 1 && Math.Abs(height - v.Height - 2 * v.Y) <= 1, at + " is off centre");
-            Assert.True(Math.Abs(v.Width * 16 - v.Height * 9) <= 16, at + " is not 9:16");
+            for (var height = 192; height <= 2600; height += 41)
+            {
+                var v = GameViewport.For(width, height);
+                var at = $"{width}x{height}: {v}";
+                Assert.True(v.X >= 0 && v.Y >= 0 && v.X + v.Width <= width && v.Y + v.Height <= height, at);
+                Assert.True(v.X == 0 || v.Y == 0, at + " leaves bars on all four sides");
+                Assert.True(Math.Abs(width - v.Width - 2 * v.X) <= 1 && Math.Abs(height - v.Height - 2 * v.Y) <= 1, at + " is off centre");
+                Assert.True(Math.Abs(v.Width * 16 - v.Height * 9) <= 16, at + " is not 9:16");
 
-            var canvas = Canvas.ScreenRectFor(width, height); // y up
-            Assert.True(MathF.Abs(canvas.xMin - v.X) <= 0.5f && MathF.Abs(height - canvas.yMax - v.Y) <= 0.5f
-                && MathF.Abs(canvas.width - v.Width) <= 1 && MathF.Abs(canvas.height - v.Height) <= 1, at + " does not line up with the canvas " + canvas);
-        }
+                var canvas = Canvas.ScreenRectFor(width, height); // y up
+                Assert.True(MathF.Abs(canvas.xMin - v.X) <= 0.5f && MathF.Abs(height - canvas.yMax - v.Y) <= 0.5f
+                    && MathF.Abs(canvas.width - v.Width) <= 1 && MathF.Abs(canvas.height - v.Height) <= 1, at + " does not line up with the canvas " + canvas);
+            }
     }
 
     [Theory]

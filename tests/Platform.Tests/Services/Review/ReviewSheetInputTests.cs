@@ -104,8 +104,8 @@ public sealed class ReviewSheetInputTests : IDisposable
                 .Append(ReviewSheetLayout.PostButton(width, height)).Append(ReviewSheetLayout.CloseButton(width, height)).ToArray();
             foreach (var c in controls) Assert.True(c.X >= sheet.X && c.X + c.Width <= sheet.X + sheet.Width && c.Y + c.Height <= height);
             for (var i = 0; i < controls.Length; i++)
-            for (var j = i + 1; j < controls.Length; j++)
-                Assert.False(Overlap(controls[i], controls[j]), $"{width}x{height}: controls {i} and {j} overlap");
+                for (var j = i + 1; j < controls.Length; j++)
+                    Assert.False(Overlap(controls[i], controls[j]), $"{width}x{height}: controls {i} and {j} overlap");
         }
 
         static bool Overlap(ScreenBox a, ScreenBox b) =>

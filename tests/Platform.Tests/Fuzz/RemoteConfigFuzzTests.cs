@@ -1,7 +1,7 @@
 using Houndline.Platform.Core;
 using Houndline.Platform.Services.RemoteConfig;
 using Houndline.Platform.Tests.Services.Fixtures;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 using Xunit.Abstractions;
 
 namespace Houndline.Platform.Tests.Fuzz;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Tests.UI;
 using Houndline.Platform.UI;
+using Houndline.Platform.Devices;
 
 // Not "Tests.Hosting": that namespace would hide Houndline.Platform.Hosting from tests that write "Hosting.".
 namespace Houndline.Platform.Tests.Windowing;
@@ -61,8 +62,8 @@ public class GameViewportTests
         void Click(float x, float yDown)
         {
             var p = new Vector2(x, height - yDown);
-            Input.Input.SetPointer(p, true); UiWorld.Step();
-            Input.Input.SetPointer(p, false); UiWorld.Step();
+            Input.SetPointer(p, true); UiWorld.Step();
+            Input.SetPointer(p, false); UiWorld.Step();
         }
 
         Click(v.X + 3, v.Y + v.Height - 3);

@@ -68,6 +68,8 @@ public static class GameScene
         scenery.sets = World.ScenerySets.Build();
         scenery.runner = dog.transform;
 
+        World.RunFeedbackDisplay.Build(run, dog.GetComponent<PlayerController>()!, lens, StartSpeed, MaxSpeed);
+
         new GameObject("RunFigures").AddComponent<RunFigures>().track = track;
     }
 }

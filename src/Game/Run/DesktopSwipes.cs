@@ -6,9 +6,11 @@ using InputState = Houndline.Platform.Input.Input;
 namespace Houndline.Game.Run;
 
 /// <summary>
-/// The desktop's way to swipe: arrow keys and WASD give the four swipes and Space a tap, through the same flags
-/// a swipe sets; Space also presses the tap-to-play prompt and Escape the pause control when they are showing.
-/// Requests of the autopilot come in here too. Runs right after <see cref="SwipeManager"/> has cleared the flags.
+/// The desktop's way to swipe: arrow keys and WASD, or a gamepad's left stick and d-pad, give the four swipes, through
+/// the same flags a swipe sets; A jumps and B slides. Space (or A) also presses the tap-to-play prompt and Escape (or
+/// Start) the pause control. Keys act only while the run itself is on top: under the pause screen, the revive offer
+/// or the summary they belong to that panel. Requests of the autopilot come in here too. Runs right after
+/// <see cref="SwipeManager"/> has cleared the flags.
 /// </summary>
 public class DesktopSwipes : MonoBehaviour
 {
@@ -17,16 +19,8 @@ public class DesktopSwipes : MonoBehaviour
 
     protected override void Update()
     {
-        if (InputState.GetKeyDown(KeyCode.LeftArrow) || InputState.GetKeyDown(KeyCode.A)) SwipeManager.swipeLeft = true;
-        if (InputState.GetKeyDown(KeyCode.RightArrow) || InputState.GetKeyDown(KeyCode.D)) SwipeManager.swipeRight = true;
-        if (InputState.GetKeyDown(KeyCode.UpArrow) || InputState.GetKeyDown(KeyCode.W)) SwipeManager.swipeUp = true;
-        if (InputState.GetKeyDown(KeyCode.DownArrow) || InputState.GetKeyDown(KeyCode.S)) SwipeManager.swipeDown = true;
-        if (InputState.GetKeyDown(KeyCode.Space))
-        {
-            SwipeManager.tap = true;
-            if (tapToPlay.isActiveAndEnabled) tapToPlay.onClick.Invoke();
-        }
-        if (InputState.GetKeyDown(KeyCode.Escape) && pause.isActiveAndEnabled) pause.onClick.Invoke();
+        // The pause control is reachable exactly while the in-run display is the panel on top.
+        if (UiFocus.IsReachable(pause)) ReadKeys();
 
         switch (SwipeRequests.Take())
         {
@@ -35,5 +29,22 @@ public class DesktopSwipes : MonoBehaviour
             case SwipeDirection.Up: SwipeManager.swipeUp = true; break;
             case SwipeDirection.Down: SwipeManager.swipeDown = true; break;
         }
+    }
+
+    void ReadKeys()
+    {
+        var pad = InputState.gamepad;
+        var waiting = UiFocus.IsReachable(tapToPlay);
+        var a = pad.GetButtonDown(GamepadButton.A);
+        if (InputState.GetKeyDown(KeyCode.LeftArrow) || InputState.GetKeyDown(KeyCode.A) || pad.LeftDown) SwipeManager.swipeLeft = true;
+        if (InputState.GetKeyDown(KeyCode.RightArrow) || InputState.GetKeyDown(KeyCode.D) || pad.RightDown) SwipeManager.swipeRight = true;
+        if (InputState.GetKeyDown(KeyCode.UpArrow) || InputState.GetKeyDown(KeyCode.W) || pad.UpDown || (a && !waiting)) SwipeManager.swipeUp = true;
+        if (InputState.GetKeyDown(KeyCode.DownArrow) || InputState.GetKeyDown(KeyCode.S) || pad.DownDown || pad.GetButtonDown(GamepadButton.B)) SwipeManager.swipeDown = true;
+        if (InputState.GetKeyDown(KeyCode.Space) || a)
+        {
+            SwipeManager.tap = true;
+            if (waiting) tapToPlay.Press(); // A starts the run here; it jumps once the dog runs
+        }
+        if (InputState.GetKeyDown(KeyCode.Escape) || pad.GetButtonDown(GamepadButton.Start)) pause.Press();
     }
 }

@@ -89,24 +89,42 @@ public class GameManager : MonoBehaviour
         GameTime.timeScale = 1;
     }
 
+    /// <summary>
+    /// The pause control and Escape. Only the in-run display can be paused: a crashed dog is on its way to the revive
+    /// offer, which must never open over the pause screen.
+    /// </summary>
     public void Pause()
     {
-        playScreen.SetActive(false);
-        pauseScreen.SetActive(true);
-        GameTime.timeScale = 0;
+        if (!CanPause) return;
+        ShowPause();
         Ads.ShowInterestitial(null);
     }
 
-    /// <summary>A run left behind in another window waits in the pause screen, as if its pause button were pressed.</summary>
-    protected override void OnApplicationFocus(bool hasFocus)
+    // The prompt goes too (RESUME brings it back): one panel of the run on screen at a time.
+    void ShowPause()
     {
-        if (!hasFocus && IsRunning) Pause();
+        tapToPlay.SetActive(false);
+        playScreen.SetActive(false);
+        pauseScreen.SetActive(true);
+        GameTime.timeScale = 0;
     }
 
-    /// <summary>The dog is on its way: past the tap-to-play prompt, not crashed, and no pause, revive offer or summary showing.</summary>
-    bool IsRunning
-        => !runSettled && playScreen.activeSelf && !tapToPlay.activeSelf
+    /// <summary>
+    /// A run left behind in another window waits in the pause screen. It asks for no ad: one shown in a window nobody
+    /// looks at would be counted unseen.
+    /// </summary>
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus && IsRunning) ShowPause();
+    }
+
+    /// <summary>The in-run display is up (waiting for the tap or running) and the dog has not crashed.</summary>
+    bool CanPause
+        => !runSettled && playScreen.activeSelf && !pauseScreen.activeSelf
            && player?.GetComponent<PlayerController>() is not { stunned: true };
+
+    /// <summary>The dog is on its way: past the tap-to-play prompt, not crashed, and no pause, revive offer or summary showing.</summary>
+    bool IsRunning => CanPause && !tapToPlay.activeSelf;
 
     public void Resume()
     {

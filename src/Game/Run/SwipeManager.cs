@@ -1,6 +1,7 @@
 using System.Numerics;
 using Houndline.Platform.Core;
 using Houndline.Platform.Input;
+using Houndline.Platform.UI;
 using InputState = Houndline.Platform.Input.Input;
 
 namespace Houndline.Game.Run;
@@ -71,6 +72,8 @@ public class SwipeManager : MonoBehaviour
                 else swipeUp = true;
             }
             Reset();
+            // A press that became a swipe is not a tap: letting go must not press the control it began on.
+            UiInput.CancelPress();
         }
     }
 

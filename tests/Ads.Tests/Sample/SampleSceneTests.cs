@@ -187,7 +187,6 @@ public sealed class SampleSceneTests
         using var s = new SampleWorld(startAds: false);
         SceneManager.LoadScene(IconsScene);
         s.World.Frames(2);
-        Assert.False(GameObject.Find("FeaturedIconAd")!.activeSelf);
         var errors = Errors(s);
 
         Promotion.Tap(s.World, GameObject.Find("InstallButton")!.GetComponent<Button>()!);

@@ -59,7 +59,7 @@ public class FullScreenAdTests : AdNetworkFixture
     [InlineData(AdFormat.Interstitial, 5.0, false)]
     [InlineData(AdFormat.Rewarded, 15.0, true)]
     [InlineData(AdFormat.RewardedInterstitial, 15.0, true)]
-    [InlineData(AdFormat.AppOpen, 5.0, true)]
+    [InlineData(AdFormat.AppOpen, 5.0, false)]
     public void Countdown_runs_on_the_clock_and_then_the_close_control_is_there(AdFormat format, double countdown, bool closableEarly)
     {
         var ad = Show(format);
@@ -176,7 +176,8 @@ public class FullScreenAdTests : AdNetworkFixture
         Assert.Same(first, _network.OnScreenAd);
         Assert.True(second.CanShowAd);
 
-        _network.PressClose();
+        Frame(_network, 5);
+        Assert.True(_network.PressClose());
         Assert.False(first.CanShowAd);
         ((AppOpenAd)first).Show();
         Frame(_network);

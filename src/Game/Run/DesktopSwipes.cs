@@ -1,7 +1,6 @@
 using Houndline.Platform.Core;
-using Houndline.Platform.Input;
+using Houndline.Platform.Devices;
 using Houndline.Platform.UI;
-using InputState = Houndline.Platform.Input.Input;
 
 namespace Houndline.Game.Run;
 
@@ -33,18 +32,18 @@ public class DesktopSwipes : MonoBehaviour
 
     void ReadKeys()
     {
-        var pad = InputState.gamepad;
+        var pad = Input.gamepad;
         var waiting = UiFocus.IsReachable(tapToPlay);
         var a = pad.GetButtonDown(GamepadButton.A);
-        if (InputState.GetKeyDown(KeyCode.LeftArrow) || InputState.GetKeyDown(KeyCode.A) || pad.LeftDown) SwipeManager.swipeLeft = true;
-        if (InputState.GetKeyDown(KeyCode.RightArrow) || InputState.GetKeyDown(KeyCode.D) || pad.RightDown) SwipeManager.swipeRight = true;
-        if (InputState.GetKeyDown(KeyCode.UpArrow) || InputState.GetKeyDown(KeyCode.W) || pad.UpDown || (a && !waiting)) SwipeManager.swipeUp = true;
-        if (InputState.GetKeyDown(KeyCode.DownArrow) || InputState.GetKeyDown(KeyCode.S) || pad.DownDown || pad.GetButtonDown(GamepadButton.B)) SwipeManager.swipeDown = true;
-        if (InputState.GetKeyDown(KeyCode.Space) || a)
+        if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.A) || pad.LeftDown) SwipeManager.swipeLeft = true;
+        if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.D) || pad.RightDown) SwipeManager.swipeRight = true;
+        if (Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(KeyCode.W) || pad.UpDown || (a && !waiting)) SwipeManager.swipeUp = true;
+        if (Input.GetKeyDown(KeyCode.DownArrow) || Input.GetKeyDown(KeyCode.S) || pad.DownDown || pad.GetButtonDown(GamepadButton.B)) SwipeManager.swipeDown = true;
+        if (Input.GetKeyDown(KeyCode.Space) || a)
         {
             SwipeManager.tap = true;
             if (waiting) tapToPlay.Press(); // A starts the run here; it jumps once the dog runs
         }
-        if (InputState.GetKeyDown(KeyCode.Escape) || pad.GetButtonDown(GamepadButton.Start)) pause.Press();
+        if (Input.GetKeyDown(KeyCode.Escape) || pad.GetButtonDown(GamepadButton.Start)) pause.Press();
     }
 }

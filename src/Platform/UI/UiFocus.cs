@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Houndline.Platform.Core;
-using Houndline.Platform.Input;
-using InputState = Houndline.Platform.Input.Input;
+using Houndline.Platform.Devices;
+using InputState = Houndline.Platform.Devices.Input;
 
 namespace Houndline.Platform.UI;
 
@@ -182,7 +182,10 @@ public static class UiFocus
         {
             var direction = move switch
             {
-                Move.Up => Vector2.UnitY, Move.Down => -Vector2.UnitY, Move.Left => -Vector2.UnitX, _ => Vector2.UnitX,
+                Move.Up => Vector2.UnitY,
+                Move.Down => -Vector2.UnitY,
+                Move.Left => -Vector2.UnitX,
+                _ => Vector2.UnitX,
             };
             var origin = _centres[_candidates.IndexOf(from)];
             Button? best = null;

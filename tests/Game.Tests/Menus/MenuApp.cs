@@ -1,11 +1,11 @@
 using Houndline.Game.Content;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
-using Houndline.Platform.Input;
+using Houndline.Platform.Devices;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.UI;
 using Houndline.Platform.Video;
-using InputState = Houndline.Platform.Input.Input;
+using InputState = Houndline.Platform.Devices.Input;
 
 namespace Houndline.Game.Tests.Menus;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using Houndline.Game.Menus;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
-using Houndline.Platform.Input;
+using Houndline.Platform.Devices;
 using Houndline.Platform.Storage;
 using Houndline.Platform.UI;
-using GameTime = Houndline.Platform.Time.Time;
+using GameTime = Houndline.Platform.Timing.Time;
 
 namespace Houndline.Game.Tests.Run;
 

@@ -2,11 +2,11 @@ using System.Numerics;
 using Houndline.Game.Content;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
-using Houndline.Platform.Input;
+using Houndline.Platform.Devices;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.UI;
-using InputState = Houndline.Platform.Input.Input;
+using InputState = Houndline.Platform.Devices.Input;
 
 namespace Houndline.Game.Tests.Run;
 

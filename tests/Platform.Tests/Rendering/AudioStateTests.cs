@@ -1,5 +1,6 @@
 using Houndline.Platform.Audio;
 using Houndline.Platform.Core;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Tests.Rendering;
 
@@ -23,7 +24,7 @@ public class AudioSourceTests : EngineFixture
         var s = Source(0.5f);
         Frames(1);
         s.Play();
-        Time.Time.timeScale = 0;
+        Time.timeScale = 0;
 
         Frames(20, 0.02f);
         Assert.True(s.isPlaying);

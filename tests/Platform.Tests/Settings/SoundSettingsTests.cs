@@ -1,7 +1,7 @@
 using Houndline.Platform.Audio;
 using Houndline.Platform.Core;
 using Houndline.Platform.Settings;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Tests.Settings;
 

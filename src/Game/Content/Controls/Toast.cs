@@ -2,7 +2,7 @@ using System.Numerics;
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.UI;
-using GameTime = Houndline.Platform.Time.Time;
+using GameTime = Houndline.Platform.Timing.Time;
 
 namespace Houndline.Game.Content.Controls;
 

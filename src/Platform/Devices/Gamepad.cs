@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Houndline.Platform.Input;
+namespace Houndline.Platform.Devices;
 
 /// <summary>
 /// The buttons of a gamepad as the game reads them. The four <c>Stick</c> directions are the left stick pushed past

@@ -51,6 +51,9 @@ public class GameManager : MonoBehaviour
     internal GameObject tapToPlay = null!;
     public Text finishScoreText = null!, finishCoinText = null!, finishKeyText = null!, finishGemText = null!;
 
+    /// <summary>Shown on the summary when the run beat the best score saved before it; may be left unset.</summary>
+    public GameObject? newBestLabel;
+
     // A run's totals are settled once: a rewarded result arriving after the run ended changes nothing.
     bool runSettled;
 
@@ -213,6 +216,7 @@ public class GameManager : MonoBehaviour
         // Logged before the writes: after a crash the log tells which totals the store may hold.
         Debug.Log($"Saving run: HighestScore {Math.Max(highest, scoreCount)} TotalCoins {coins} TotalGems {gems}");
         if (scoreCount > highest) PlayerPrefs.SetInt(PrefKeys.HighestScore, scoreCount);
+        if (newBestLabel) newBestLabel!.SetActive(scoreCount > highest);
         PlayerPrefs.SetInt(PrefKeys.TotalCoins, coins);
         PlayerPrefs.SetInt(PrefKeys.TotalGems, gems);
         gamePlaySound.Stop();
@@ -227,6 +231,16 @@ public class GameManager : MonoBehaviour
     public void Home()
     {
         SceneManager.LoadScene(1);
+    }
+
+    /// <summary>
+    /// The summary's PLAY AGAIN: the same dog, straight back to the tap-to-play prompt of a fresh run, asking for an
+    /// interstitial on the way as the menu's PLAY does (the pacing decides whether one shows).
+    /// </summary>
+    public void PlayAgain()
+    {
+        Ads.ShowInterestitial(null);
+        SceneManager.LoadScene(DogSelectionScript.GameSceneIndex);
     }
 
     public IEnumerator Delay_Gem()

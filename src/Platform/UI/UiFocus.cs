@@ -29,7 +29,7 @@ public static class UiFocus
     static FocusState? Current => _states.TryGetValue(Engine.Current, out var s) ? s : null;
 
     /// <summary>The button with the visible focus, or null when none is shown.</summary>
-    public static Button? Focused => Current is { visible: true } s ? s.focused : null;
+    public static Button? Focused => Current is { visible: true, focused: { } f } && f ? f : null;
 
     /// <summary>Whether a graphic is the focused button's target graphic, drawn with the focus ring.</summary>
     internal static bool IsShownFocused(Button button) => Current is { visible: true } s && s.focused == button;
@@ -45,7 +45,7 @@ public static class UiFocus
     /// <summary>The button is on the panel on top: active, and the top-most target at its centre is its own.</summary>
     public static bool IsReachable(Button? button)
     {
-        if (button == null || !button.isActiveAndEnabled) return false;
+        if (button is null || !button || !button.isActiveAndEnabled) return false;
         RectLayout.Resolve(button.transform, out var local, out var toCanvas);
         var centre = Vector2.Transform(Vector2.Transform(local.center, toCanvas), Canvas.CanvasToScreen());
         var hit = UiRaycaster.TopMost(Engine.Current, centre);
@@ -71,9 +71,10 @@ public static class UiFocus
             var press = InputState.GetKeyDown(KeyCode.Return) || InputState.GetKeyDown(KeyCode.Space) || pad.GetButtonDown(GamepadButton.A);
             var back = InputState.GetKeyDown(KeyCode.Escape) || pad.GetButtonDown(GamepadButton.B);
 
-            if (focused != null && !IsReachable(focused)) focused = null;
+            // A button of a scene that is gone counts as none (engine objects compare equal to null once destroyed).
+            if (focused is not null && !IsReachable(focused)) focused = null;
             // The panel changed under a keyboard player: its first button takes the focus.
-            var seeking = visible && focused == null;
+            var seeking = visible && focused is null;
             if (move == Move.None && !press && !back && !seeking) return;
 
             if (back && PressBackButton()) return;
@@ -83,7 +84,7 @@ public static class UiFocus
             // The panel on top takes the keys it answers to.
             UseNavigationKeys(pad);
 
-            if (focused == null || !visible)
+            if (focused is null || !visible)
             {
                 focused ??= Preferred();
                 visible = true;
@@ -142,7 +143,7 @@ public static class UiFocus
                 _candidates.Add(b);
                 _centres.Add(Vector2.Transform(local.center, toCanvas));
             }
-            if (focused != null && !_candidates.Contains(focused)) focused = null;
+            if (focused is not null && !_candidates.Contains(focused)) focused = null;
         }
 
         /// <summary>The panel's preferred button, else the first in reading order.</summary>

@@ -73,6 +73,14 @@ sealed class MenuApp : IDisposable
         World.Frame();
     }
 
+    public void Stick(System.Numerics.Vector2 push)
+    {
+        InputState.gamepad.SetLeftStick(push);
+        World.Frame();
+        InputState.gamepad.SetLeftStick(System.Numerics.Vector2.Zero);
+        World.Frame();
+    }
+
     /// <summary>The name of the button with the keyboard's focus, or "none".</summary>
     public static string Focused => UiFocus.Focused?.name ?? "none";
 

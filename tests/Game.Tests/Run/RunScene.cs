@@ -106,14 +106,19 @@ sealed class RunScene : IDisposable
     }
 
     /// <summary>Runs the dog into a crate set a little ahead in its lane, until it is stunned.</summary>
-    public void Crash()
+    public void Crash() => Crash(() => World.Frame());
+
+    /// <summary>The same in any world that runs the game scene, stepped by <paramref name="frame"/>.</summary>
+    public static void Crash(Action frame)
     {
-        var dog = Run.player.transform.position;
+        var run = GameManager.instance;
+        var runner = run.player.GetComponent<PlayerController>()!;
+        var dog = run.player.transform.position;
         var group = new GameObject("Crash group");
         group.transform.position = new Vector3(dog.X, 0, dog.Z + 4);
         Shapes.SolidBox(group.transform, "Crate", Palette.Crate, new Vector3(0, 1.25f, 0), new Vector3(2.2f, 2.5f, 1.5f), TilePieces.ObstacleLayer, "Obstacle");
-        for (var i = 0; i < 120 && !Runner.stunned; i++) World.Frame();
-        Assert.True(Runner.stunned, "the dog did not crash");
+        for (var i = 0; i < 120 && !runner.stunned; i++) frame();
+        Assert.True(runner.stunned, "the dog did not crash");
     }
 
     public void Dispose()

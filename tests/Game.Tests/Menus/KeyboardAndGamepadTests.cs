@@ -35,8 +35,10 @@ public class KeyboardAndGamepadTests
             {
                 var push = button switch
                 {
-                    GamepadButton.StickUp => new System.Numerics.Vector2(0, 1), GamepadButton.StickDown => new(0, -1),
-                    GamepadButton.StickLeft => new(-1, 0), _ => new(1, 0),
+                    GamepadButton.StickUp => new System.Numerics.Vector2(0, 1),
+                    GamepadButton.StickDown => new(0, -1),
+                    GamepadButton.StickLeft => new(-1, 0),
+                    _ => new(1, 0),
                 };
                 app.Stick(push);
             }

@@ -89,8 +89,8 @@ public static class GpuResources
             using var bytes = new MemoryStream();
             stream.CopyTo(bytes);
             var data = bytes.ToArray();
-            // Latin-1: enough for every text the game and the layer show.
-            var codepoints = Enumerable.Range(32, 224).ToArray();
+            // Latin-1 and the dash the game's messages use: enough for every text the game and the layer show.
+            var codepoints = Enumerable.Range(32, 224).Append(0x2014).ToArray();
             var font = Raylib.LoadFontFromMemory(".ttf", data, FontBaseSize, codepoints, codepoints.Length);
             if (font.Texture.Id != 0 && font.GlyphCount > 0)
             {

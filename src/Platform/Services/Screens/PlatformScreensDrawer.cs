@@ -40,17 +40,19 @@ public sealed partial class PlatformScreensDrawer
     bool _shownCanClose;
     (ConsentFormContent? Content, int Width) _formLayout;
 
-    public PlatformScreensDrawer(AdNetwork? ads, ConsentService? consent, ReviewService? review = null)
+    public PlatformScreensDrawer(AdNetwork? ads, ConsentService? consent, ReviewService? review = null, PlatformScreenTexts? texts = null)
     {
+        texts ??= PlatformScreenTexts.Default;
+        _sheetTitle = new ScreenText(texts.ReviewTitle);
         _ads = ads;
         _consent = consent;
         _review = review;
         Input = new PlatformScreensInput(ads, consent, review);
     }
 
-    /// <summary>Over the services registered in <see cref="PlatformServices"/>.</summary>
-    public static PlatformScreensDrawer ForRegisteredServices() =>
-        new(PlatformServices.Ads, PlatformServices.Consent, PlatformServices.Review);
+    /// <summary>Over the services registered in <see cref="PlatformServices"/>, in the app's words.</summary>
+    public static PlatformScreensDrawer ForRegisteredServices(PlatformScreenTexts? texts = null) =>
+        new(PlatformServices.Ads, PlatformServices.Consent, PlatformServices.Review, texts);
 
     public PlatformScreensInput Input { get; }
 

@@ -68,7 +68,7 @@ public static class App
             StartMemorySamples(engine, options);
             StartScenes(engine, scenes, first);
             var host = new HeadlessHost(clock, options.Dt);
-            host.Run(options.Frames, options.Seconds);
+            host.Run(options.Frames, options.Seconds, () => Platform.Core.Application.QuitRequested);
             frames = host.Frames;
             simSeconds = host.SimSeconds;
         }

@@ -50,6 +50,7 @@ public static class CommandLine
         var bot = Add<bool>(root, "--bot", "HOUNDLINE_BOT", "Let the autopilot play: taps, dodges, revives, goes home and plays again", ParseBool);
         var memory = Add<int?>(root, "--memory-mb", "HOUNDLINE_MEMORY_MB", "Device memory in MB that the graphics quality and day/night cycle read", v => ParseInt(v));
         var adsChaos = Add<int?>(root, "--ads-chaos", "HOUNDLINE_ADS_CHAOS", "Make the ad network fail at random, seeded by SEED: failed loads, slow loads, closed events missing, doubled or late", v => ParseInt(v));
+        var daily = Add<string?>(root, "--daily", "HOUNDLINE_DAILY", "Day (YYYY-MM-DD, UTC) whose daily run the DAILY control plays; the autopilot plays it too", v => v);
         var dev = Add<bool>(root, "--dev", "HOUNDLINE_DEV", "Developer tools: F2 shows the ad inspector", ParseBool);
         var adOptions = Houndline.Ads.Startup.AdLayerSettings.Options.ToDictionary(o => o.Option, o => Add<string?>(root, o.Option, o.Environment, o.Description, v => v));
 
@@ -78,6 +79,7 @@ public static class CommandLine
                     MemoryMb = Read(result, memory, null),
                     AdsChaos = Read(result, adsChaos, null),
                     Dev = Read(result, dev, false),
+                    Daily = Read(result, daily, (string?)null),
                 };
                 Validate(options);
                 return launch(options);
@@ -99,6 +101,7 @@ public static class CommandLine
         if (o.ScreenshotFrame is <= 0) throw new OptionError("--screenshot-frame must be a positive whole number");
         if (o.MemoryMb is <= 0) throw new OptionError("--memory-mb must be a positive whole number");
         if (o.ConsentRegion.Trim().ToLowerInvariant() is not ("eea" or "other")) throw new OptionError("--consent-region is eea or other");
+        if (o.Daily != null && Houndline.Game.Progress.DailyRun.Parse(o.Daily) is null) throw new OptionError($"--daily '{o.Daily}' is not a date written YYYY-MM-DD");
         if (o.AdsInventory != null && !File.Exists(o.AdsInventory)) throw new OptionError($"the ad inventory '{o.AdsInventory}' does not exist");
     }
 }

@@ -63,7 +63,8 @@ public class AutoPilot : MonoBehaviour
     void PressMenuPlay()
     {
         _run = null;
-        var play = GameObject.Find("PlayButton");
+        // Given a day (--daily), the autopilot plays that day's run, again and again, racing its own ghost.
+        var play = GameObject.Find(Progress.DailyRun.ChosenDate is null ? "PlayButton" : Content.Progress.DailyControl.ButtonName);
         if (play is null || !WaitedOn(play)) return;
         play.GetComponent<Button>()?.onClick.Invoke();
     }

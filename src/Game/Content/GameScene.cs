@@ -62,5 +62,6 @@ public static class GameScene
         RunLighting.Build();
 
         new GameObject("RunFigures").AddComponent<RunFigures>().track = track;
+        Progress.ProgressScene.AddTo(run, track, dog, controls.TapToPlay.transform.parent!);
     }
 }

@@ -26,24 +26,28 @@ public class Collectable : MonoBehaviour
             run.magnetActive = true;
             run.player.GetComponent<PlayerManager>()!.coinDetector.size = MagnetDetectorSize;
             run.StartCoroutine(run.Delay_Feature());
+            run.events.PickUp(PickUpKind.Magnet);
         }
         else if (dblCoins)
         {
             Debug.Log("DblCoins On");
             run.dblCoinsActive = true;
             run.StartCoroutine(run.Delay_Feature());
+            run.events.PickUp(PickUpKind.DoubleCoins);
         }
         else if (invincibility)
         {
             Debug.Log("Invincibility On");
             run.invincibilityActive = true;
             run.StartCoroutine(run.Delay_Feature());
+            run.events.PickUp(PickUpKind.Invincibility);
         }
         else if (key)
         {
             Debug.Log("Key Picked");
             run.keyCount += 1;
             PlayerPrefs.SetInt(PrefKeys.TotalKeys, PlayerPrefs.GetInt(PrefKeys.TotalKeys, 0) + 1);
+            run.events.PickUp(PickUpKind.Key);
         }
         gameObject.SetActive(false);
     }

@@ -27,7 +27,7 @@ public sealed record Mission(int Slot, int Serial, MissionKindInfo Info, int Tie
         return new Mission(slot, serial, info, tier, dog, progress);
     }
 
-    public string Text => string.Format(CultureInfo.InvariantCulture, Info.Text, Target, DogCoats.All[Dog].Name.ToUpperInvariant());
+    public string Text => string.Format(CultureInfo.InvariantCulture, Target == 1 && Info.One is { } one ? one : Info.Text, Target, DogCoats.All[Dog].Name.ToUpperInvariant());
 
     public string RewardText => Reward.ToString(CultureInfo.InvariantCulture) + (Info.Currency == MissionCurrency.Gems ? " gems" : " coins");
 

@@ -17,8 +17,12 @@ public static class MissionBook
     /// <summary>Missions completed in this launch, for the stats line.</summary>
     public static int CompletedThisLaunch { get; private set; }
 
-    /// <summary>Starts the launch's count again (tests).</summary>
-    public static void ResetCount() => CompletedThisLaunch = 0;
+    /// <summary>Coins and gems the missions paid in this launch.</summary>
+    public static long CoinsPaidThisLaunch { get; private set; }
+    public static long GemsPaidThisLaunch { get; private set; }
+
+    /// <summary>Starts the launch's counts again (tests).</summary>
+    public static void ResetCount() => (CompletedThisLaunch, CoinsPaidThisLaunch, GemsPaidThisLaunch) = (0, 0, 0);
 
     /// <summary>The active missions, slot by slot, drawing a mission for an empty slot and settling a finished one.</summary>
     public static IReadOnlyList<Mission> Active()
@@ -70,7 +74,9 @@ public static class MissionBook
             : null;
     }
 
-    static MissionCompletion Complete(Mission mission) => Complete(mission, Active().ToArray<Mission?>());
+    // The other slots as saved, read without settling them: settling here would complete this very mission a second time.
+    static MissionCompletion Complete(Mission mission)
+        => Complete(mission, Enumerable.Range(0, SlotCount).Select(Saved).ToArray());
 
     static MissionCompletion Complete(Mission mission, Mission?[] others)
     {
@@ -81,8 +87,11 @@ public static class MissionBook
         var fresh = payout == 0;
         if (fresh)
         {
-            payout = (int)Math.Min(int.MaxValue, (long)PlayerPrefs.GetInt(currency, 0) + mission.Reward);
-            Debug.Log($"Mission complete: {mission.Text}; {currency} {payout}");
+            var before = PlayerPrefs.GetInt(currency, 0);
+            payout = (int)Math.Min(int.MaxValue, (long)before + mission.Reward);
+            if (mission.Info.Currency == MissionCurrency.Gems) GemsPaidThisLaunch += payout - before;
+            else CoinsPaidThisLaunch += payout - before;
+            Debug.Log($"Mission {mission.Serial} complete: {mission.Text}; {currency} {payout}");
             PlayerPrefs.SetInt(MissionKeys.Payout(mission.Serial), payout);
         }
         if (PlayerPrefs.GetInt(currency, 0) < payout) PlayerPrefs.SetInt(currency, payout);

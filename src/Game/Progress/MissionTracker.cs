@@ -25,6 +25,9 @@ public class MissionTracker : MonoBehaviour
     /// <summary>A mission was completed and paid during this run.</summary>
     public event Action<MissionCompletion>? Completed;
 
+    /// <summary>The missions or their progress changed: a completion, or the end of the run counted.</summary>
+    public event Action? Changed;
+
     /// <summary>The missions as they stand, with what this run has reached for the one-run ones.</summary>
     public IReadOnlyList<Mission> Active => _active;
 
@@ -33,7 +36,7 @@ public class MissionTracker : MonoBehaviour
         _run = GameManager.instance;
         _controller = runner.GetComponent<PlayerController>();
         _startZ = _crashFreeFromZ = runner.transform.position.Z;
-        _dog = SelectedDog.Read(DogCoats.All.Count, "Missions");
+        _dog = SelectedDog.ReadQuietly(DogCoats.All.Count);
         _active = MissionBook.Active();
         var events = _run.events;
         events.Jumped += () => Reach(MissionKind.JumpsInRun, ++_jumps);
@@ -104,6 +107,7 @@ public class MissionTracker : MonoBehaviour
         Count(MissionKind.RunsWithDog, 1, _dog);
         if (DailyRun.Playing is not null) Count(MissionKind.DailyRuns, 1);
         _active = MissionBook.Active();
+        Changed?.Invoke();
     }
 
     void Report(List<MissionCompletion>? done)
@@ -111,5 +115,6 @@ public class MissionTracker : MonoBehaviour
         if (done is null) return;
         _active = MissionBook.Active();
         foreach (var completion in done) Completed?.Invoke(completion);
+        Changed?.Invoke();
     }
 }

@@ -31,6 +31,9 @@ public class TileManager : MonoBehaviour
     /// <summary>The tiles in the world, oldest first (the autopilot reads the track ahead from them).</summary>
     public IReadOnlyList<GameObject> ActiveTiles => activeTiles;
 
+    /// <summary>The template of each tile in <see cref="ActiveTiles"/>.</summary>
+    internal IReadOnlyList<int> ActiveTemplates => activeTemplates;
+
     protected override void Start()
     {
         activeTiles = new List<GameObject>(numberOfTiles + 1);

@@ -4,13 +4,12 @@ using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.UI;
 using static Houndline.Game.Content.Menus.MenuWidgets;
-using GameTime = Houndline.Platform.Time.Time;
 
 namespace Houndline.Game.Content.Progress;
 
 /// <summary>
 /// The three active missions, one row each: what to do, how far it is, a bar, and what it pays. On the game over
-/// the one-run missions show what this run reached. Refreshed when shown and twice a second after.
+/// the one-run missions show what this run reached. Refreshed when shown and when the run's missions change.
 /// </summary>
 public class MissionBoard : MonoBehaviour
 {
@@ -21,18 +20,10 @@ public class MissionBoard : MonoBehaviour
     public float barWidth;
     public MissionTracker? tracker;
 
-    double _nextRefresh;
-
     protected override void OnEnable() => Refresh();
-
-    protected override void Update()
-    {
-        if (GameTime.realtimeAsDouble >= _nextRefresh) Refresh();
-    }
 
     public void Refresh()
     {
-        _nextRefresh = GameTime.realtimeAsDouble + 0.5;
         var missions = tracker is not null && tracker.Active.Count > 0 ? tracker.Active : MissionBook.Active();
         for (var i = 0; i < texts.Length && i < missions.Count; i++)
         {
@@ -56,6 +47,7 @@ public class MissionBoard : MonoBehaviour
 
         var board = card.gameObject.AddComponent<MissionBoard>();
         board.tracker = tracker;
+        if (tracker is not null) tracker.Changed += () => { if (board.isActiveAndEnabled) board.Refresh(); };
         board.barWidth = width - 60;
         var n = MissionBook.SlotCount;
         board.texts = new Text[n];

@@ -10,7 +10,7 @@ internal static class ProgressMenu
     public static void AddTo(GameObject menu, GameObject recordsPanel)
     {
         var m = menu.transform;
-        MissionBoard.Build(m, new Vector2(0, -790), 1000, 92);
+        MissionBoard.Build(m, new Vector2(0, -778), 1000, 88);
         DailyControl.Build(m, new Vector2(-365, 700));
         Pressable(m, RecordsPanel.OpenButtonName, "RECORDS", Sky, new Vector2(365, 700), new Vector2(300, 150), () =>
         {

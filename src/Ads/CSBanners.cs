@@ -3,6 +3,7 @@ using Houndline.Ads.Tiers;
 using Houndline.Platform.Core;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.Ads;
+using static Houndline.Ads.AdLayerLog;
 
 namespace Houndline.Ads;
 
@@ -226,11 +227,5 @@ public class CSBanners : MonoBehaviour
         view.FailedToLoad -= _bigFailed;
         view.Opened -= _bigOpened;
         view.Closed -= _bigClosed;
-    }
-
-    void log(string msg)
-    {
-        var facade = CSUtility.Instance;
-        if (facade) facade.log(msg);
     }
 }

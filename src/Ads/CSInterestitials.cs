@@ -1,10 +1,12 @@
+using Houndline.Ads.Pacing;
 using Houndline.Ads.Remote;
 using Houndline.Ads.Stats;
 using Houndline.Ads.Tiers;
 using Houndline.Platform.Core;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.Ads;
-using Time = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
+using static Houndline.Ads.AdLayerLog;
 
 namespace Houndline.Ads;
 
@@ -142,12 +144,7 @@ public class CSInterestitials : MonoBehaviour
     void HandleAdOpening()
     {
         log("InterHandleAdOpening event received");
-        var facade = CSUtility.Instance;
-        if (facade)
-        {
-            facade.lastAdShownTime = Time.Clock.UtcNow;
-            facade.AdShowingAtTheMoment = true;
-        }
+        AdPacing.FullScreenOpened();
         AdStats.CountShown(TierFormat.Interstitial);
         CSFirebase.Instance.logSimpleEvent("InterestitialShown");
     }
@@ -155,11 +152,9 @@ public class CSInterestitials : MonoBehaviour
     void HandleAdClosed()
     {
         log("InterHandleAdClosed event received");
-        var facade = CSUtility.Instance;
-        if (facade) facade.lastAdShownTime = Time.Clock.UtcNow;
         currrentInterID = AdTier.High;
         loadInterestitials();
-        if (facade) facade.AdShowingAtTheMoment = false;
+        AdPacing.FullScreenClosed();
         if (InterAdClosedCallBack != null) CallInterAdClosedEvent = true;
     }
 
@@ -175,10 +170,4 @@ public class CSInterestitials : MonoBehaviour
 
     void HandleAdPaid(AdValue value) =>
         log(string.Format("{0} (currency: {1}, value: {2}", "InterHandleAdOnAdPaid event received", value.CurrencyCode, value.ValueMicros));
-
-    void log(string msg)
-    {
-        var facade = CSUtility.Instance;
-        if (facade) facade.log(msg);
-    }
 }

@@ -7,7 +7,8 @@ using Houndline.Platform.Scenes;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.Ads;
 using Houndline.Platform.UI;
-using Time = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
+using static Houndline.Ads.AdLayerLog;
 
 namespace Houndline.Ads;
 
@@ -203,7 +204,7 @@ public class CSOpenAds : MonoBehaviour
         get
         {
             var facade = CSUtility.Instance;
-            var seconds = facade ? (Time.Clock.UtcNow - facade.lastAdShownTime).TotalSeconds : double.PositiveInfinity;
+            var seconds = facade ? AdPacing.SecondsSinceLastFullScreen(facade) : double.PositiveInfinity;
             log("LastAdShow Time: " + seconds);
             return seconds > MinSecondsSinceLastAd;
         }
@@ -350,11 +351,5 @@ public class CSOpenAds : MonoBehaviour
     {
         var facade = CSUtility.Instance;
         if (facade && facade.OpenAdBG) facade.OpenAdBG!.SetActive(up);
-    }
-
-    void log(string msg)
-    {
-        var facade = CSUtility.Instance;
-        if (facade) facade.log(msg);
     }
 }

@@ -5,6 +5,7 @@ using Houndline.Ads.Tiers;
 using Houndline.Platform.Core;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.Ads;
+using static Houndline.Ads.AdLayerLog;
 
 namespace Houndline.Ads;
 
@@ -166,11 +167,5 @@ public class CSRewardedInterestitial : MonoBehaviour
             mrewardedInterFailedCallback?.Invoke();
             mrewardedInterFailedCallback = null;
         }
-    }
-
-    void log(string msg)
-    {
-        var facade = CSUtility.Instance;
-        if (facade) facade.log(msg);
     }
 }

@@ -5,6 +5,7 @@ using Houndline.Ads.Tiers;
 using Houndline.Platform.Core;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.Ads;
+using static Houndline.Ads.AdLayerLog;
 
 namespace Houndline.Ads;
 
@@ -165,11 +166,5 @@ public class CSRewardedVideo : MonoBehaviour
             mrewardedFailedCallback?.Invoke();
             mrewardedFailedCallback = null;
         }
-    }
-
-    void log(string msg)
-    {
-        var facade = CSUtility.Instance;
-        if (facade) facade.log(msg);
     }
 }

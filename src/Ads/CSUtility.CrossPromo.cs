@@ -1,3 +1,4 @@
+using Houndline.Ads.Pacing;
 using System.Collections;
 using Houndline.Ads.CrossPromo;
 using Houndline.Platform.Audio;
@@ -6,7 +7,7 @@ using Houndline.Platform.Rendering;
 using Houndline.Platform.Services;
 using Houndline.Platform.UI;
 using Houndline.Platform.Web;
-using Time = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Ads;
 
@@ -137,7 +138,7 @@ public partial class CSUtility
         CPisBeingShown = true;
         logSimpleEvent("CP_Inter_" + interCPFinalData[CpInterIndex].id + "_Shown");
         AudioListener.pause = true;
-        lastAdShownTime = Time.Clock.UtcNow;
+        AdPacing.RestartInterval(this);
     }
 
     /// <summary>Counts down on real time (the game may be frozen) and then shows the close mark.</summary>

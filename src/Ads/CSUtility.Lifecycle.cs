@@ -1,6 +1,6 @@
 using Houndline.Ads.Remote;
 using Houndline.Ads.Rating;
-using Houndline.Platform.Input;
+using Houndline.Platform.Devices;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.Storage;
 

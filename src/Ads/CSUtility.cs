@@ -2,7 +2,7 @@ using Houndline.Platform.Core;
 using Houndline.Platform.UI;
 using Houndline.Platform.Services.Consent;
 using Houndline.Ads.CrossPromo;
-using Time = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Ads;
 

@@ -4,7 +4,7 @@ using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.Storage;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 using Debug = Houndline.Platform.Core.Debug;
 
 namespace Houndline;

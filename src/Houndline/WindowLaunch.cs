@@ -3,7 +3,7 @@ using Houndline.Platform.Hosting;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.Settings;
 using Houndline.Platform.Services.Screens;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 using Houndline.Platform.UI.Drawing;
 using Houndline.Platform.Video;
 

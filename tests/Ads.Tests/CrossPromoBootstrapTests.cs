@@ -11,7 +11,7 @@ using Houndline.Platform.Services.Ads;
 using Houndline.Platform.Storage;
 using Houndline.Platform.Tests.Services.Fixtures;
 using Houndline.Platform.Tests.Web.Fixtures;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace Houndline.Ads.Tests;

@@ -1,7 +1,7 @@
 using Houndline.Ads.Tests.Fixtures;
 using Houndline.Platform.Services.Ads;
+using Houndline.Platform.Timing;
 using AudioListener = Houndline.Platform.Audio.AudioListener;
-using Time = Houndline.Platform.Time.Time;
 
 namespace Houndline.Ads.Tests;
 

@@ -3,7 +3,7 @@ using Houndline.Ads.Tests.Fixtures;
 using Houndline.Platform.Core;
 using Houndline.Platform.Services;
 using Houndline.Platform.Tests.Services.Fixtures;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Ads.Tests;
 

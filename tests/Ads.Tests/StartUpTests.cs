@@ -1,9 +1,9 @@
 using Houndline.Ads.Tests.Fixtures;
 using Houndline.Platform.Core;
-using Houndline.Platform.Input;
+using Houndline.Platform.Devices;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.Consent;
-using Time = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Ads.Tests;
 

@@ -46,24 +46,24 @@ public class WindowShapeTests
         var bar = 0;
         var black = 0;
         for (var y = 0; y < height; y += 3)
-        for (var x = 0; x < width; x += 3)
-        {
-            if (x >= boxX && x < boxX + boxWidth && y >= boxY && y < boxY + boxHeight) continue;
-            bar++;
-            if (Near(picture.At(x, y), (0, 0, 0), 8)) black++;
-        }
+            for (var x = 0; x < width; x += 3)
+            {
+                if (x >= boxX && x < boxX + boxWidth && y >= boxY && y < boxY + boxHeight) continue;
+                bar++;
+                if (Near(picture.At(x, y), (0, 0, 0), 8)) black++;
+            }
         Assert.True(bar > 0 && black == bar, $"{bar - black} of {bar} points of the bars are not black");
 
         // The box: the same picture as in a window of the game's own shape, point for point.
         var same = 0;
         var points = 0;
         for (var v = 0.03; v < 0.97; v += 0.02)
-        for (var u = 0.03; u < 0.97; u += 0.02)
-        {
-            points++;
-            var expected = reference.At((int)(u * GameWidth), (int)(v * GameHeight));
-            if (Near(picture.At(boxX + (int)(u * boxWidth), boxY + (int)(v * boxHeight)), expected, 40)) same++;
-        }
+            for (var u = 0.03; u < 0.97; u += 0.02)
+            {
+                points++;
+                var expected = reference.At((int)(u * GameWidth), (int)(v * GameHeight));
+                if (Near(picture.At(boxX + (int)(u * boxWidth), boxY + (int)(v * boxHeight)), expected, 40)) same++;
+            }
         // A right picture scores 97 % and more (resampling blurs edges); one squeezed to the window's shape 55 to 88 %.
         Assert.True(same >= points * 0.95, $"only {same} of {points} points match the game's own picture");
     }

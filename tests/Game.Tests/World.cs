@@ -1,8 +1,8 @@
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Storage;
-using Houndline.Platform.Time;
-using InputState = Houndline.Platform.Input.Input;
+using Houndline.Platform.Timing;
+using Houndline.Platform.Devices;
 
 namespace Houndline.Game.Tests;
 
@@ -20,7 +20,7 @@ public sealed class World : IDisposable
     public World(bool keepPreferences = false)
     {
         Engine = Engine.Reset(Clock);
-        InputState.Reset();
+        Input.Reset();
         if (!keepPreferences) PlayerPrefs.UseInMemory();
         EngineStats.Reset();
         Houndline.Platform.Scenes.SceneManager.ClearHandlers();

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Houndline.Platform.Core;
 using Houndline.Platform.Physics;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Bench.Figures;
 

@@ -7,7 +7,7 @@ using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Storage;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Bench.Figures;
 

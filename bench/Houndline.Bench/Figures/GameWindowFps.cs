@@ -4,7 +4,7 @@ using Houndline.Game.Content;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Rendering;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 using Houndline.Platform.UI.Drawing;
 
 namespace Houndline.Bench.Figures;

@@ -4,7 +4,7 @@ using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Rendering;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 using Raylib_cs;
 using Color = Houndline.Platform.Rendering.Color;
 
@@ -134,7 +134,7 @@ public static class WindowFps
         public float phase;
 
         protected override void Update()
-            => transform.localRotation = MathUtil.FromEuler(90, phase + Houndline.Platform.Time.Time.time * CoinSpin, 0);
+            => transform.localRotation = MathUtil.FromEuler(90, phase + Houndline.Platform.Timing.Time.time * CoinSpin, 0);
     }
 
     static void BuildScene(Layout layout)

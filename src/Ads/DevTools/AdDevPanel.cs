@@ -2,9 +2,9 @@ using System.Numerics;
 using System.Text;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting.Window;
-using Houndline.Platform.Input;
+using Houndline.Platform.Devices;
 using Raylib_cs;
-using Time = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Ads.DevTools;
 

@@ -1,7 +1,7 @@
 using Houndline.Ads.Tiers;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.Ads;
-using Time = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Ads.DevTools;
 

@@ -1,5 +1,5 @@
 using Houndline.Platform.Core;
-using Time = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Ads.DevTools;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Houndline.Platform.Core;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.Review;
+using static Houndline.Ads.AdLayerLog;
 
 namespace Houndline.Ads.Rating;
 
@@ -76,6 +77,4 @@ public class CSGooglePlayReviewManager : MonoBehaviour
         else log("inAppReviewDialog Showing");
         _playReviewInfo = null;
     }
-
-    void log(string msg) => CSUtility.Instance.log(msg);
 }

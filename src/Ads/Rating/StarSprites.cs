@@ -25,17 +25,17 @@ public static class StarSprites
         var texture = new Texture2D(Size, Size) { name = name };
         const int samples = 4;
         for (var y = 0; y < Size; y++)
-        for (var x = 0; x < Size; x++)
-        {
-            var covered = 0;
-            for (var sy = 0; sy < samples; sy++)
-            for (var sx = 0; sx < samples; sx++)
+            for (var x = 0; x < Size; x++)
             {
-                var p = new Vector2(x + (sx + 0.5f) / samples, y + (sy + 0.5f) / samples);
-                if (Inside(corners, p) && (outlineWidth is not { } w || EdgeDistance(corners, p) <= w)) covered++;
+                var covered = 0;
+                for (var sy = 0; sy < samples; sy++)
+                    for (var sx = 0; sx < samples; sx++)
+                    {
+                        var p = new Vector2(x + (sx + 0.5f) / samples, y + (sy + 0.5f) / samples);
+                        if (Inside(corners, p) && (outlineWidth is not { } w || EdgeDistance(corners, p) <= w)) covered++;
+                    }
+                texture.SetPixel(x, y, new Color(1, 1, 1, covered / (float)(samples * samples)));
             }
-            texture.SetPixel(x, y, new Color(1, 1, 1, covered / (float)(samples * samples)));
-        }
         texture.Apply();
         return new Sprite(texture) { name = name };
     }

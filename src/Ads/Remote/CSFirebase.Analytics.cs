@@ -1,4 +1,5 @@
 using Houndline.Platform.Services;
+using static Houndline.Ads.AdLayerLog;
 
 namespace Houndline.Ads.Remote;
 

@@ -1,8 +1,10 @@
+using Houndline.Ads.Pacing;
 using Houndline.Ads.Rating;
 using Houndline.Platform.Core;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.RemoteConfig;
 using static Houndline.Ads.Remote.RemoteKeys;
+using static Houndline.Ads.AdLayerLog;
 
 namespace Houndline.Ads.Remote;
 
@@ -161,8 +163,7 @@ public sealed partial class CSFirebase
             + " enableFirebaseLogs:" + f.enableFirebaseLogs + " maxWaitToShowOpenAd:" + maxWaitToShowOpenAd
             + " EnableReview:" + enableInAppReview + "UserReviewLevelNo:" + f.UserReviewLevelNo);
 
-        // Counts the interval from before the start-up, so the first interstitial may come at once.
-        f.lastAdShownTime = f.lastAdShownTime.AddSeconds(-f.adTimerInter);
+        AdPacing.OpenTheFirstGate(f);
         SignalStartUp();
     }
 
@@ -173,11 +174,5 @@ public sealed partial class CSFirebase
     {
         var openAds = CSOpenAds.Instance;
         if (openAds) openAds.CallFromFirebase_StartOpenAdFuntionality = true;
-    }
-
-    void log(string msg)
-    {
-        var facade = CSUtility.Instance;
-        if (facade) facade.log(msg);
     }
 }

@@ -2,6 +2,7 @@ using Houndline.Platform.Core;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.Services.Ads;
 using Houndline.Platform.UI;
+using static Houndline.Ads.AdLayerLog;
 
 namespace Houndline.Ads.Sample;
 
@@ -85,6 +86,4 @@ public class AdCallingSampleScript : MonoBehaviour
         obj["Peloran4"] = 4;
         log("customRemote End");
     }
-
-    static void log(string msg) => CSUtility.Instance.log(msg);
 }

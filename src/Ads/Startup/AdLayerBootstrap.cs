@@ -7,7 +7,7 @@ using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Services.NativeBridge;
 using Houndline.Platform.Services.RemoteConfig;
 using Houndline.Platform.Services.Review;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 using Houndline.Platform.Web;
 
 namespace Houndline.Ads.Startup;

@@ -1,5 +1,6 @@
 using Houndline.Ads.Remote;
 using Houndline.Ads.Stats;
+using static Houndline.Ads.AdLayerLog;
 
 namespace Houndline.Ads.Tiers;
 
@@ -43,36 +44,30 @@ public static class TierRule
         var rules = TierTable.For(format);
         var facade = CSUtility.Instance;
         AdStats.CountLoadFailure();
-        Log(errorMessage is null && rules.FailureLineWithoutError is { } bare
+        log(errorMessage is null && rules.FailureLineWithoutError is { } bare
             ? bare
             : string.Format(rules.FailureLine, errorMessage ?? ""));
 
         var threeTiers = facade && (facade.UseTrippleIDs || (rules.AdvancesWhileSdkStarting && !facade.AdsSDKInitialized));
         if (!threeTiers)
         {
-            Log(rules.SingleTierLine);
+            log(rules.SingleTierLine);
             if (rules.ResetsTierOnSingleTierFailure) tier = AdTier.High;
             if (rules.SingleTierEvent is { } singleTierEvent) CSFirebase.Instance.logSimpleEvent(singleTierEvent);
             return TierFailover.SingleTierEnded;
         }
 
-        if (rules.StartLine is { } start) Log(start);
+        if (rules.StartLine is { } start) log(start);
         tier++;
         if (tier <= AdTier.Low)
         {
             requestAgain();
-            Log(rules.RetryPrefix + tier);
+            log(rules.RetryPrefix + tier);
             return TierFailover.Retried;
         }
         tier = AdTier.High;
-        foreach (var line in rules.GiveUpLines) Log(line);
+        foreach (var line in rules.GiveUpLines) log(line);
         if (rules.GiveUpEvent is { } giveUpEvent) CSFirebase.Instance.logSimpleEvent(giveUpEvent);
         return TierFailover.GaveUp;
-    }
-
-    static void Log(string msg)
-    {
-        var facade = CSUtility.Instance;
-        if (facade) facade.log(msg);
     }
 }

@@ -3,7 +3,7 @@ using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Storage;
 using Houndline.Platform.UI;
-using GameTime = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Bot;
 
@@ -131,10 +131,10 @@ public class AutoPilot : MonoBehaviour
         if (!ReferenceEquals(screen, _screen))
         {
             _screen = screen;
-            _screenSince = GameTime.realtimeAsDouble;
+            _screenSince = Time.realtimeAsDouble;
             return false;
         }
-        return GameTime.realtimeAsDouble - _screenSince >= PressDelay;
+        return Time.realtimeAsDouble - _screenSince >= PressDelay;
     }
 
     // ---- running ----
@@ -148,7 +148,7 @@ public class AutoPilot : MonoBehaviour
         var lane = _runner.DesiredLane;
         var speed = MathF.Max(1f, _runner.forwardSpeed);
         var horizon = MathF.Max(9f, speed * 0.95f);
-        var now = GameTime.time;
+        var now = Time.time;
 
         var here = LaneThreat(lane, position.Z, horizon);
         if (here.Kind != ObstacleKind.None)

@@ -2,7 +2,7 @@ using Houndline.Game.Menus;
 using Houndline.Platform.Core;
 using Houndline.Platform.Storage;
 using Houndline.Platform.UI;
-using GameTime = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Bot;
 
@@ -46,10 +46,10 @@ public class MenuPilot : MonoBehaviour
         if (!ReferenceEquals(panel, _panel))
         {
             _panel = panel;
-            _nextPressAt = GameTime.realtimeAsDouble + PressDelay;
+            _nextPressAt = Time.realtimeAsDouble + PressDelay;
         }
-        if (GameTime.realtimeAsDouble < _nextPressAt) return;
-        _nextPressAt = GameTime.realtimeAsDouble + PressDelay;
+        if (Time.realtimeAsDouble < _nextPressAt) return;
+        _nextPressAt = Time.realtimeAsDouble + PressDelay;
         Decide(panel);
     }
 

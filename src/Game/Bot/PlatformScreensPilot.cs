@@ -1,6 +1,6 @@
 using Houndline.Platform.Core;
 using Houndline.Platform.Services;
-using GameTime = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Bot;
 
@@ -38,7 +38,7 @@ internal sealed class PlatformScreensPilot
         var formUp = consent?.IsFormShowing == true;
         if (!adUp && !formUp) { _since = -1; return; }
 
-        var now = GameTime.realtimeAsDouble;
+        var now = Time.realtimeAsDouble;
         if (_since < 0) _since = now;
         if (now - _since < LookSeconds) return;
 

@@ -12,7 +12,7 @@ namespace Houndline.Game.Content;
 /// </summary>
 internal static class DogModel
 {
-    public static readonly int PlayerLayer = LayerMask.NameToLayer("Player");
+    public static readonly int PlayerLayer = GameLayers.Player;
 
     public static GameObject Build(Vector3 start, float forwardSpeed, float maxSpeed)
     {

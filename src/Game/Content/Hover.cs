@@ -1,5 +1,5 @@
 using Houndline.Platform.Core;
-using GameTime = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Content;
 
@@ -11,7 +11,7 @@ public class Hover : MonoBehaviour
     protected override void Update()
     {
         var e = transform.localEulerAngles;
-        e.Y = (e.Y + degreesPerSecond * GameTime.deltaTime) % 360f;
+        e.Y = (e.Y + degreesPerSecond * Time.deltaTime) % 360f;
         transform.localEulerAngles = e;
     }
 }

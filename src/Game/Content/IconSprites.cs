@@ -20,18 +20,18 @@ internal static class IconSprites
     {
         var texture = new Texture2D(Size, Size) { name = name };
         for (var py = 0; py < Size; py++)
-        for (var px = 0; px < Size; px++)
-        {
-            // Four samples a pixel soften the edge.
-            var hits = 0;
-            for (var s = 0; s < 4; s++)
+            for (var px = 0; px < Size; px++)
             {
-                var x = (px + 0.25f + (s & 1) * 0.5f) / Size * 2f - 1f;
-                var y = 1f - (py + 0.25f + (s >> 1) * 0.5f) / Size * 2f;
-                if (inside(x, y)) hits++;
+                // Four samples a pixel soften the edge.
+                var hits = 0;
+                for (var s = 0; s < 4; s++)
+                {
+                    var x = (px + 0.25f + (s & 1) * 0.5f) / Size * 2f - 1f;
+                    var y = 1f - (py + 0.25f + (s >> 1) * 0.5f) / Size * 2f;
+                    if (inside(x, y)) hits++;
+                }
+                texture.SetPixel(px, py, new Color(1, 1, 1, hits / 4f));
             }
-            texture.SetPixel(px, py, new Color(1, 1, 1, hits / 4f));
-        }
         texture.Apply();
         return new Sprite(texture) { name = name };
     }

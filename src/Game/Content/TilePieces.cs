@@ -18,9 +18,9 @@ internal sealed class TilePieces(GameObject tile)
     public const float CoinHeight = 0.9f;
 
     public static readonly int GroundLayer = LayerMask.NameToLayer("Ground");
-    public static readonly int ObstacleLayer = LayerMask.NameToLayer("Obstacle");
-    public static readonly int CoinLayer = LayerMask.NameToLayer("Coin");
-    public static readonly int PickupLayer = LayerMask.NameToLayer("Pickup");
+    public static readonly int ObstacleLayer = GameLayers.Obstacle;
+    public static readonly int CoinLayer = GameLayers.Coin;
+    public static readonly int PickupLayer = GameLayers.Pickup;
 
     readonly Transform _tile = tile.transform;
     int _groups;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Houndline.Platform.Core;
 using Houndline.Platform.Tweening;
-using GameTime = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Run;
 
@@ -27,7 +27,7 @@ public class CameraController : MonoBehaviour
 
     protected override void LateUpdate()
     {
-        Glide.Advance(ref newest, ref previous, transform, GameTime.deltaTime);
+        Glide.Advance(ref newest, ref previous, transform, Time.deltaTime);
 
         var camera = transform.position;
         var runner = target.position;

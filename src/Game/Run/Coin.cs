@@ -2,7 +2,7 @@ using System.Numerics;
 using Houndline.Platform.Core;
 using Houndline.Platform.Physics;
 using Houndline.Platform.Tweening;
-using GameTime = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Run;
 
@@ -25,12 +25,12 @@ public class Coin : MonoBehaviour
     // Switched on again with its tile: a fresh copy would first turn on the next frame, after its Start.
     protected override void OnEnable()
     {
-        if (started) laidAgainFrame = GameTime.frameCount;
+        if (started) laidAgainFrame = Time.frameCount;
     }
 
     protected override void Update()
     {
-        if (laidAgainFrame == GameTime.frameCount) return;
+        if (laidAgainFrame == Time.frameCount) return;
         // A fixed angle per frame, so coins keep turning while the run is frozen.
         transform.Rotate(SpinPerFrame);
     }

@@ -1,6 +1,6 @@
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
-using GameTime = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Run;
 
@@ -35,7 +35,7 @@ public class DayNightManager : MonoBehaviour
     protected override void Update()
     {
         if (!RunsCycle) return;
-        TimeOfDay += GameTime.deltaTime * TimeSpeed;
+        TimeOfDay += Time.deltaTime * TimeSpeed;
         TimeOfDay %= 24;
         UpdateLighting(TimeOfDay / 24);
     }

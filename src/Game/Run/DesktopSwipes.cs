@@ -1,7 +1,6 @@
 using Houndline.Platform.Core;
-using Houndline.Platform.Input;
+using Houndline.Platform.Devices;
 using Houndline.Platform.UI;
-using InputState = Houndline.Platform.Input.Input;
 
 namespace Houndline.Game.Run;
 
@@ -17,16 +16,16 @@ public class DesktopSwipes : MonoBehaviour
 
     protected override void Update()
     {
-        if (InputState.GetKeyDown(KeyCode.LeftArrow) || InputState.GetKeyDown(KeyCode.A)) SwipeManager.swipeLeft = true;
-        if (InputState.GetKeyDown(KeyCode.RightArrow) || InputState.GetKeyDown(KeyCode.D)) SwipeManager.swipeRight = true;
-        if (InputState.GetKeyDown(KeyCode.UpArrow) || InputState.GetKeyDown(KeyCode.W)) SwipeManager.swipeUp = true;
-        if (InputState.GetKeyDown(KeyCode.DownArrow) || InputState.GetKeyDown(KeyCode.S)) SwipeManager.swipeDown = true;
-        if (InputState.GetKeyDown(KeyCode.Space))
+        if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.A)) SwipeManager.swipeLeft = true;
+        if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.D)) SwipeManager.swipeRight = true;
+        if (Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(KeyCode.W)) SwipeManager.swipeUp = true;
+        if (Input.GetKeyDown(KeyCode.DownArrow) || Input.GetKeyDown(KeyCode.S)) SwipeManager.swipeDown = true;
+        if (Input.GetKeyDown(KeyCode.Space))
         {
             SwipeManager.tap = true;
             if (tapToPlay.isActiveAndEnabled) tapToPlay.onClick.Invoke();
         }
-        if (InputState.GetKeyDown(KeyCode.Escape) && pause.isActiveAndEnabled) pause.onClick.Invoke();
+        if (Input.GetKeyDown(KeyCode.Escape) && pause.isActiveAndEnabled) pause.onClick.Invoke();
 
         switch (SwipeRequests.Take())
         {

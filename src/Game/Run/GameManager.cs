@@ -9,7 +9,7 @@ using Houndline.Platform.Scenes;
 using Houndline.Platform.Services.Ads;
 using Houndline.Platform.Storage;
 using Houndline.Platform.UI;
-using GameTime = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Run;
 
@@ -74,7 +74,7 @@ public class GameManager : MonoBehaviour
     protected override void OnEnable()
     {
         Ads.ShowBanner(AdSize.Standard, AdPosition.Bottom, false);
-        GameTime.timeScale = 0;
+        Time.timeScale = 0;
     }
 
     protected override void Start()
@@ -92,14 +92,14 @@ public class GameManager : MonoBehaviour
     public void Play()
     {
         tapToPlay.SetActive(false);
-        GameTime.timeScale = 1;
+        Time.timeScale = 1;
     }
 
     public void Pause()
     {
         playScreen.SetActive(false);
         pauseScreen.SetActive(true);
-        GameTime.timeScale = 0;
+        Time.timeScale = 0;
         Ads.ShowInterestitial(null);
     }
 
@@ -172,7 +172,7 @@ public class GameManager : MonoBehaviour
     {
         yield return new WaitForSecondsRealtime(2);
         loadingScreen.SetActive(false);
-        GameTime.timeScale = 0;
+        Time.timeScale = 0;
         playScreen.SetActive(true);
         player.GetComponent<Animator>()?.SetTrigger("Save");
         var manager = player.GetComponent<PlayerManager>()!;

@@ -4,7 +4,7 @@ using Houndline.Platform.Core;
 using Houndline.Platform.Physics;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Tweening;
-using GameTime = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Run;
 
@@ -53,7 +53,7 @@ public class PlayerController : MonoBehaviour
 
     protected override void Update()
     {
-        var dt = GameTime.deltaTime;
+        var dt = Time.deltaTime;
         move.Z = stunned ? 0 : forwardSpeed;
 
         isGrounded = Physics.CheckSphere(groundCheck.position, GroundCheckRadius, groundLayer);

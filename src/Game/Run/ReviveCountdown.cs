@@ -1,6 +1,6 @@
 using Houndline.Platform.Core;
 using Houndline.Platform.UI;
-using GameTime = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Run;
 
@@ -23,7 +23,7 @@ public class ReviveCountdown : MonoBehaviour
 
     protected override void Update()
     {
-        _left = MathF.Max(0, _left - GameTime.deltaTime);
+        _left = MathF.Max(0, _left - Time.deltaTime);
         Show();
     }
 

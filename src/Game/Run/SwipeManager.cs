@@ -1,7 +1,6 @@
 using System.Numerics;
 using Houndline.Platform.Core;
-using Houndline.Platform.Input;
-using InputState = Houndline.Platform.Input.Input;
+using Houndline.Platform.Devices;
 
 namespace Houndline.Game.Run;
 
@@ -23,20 +22,20 @@ public class SwipeManager : MonoBehaviour
     {
         swipeRight = swipeLeft = swipeUp = swipeDown = tap = false;
 
-        if (InputState.GetMouseButtonDown(0))
+        if (Input.GetMouseButtonDown(0))
         {
             tap = true;
             isDraging = true;
             startTouch = PointerPosition();
         }
-        else if (InputState.GetMouseButtonUp(0))
+        else if (Input.GetMouseButtonUp(0))
         {
             Reset();
         }
 
-        if (InputState.touchCount > 0)
+        if (Input.touchCount > 0)
         {
-            var first = InputState.GetTouch(0);
+            var first = Input.GetTouch(0);
             if (first.phase == TouchPhase.Began)
             {
                 tap = true;
@@ -52,8 +51,8 @@ public class SwipeManager : MonoBehaviour
         swipeDelta = Vector2.Zero;
         if (isDraging)
         {
-            if (InputState.touchCount > 0) swipeDelta = InputState.GetTouch(0).position - startTouch;
-            else if (InputState.GetMouseButton(0)) swipeDelta = PointerPosition() - startTouch;
+            if (Input.touchCount > 0) swipeDelta = Input.GetTouch(0).position - startTouch;
+            else if (Input.GetMouseButton(0)) swipeDelta = PointerPosition() - startTouch;
         }
 
         if (swipeDelta.Length() > SwipeThreshold)
@@ -83,7 +82,7 @@ public class SwipeManager : MonoBehaviour
 
     static Vector2 PointerPosition()
     {
-        var p = InputState.mousePosition;
+        var p = Input.mousePosition;
         return new Vector2(p.X, p.Y);
     }
 }

@@ -1,4 +1,5 @@
 using Houndline.Platform.Core;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Audio;
 
@@ -57,7 +58,7 @@ public sealed class AudioSource : Behaviour
     protected internal override void Update()
     {
         if (!_playing || AudioListener.pause || clip == null) return;
-        time += Time.Time.unscaledDeltaTime;
+        time += Time.unscaledDeltaTime;
         var length = clip.length;
         if (time < length) return;
         if (loop && length > 0) time %= length;

@@ -10,10 +10,7 @@ namespace Houndline.Platform.Core;
 public abstract class Behaviour : Component
 {
     bool _enabled = true;
-    internal bool _awoken;
-    internal bool _started;
-    internal bool _enableCalled;
-    internal bool _startQueued;
+    internal BehaviourLife _life;
     internal int _order;
     internal FrameMoments _moments;
 
@@ -28,15 +25,16 @@ public abstract class Behaviour : Component
         }
     }
 
+    internal bool Has(BehaviourLife stage) => (_life & stage) != 0;
+    internal void Mark(BehaviourLife stage) => _life |= stage;
+    internal void Clear(BehaviourLife stage) => _life &= ~stage;
+
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool isActiveAndEnabled => _enabled && !_destroyed && OwnerOrNull is { } go && go.activeInHierarchy;
 
     internal override void ResetForClone()
     {
-        _awoken = false;
-        _started = false;
-        _enableCalled = false;
-        _startQueued = false;
+        _life = BehaviourLife.Created;
     }
 
     protected internal virtual void Awake() { }

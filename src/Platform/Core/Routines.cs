@@ -1,5 +1,5 @@
 using System.Collections;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Core;
 
@@ -104,9 +104,9 @@ public sealed class RoutineRunner
 
     static bool IsReady(Coroutine co)
     {
-        if (Time.Time.frameCount < co.ResumeFrame) return false;
-        if (Time.Time.timeAsDouble < co.WaitUntilGame) return false;
-        if (Time.Time.realtimeAsDouble < co.WaitUntilReal) return false;
+        if (Time.frameCount < co.ResumeFrame) return false;
+        if (Time.timeAsDouble < co.WaitUntilGame) return false;
+        if (Time.realtimeAsDouble < co.WaitUntilReal) return false;
         if (co.WaitFor is { IsDone: false }) return false;
         if (co.WaitCondition != null && co.WaitCondition() != co.WaitConditionValue) return false;
         return true;
@@ -134,33 +134,33 @@ public sealed class RoutineRunner
             switch (top.Current)
             {
                 case null:
-                    co.ResumeFrame = Time.Time.frameCount + 1;
+                    co.ResumeFrame = Time.frameCount + 1;
                     return;
                 case WaitForSeconds w:
-                    co.WaitUntilGame = Time.Time.timeAsDouble + w.Seconds;
-                    co.ResumeFrame = Time.Time.frameCount + 1;
+                    co.WaitUntilGame = Time.timeAsDouble + w.Seconds;
+                    co.ResumeFrame = Time.frameCount + 1;
                     return;
                 case WaitForSecondsRealtime r:
-                    co.WaitUntilReal = Time.Time.realtimeAsDouble + r.Seconds;
-                    co.ResumeFrame = Time.Time.frameCount + 1;
+                    co.WaitUntilReal = Time.realtimeAsDouble + r.Seconds;
+                    co.ResumeFrame = Time.frameCount + 1;
                     return;
                 case WaitUntil u:
                     co.WaitCondition = u.Predicate; co.WaitConditionValue = true;
-                    co.ResumeFrame = Time.Time.frameCount + 1;
+                    co.ResumeFrame = Time.frameCount + 1;
                     return;
                 case WaitWhile w2:
                     co.WaitCondition = w2.Predicate; co.WaitConditionValue = false;
-                    co.ResumeFrame = Time.Time.frameCount + 1;
+                    co.ResumeFrame = Time.frameCount + 1;
                     return;
                 case Coroutine other:
                     co.WaitFor = other;
-                    co.ResumeFrame = Time.Time.frameCount + 1;
+                    co.ResumeFrame = Time.frameCount + 1;
                     return;
                 case IEnumerator nested:
                     co.Stack.Push(nested);
                     continue;
                 default:
-                    co.ResumeFrame = Time.Time.frameCount + 1;
+                    co.ResumeFrame = Time.frameCount + 1;
                     return;
             }
         }

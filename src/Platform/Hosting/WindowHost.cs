@@ -2,8 +2,9 @@ using Houndline.Platform.Core;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Settings;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 using Raylib_cs;
+using Houndline.Platform.Devices;
 
 namespace Houndline.Platform.Hosting;
 
@@ -143,15 +144,15 @@ public sealed class WindowHost : IDisposable
 
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        Input.Screen.width = width;
-        Input.Screen.height = height;
+        Screen.width = width;
+        Screen.height = height;
         _placement!.Follow(width, height);
         FollowFocus();
         _input.Feed(height);
 
         Engine.Current.Step(dt, _draw);
         // Switched between frames: the next frame reads the new size before anything is laid out.
-        if (Input.Input.GetKeyDown(Input.KeyCode.F11)) _placement.ToggleFullscreen();
+        if (Input.GetKeyDown(KeyCode.F11)) _placement.ToggleFullscreen();
         _audio!.Update();
         _fps.Frame(_clock.RealSeconds);
         return !_closeRequested;

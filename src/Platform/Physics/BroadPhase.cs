@@ -1,5 +1,6 @@
 using System.Numerics;
 using Houndline.Platform.Core;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Physics;
 
@@ -58,7 +59,7 @@ internal sealed class BroadPhase
     /// <summary>Syncs unless this frame's transforms were already read and nothing was added or resized since.</summary>
     public void EnsureSynced()
     {
-        if (_dirty || _syncedFrame != Time.Time.frameCount) Sync();
+        if (_dirty || _syncedFrame != Time.frameCount) Sync();
         else if (_orderDirty) SortByKey();
     }
 
@@ -95,7 +96,7 @@ internal sealed class BroadPhase
         _maxSortedSpan = maxSpan;
         SortByKey();
         _dirty = false;
-        _syncedFrame = Time.Time.frameCount;
+        _syncedFrame = Time.frameCount;
     }
 
     void Place(Collider c, int epoch, bool full, ref float maxSpan)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Houndline.Platform.Core;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Physics;
 
@@ -81,7 +82,7 @@ internal sealed class ControllerMover(BroadPhase broadPhase, TriggerTracker trig
         if (offset != Vector3.Zero) controller.transform.position += offset;
         broadPhase.Moved(controller, start.Offset(offset));
         for (var i = 0; i < _carried.Count; i++) broadPhase.Moved(_carried[i], _carried[i]._shape.Offset(offset));
-        var dt = Time.Time.deltaTime;
+        var dt = Time.deltaTime;
         controller.SetMoveResult(flags, dt > 0f ? offset / dt : Vector3.Zero);
 
         var receiver = controller.gameObject;

@@ -49,39 +49,39 @@ internal static class ShapeMath
         switch (solid.Kind)
         {
             case ShapeKind.Sphere:
-            {
-                var q = ClosestOnSegment(p0, p1, solid.Center);
-                var diff = q - solid.Center;
-                var reach = r + solid.Radius;
-                var d2 = diff.LengthSquared();
-                if (d2 >= reach * reach) return false;
-                var d = MathF.Sqrt(d2);
-                normal = d > 1e-6f ? diff / d : Vector3.UnitY;
-                depth = reach - d;
-                point = solid.Center + normal * solid.Radius;
-                return true;
-            }
-            case ShapeKind.Box:
-            {
-                var t = SegmentBoxParameter(solid, p0, p1);
-                var q = p0 + (p1 - p0) * t;
-                var onBox = ClosestPointOnBox(solid, q);
-                var diff = q - onBox;
-                var d2 = diff.LengthSquared();
-                if (d2 > 1e-12f)
                 {
-                    if (d2 >= r * r) return false;
+                    var q = ClosestOnSegment(p0, p1, solid.Center);
+                    var diff = q - solid.Center;
+                    var reach = r + solid.Radius;
+                    var d2 = diff.LengthSquared();
+                    if (d2 >= reach * reach) return false;
                     var d = MathF.Sqrt(d2);
-                    normal = diff / d;
-                    depth = r - d;
-                    point = onBox;
+                    normal = d > 1e-6f ? diff / d : Vector3.UnitY;
+                    depth = reach - d;
+                    point = solid.Center + normal * solid.Radius;
                     return true;
                 }
-                // The core itself is inside: leave through the face that needs the shortest push.
-                DeepBoxPush(solid, p0, p1, r, out normal, out depth);
-                point = q + normal * (Vector3.Dot(solid.Center - q, normal) + FaceHalf(solid, normal));
-                return true;
-            }
+            case ShapeKind.Box:
+                {
+                    var t = SegmentBoxParameter(solid, p0, p1);
+                    var q = p0 + (p1 - p0) * t;
+                    var onBox = ClosestPointOnBox(solid, q);
+                    var diff = q - onBox;
+                    var d2 = diff.LengthSquared();
+                    if (d2 > 1e-12f)
+                    {
+                        if (d2 >= r * r) return false;
+                        var d = MathF.Sqrt(d2);
+                        normal = diff / d;
+                        depth = r - d;
+                        point = onBox;
+                        return true;
+                    }
+                    // The core itself is inside: leave through the face that needs the shortest push.
+                    DeepBoxPush(solid, p0, p1, r, out normal, out depth);
+                    point = q + normal * (Vector3.Dot(solid.Center - q, normal) + FaceHalf(solid, normal));
+                    return true;
+                }
             default:
                 return false;
         }

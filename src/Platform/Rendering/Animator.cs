@@ -1,4 +1,5 @@
 using Houndline.Platform.Core;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Rendering;
 
@@ -69,7 +70,7 @@ public sealed class Animator : Behaviour
 
     protected internal override void Update()
     {
-        stateTime += Time.Time.deltaTime * speed;
+        stateTime += Time.deltaTime * speed;
         if (_timed.TryGetValue(currentState, out var timed) && stateTime >= timed.Length) Play(timed.Next);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Houndline.Platform.Core;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Rendering;
 
@@ -32,12 +33,12 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Any particle alive to draw.</summary>
     public bool IsAlive => isPlaying && isActiveAndEnabled;
 
-    double Elapsed => Time.Time.timeAsDouble - _startedAt;
+    double Elapsed => Time.timeAsDouble - _startedAt;
 
     public void Play()
     {
         _playing = true;
-        _startedAt = Time.Time.timeAsDouble;
+        _startedAt = Time.timeAsDouble;
     }
 
     /// <summary>Stops and clears the particles at once.</summary>

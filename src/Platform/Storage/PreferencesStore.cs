@@ -1,5 +1,5 @@
 using Houndline.Platform.Core;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 using Microsoft.Data.Sqlite;
 using static SQLitePCL.raw;
 
@@ -103,6 +103,8 @@ public sealed class PreferencesStore : IPreferences, IDisposable
     /// <summary>Opens a connection and runs <paramref name="use"/> on it, sorting SQLite's failures into damage and environment.</summary>
     static T Connect<T>(string path, SqliteOpenMode mode, Func<SqliteConnection, T> use)
     {
+        // The connection goes to the store that `use` builds, or is disposed on every failure below.
+#pragma warning disable CA2000
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -111,6 +113,7 @@ public sealed class PreferencesStore : IPreferences, IDisposable
             Pooling = false,
             DefaultTimeout = 5,
         }.ToString());
+#pragma warning restore CA2000
         try
         {
             connection.Open();

@@ -1,5 +1,5 @@
 using Houndline.Platform.Core;
-using GameTime = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Tweening;
 
@@ -101,7 +101,7 @@ public abstract class Tween
     {
         if (_phase != Phase.Playing) return;
         if (TargetDestroyed) { _phase = Phase.Killed; return; }
-        _elapsed += RealTime ? GameTime.unscaledDeltaTime : GameTime.deltaTime;
+        _elapsed += RealTime ? Time.unscaledDeltaTime : Time.deltaTime;
         if (_elapsed + Epsilon < Delay) return;
         EnsureBegun();
         var played = _elapsed - Delay;

@@ -1,5 +1,5 @@
 using Houndline.Platform.Core;
-using GameTime = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Tweening;
 
@@ -35,7 +35,7 @@ internal sealed class TweenRunner
 
     public T Add<T>(T tween) where T : Tween
     {
-        tween.CreatedFrame = GameTime.frameCount;
+        tween.CreatedFrame = Time.frameCount;
         _tweens.Add(tween);
         return tween;
     }
@@ -58,7 +58,7 @@ internal sealed class TweenRunner
 
     void Advance()
     {
-        var frame = GameTime.frameCount;
+        var frame = Time.frameCount;
         var count = _tweens.Count; // tweens started during this pass wait for the next frame
         for (var i = 0; i < count; i++)
         {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Houndline.Platform.Core;
-using Houndline.Platform.Input;
+using Houndline.Platform.Devices;
 
 namespace Houndline.Platform.UI;
 

@@ -1,4 +1,4 @@
-using Houndline.Platform.Input;
+using Houndline.Platform.Devices;
 
 namespace Houndline.Platform.UI;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Houndline.Platform.Core;
+using Houndline.Platform.Devices;
 
 namespace Houndline.Platform.UI;
 
@@ -46,23 +47,23 @@ public static class UiInput
         public void OnInputRead()
         {
             // Nothing to decide while the pointer is up and nothing is held: skip the raycast.
-            if (_pressed == null && !Input.Input.GetMouseButton(0) && !Input.Input.GetMouseButtonUp(0))
+            if (_pressed == null && !Input.GetMouseButton(0) && !Input.GetMouseButtonUp(0))
             {
                 blocksPointer = false;
                 pressedAndOver = null;
                 return;
             }
-            var pointer = new Vector2(Input.Input.mousePosition.X, Input.Input.mousePosition.Y);
+            var pointer = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
             var hit = UiRaycaster.TopMost(engine, pointer);
             blocksPointer = hit != null;
             var handler = hit != null ? UiRaycaster.HandlerOf(hit) : null;
 
-            if (Input.Input.GetMouseButtonDown(0))
+            if (Input.GetMouseButtonDown(0))
                 _pressed = handler != null && handler.interactable ? handler : null;
 
-            pressedAndOver = _pressed != null && handler == _pressed && Input.Input.GetMouseButton(0) ? _pressed : null;
+            pressedAndOver = _pressed != null && handler == _pressed && Input.GetMouseButton(0) ? _pressed : null;
 
-            if (Input.Input.GetMouseButtonUp(0))
+            if (Input.GetMouseButtonUp(0))
             {
                 var pressed = _pressed;
                 _pressed = null;

@@ -1,10 +1,8 @@
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Rendering;
-using PlayerInput = Houndline.Platform.Input.Input;
-using ScreenSize = Houndline.Platform.Input.Screen;
-using Houndline.Platform.Time;
-using GameTime = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
+using Houndline.Platform.Devices;
 
 namespace Houndline.Platform.Video;
 
@@ -66,7 +64,7 @@ public sealed class FfmpegVideoPlayback : IVideoPlayback
         Background = background;
         _file = file;
         _mode = mode;
-        _startFrame = GameTime.frameCount;
+        _startFrame = Time.frameCount;
         _shown = 0;
         Hook(Engine.Current);
         Debug.Log($"Playing video '{file}'");
@@ -83,7 +81,7 @@ public sealed class FfmpegVideoPlayback : IVideoPlayback
     /// <summary>The shape of the game's view, where the picture is shown, at most full HD, in even pixels.</summary>
     static (int Width, int Height) PictureSize()
     {
-        var view = GameViewport.For(ScreenSize.width, ScreenSize.height);
+        var view = GameViewport.For(Screen.width, Screen.height);
         var w = Math.Max(2, view.Width);
         var h = Math.Max(2, view.Height);
         var k = Math.Min(1f, Math.Min(MaxWidth / (float)w, MaxHeight / (float)h));
@@ -104,17 +102,17 @@ public sealed class FfmpegVideoPlayback : IVideoPlayback
         var source = _source;
         if (source == null) return;
         // Input latched in the frame that started the video was meant for something else.
-        if (_mode == VideoControlMode.CancelOnInput && GameTime.frameCount > _startFrame + 1 && PlayerInput.anyKeyDown)
+        if (_mode == VideoControlMode.CancelOnInput && Time.frameCount > _startFrame + 1 && Input.anyKeyDown)
         {
             Stop();
             Debug.Log($"Video '{_file}' cancelled");
             return;
         }
-        var now = GameTime.realtimeAsDouble;
+        var now = Time.realtimeAsDouble;
         var due = _shown == 0 ? 1 : (int)((now - _firstFrameAt) * FfmpegFrameSource.FramesPerSecond) + 1;
         // On a clock that moves only when stepped (headless runs, tests) the decoder sets the pace: each due frame
         // is waited for, so a seeded run plays the same however fast the machine decodes.
-        var stepped = GameTime.Clock is FakeClock;
+        var stepped = Time.Clock is FakeClock;
         byte[]? latest = null;
         while (_shown < due)
         {

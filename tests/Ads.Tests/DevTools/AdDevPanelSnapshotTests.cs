@@ -52,7 +52,7 @@ public sealed class AdDevPanelSnapshotTests : IDisposable
         using var w = AdLayerWorld.Ready();
         var snapshot = new AdDevPanelSnapshot(_log);
         w.Facade.adTimerInter = 30;
-        w.Facade.lastAdShownTime = Platform.Time.Time.Clock.UtcNow;
+        w.Facade.lastAdShownTime = Platform.Timing.Time.Clock.UtcNow;
         w.Clock.Advance(10);
         w.Facade._areAdsRemoved = true;
         w.Facade.log("the newest line");
@@ -72,7 +72,7 @@ public sealed class AdDevPanelSnapshotTests : IDisposable
     public void Without_an_ad_layer_it_says_so_rather_than_failing()
     {
         AdLayerWorld.ForgetSingles();
-        _ = Engine.Reset(new Platform.Time.FakeClock());
+        _ = Engine.Reset(new Platform.Timing.FakeClock());
         var snapshot = new AdDevPanelSnapshot(_log);
 
         snapshot.Refresh();

@@ -12,7 +12,7 @@ using Houndline.Platform.Services.Ads;
 using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Services.RemoteConfig;
 using Houndline.Platform.Storage;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 using Houndline.Platform.Web;
 using AudioListener = Houndline.Platform.Audio.AudioListener;
 
@@ -46,7 +46,7 @@ public sealed class AdLayerWorld : IDisposable
         ForgetSingles();
         AdStats.Reset();
         Debug.AddSink(Log);
-        Platform.Input.Input.Reset();
+        Platform.Devices.Input.Reset();
         if (preferences != null) PlayerPrefs.Use(preferences);
         else PlayerPrefs.UseInMemory();
 
@@ -189,8 +189,8 @@ public sealed class AdLayerWorld : IDisposable
         PlayerPrefs.UseInMemory();
         StoreSite.Address = StoreSite.Default;
         AudioListener.pause = false;
-        Platform.Input.Input.Reset();
-        Platform.Time.Time.timeScale = 1;
+        Platform.Devices.Input.Reset();
+        Platform.Timing.Time.timeScale = 1;
         if (_ownsData)
         {
             try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }

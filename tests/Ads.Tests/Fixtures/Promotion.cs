@@ -1,7 +1,7 @@
 using System.Numerics;
 using Houndline.Platform.Services.Ads;
 using Houndline.Platform.UI;
-using Input = Houndline.Platform.Input.Input;
+using Houndline.Platform.Devices;
 
 namespace Houndline.Ads.Tests.Fixtures;
 
@@ -55,7 +55,7 @@ public static class Promotion
     public static bool OnScreen(Platform.Core.GameObject widget)
     {
         var r = widget.GetComponent<RectTransform>()!.GetScreenRect();
-        return r.x >= 0 && r.y >= 0 && r.x + r.width <= Platform.Input.Screen.width && r.y + r.height <= Platform.Input.Screen.height;
+        return r.x >= 0 && r.y >= 0 && r.x + r.width <= Platform.Devices.Screen.width && r.y + r.height <= Platform.Devices.Screen.height;
     }
 
     /// <summary>A press and a release on the middle of a widget, a frame each.</summary>

@@ -10,6 +10,7 @@ namespace Houndline.Ads.Tests.Fuzz;
 /// 10,000 generated and mutated cross-promotion documents read by the facade: a document that is not one is refused
 /// with one line, every record of one that is becomes a creative or one logged failure, and its creatives show and close.
 /// </summary>
+[Trait("Category", "Fuzz")]
 public sealed class CrossPromoFuzzTests(ITestOutputHelper output)
 {
     const string NoData = "CustomUtilitiesSettings: There is no CP Data to load. Check configurations.";

@@ -14,6 +14,7 @@ namespace Houndline.Ads.Tests.Fuzz;
 /// The layer's start-up chain and its single reads over 10,000 generated and mutated remote configuration files:
 /// the chain always ends and lets the start-up go on, the summary is written once, no value is refused twice.
 /// </summary>
+[Trait("Category", "Fuzz")]
 public sealed class RemoteValuesFuzzTests(ITestOutputHelper output)
 {
     static readonly string[] LayerKeys =

@@ -147,7 +147,7 @@ public sealed class RateUsDialogTests
         w.Facade.ShowRateUsDialog(10);
         w.Tap(w.OpenLayout.NotNowBtn!);
 
-        (Platform.Input.Screen.width, Platform.Input.Screen.height) = (960, 540);
+        (Platform.Devices.Screen.width, Platform.Devices.Screen.height) = (960, 540);
         w.Facade.ShowRateUsDialog(10);
 
         Assert.Equal("LandscapeDialog", Assert.Single(w.Dialog.GetComponentsInChildren<RateUSManager>()).name);

@@ -7,9 +7,9 @@ using Houndline.Platform.Scenes;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.Ads;
 using Houndline.Platform.Storage;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 using Houndline.Platform.UI;
-using Screen = Houndline.Platform.Input.Screen;
+using Houndline.Platform.Devices;
 using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace Houndline.Ads.Tests.RatingAndReview;
@@ -27,7 +27,7 @@ public sealed class RatingOnRealServicesTests : IDisposable
         AdLayerWorld.ForgetSingles();
         SceneManager.ClearHandlers();
         PlayerPrefs.UseInMemory();
-        Platform.Input.Input.Reset();
+        Platform.Devices.Input.Reset();
         (Screen.width, Screen.height) = (540, 960);
         Debug.AddSink(_log);
         _engine = Engine.Reset(_clock);
@@ -36,7 +36,7 @@ public sealed class RatingOnRealServicesTests : IDisposable
     public void Dispose()
     {
         Debug.RemoveSink(_log);
-        Platform.Input.Input.Reset();
+        Platform.Devices.Input.Reset();
         GameThreadDispatcher.Clear();
         SceneManager.ClearHandlers();
         AdLayerWorld.ForgetSingles();
@@ -63,9 +63,9 @@ public sealed class RatingOnRealServicesTests : IDisposable
     void Tap(Component widget)
     {
         var centre = widget.GetComponent<RectTransform>()!.GetScreenRect().center;
-        Platform.Input.Input.SetPointer(centre, true);
+        Platform.Devices.Input.SetPointer(centre, true);
         Frame();
-        Platform.Input.Input.SetPointer(centre, false);
+        Platform.Devices.Input.SetPointer(centre, false);
         Frame();
     }
 
@@ -94,8 +94,8 @@ public sealed class RatingOnRealServicesTests : IDisposable
         Assert.True(services.Review.IsSheetShowing);
         Frame();
         Assert.True(_engine.IsPausedByPlatform);
-        var paused = Platform.Time.Time.frameCount;
-        RunUntil(() => Platform.Time.Time.frameCount > paused + 30, "half a second of the sheet");
+        var paused = Platform.Timing.Time.frameCount;
+        RunUntil(() => Platform.Timing.Time.frameCount > paused + 30, "half a second of the sheet");
         Assert.True(services.Review.IsSheetShowing); // the player's, not the game's, to close
 
         Assert.True(services.Review.ChooseStars(5));

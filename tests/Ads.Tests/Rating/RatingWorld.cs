@@ -5,7 +5,7 @@ using Houndline.Platform.Services;
 using Houndline.Platform.Services.Review;
 using Houndline.Platform.Storage;
 using Houndline.Platform.UI;
-using Screen = Houndline.Platform.Input.Screen;
+using Houndline.Platform.Devices;
 
 namespace Houndline.Ads.Tests.RatingAndReview;
 
@@ -19,7 +19,7 @@ public sealed class RatingWorld : IDisposable
     public RatingWorld(bool reviewOn = true, int levelNo = 10, IPreferences? preferences = null,
         double requestLatency = 0.2, Action<ReviewService>? script = null, int width = 540, int height = 960)
     {
-        Platform.Input.Input.Reset();
+        Platform.Devices.Input.Reset();
         (Screen.width, Screen.height) = (width, height);
         World = new AdLayerWorld(
             embeddedDocument: $$"""{"SDKEnableInAppReview": {{(reviewOn ? "true" : "false")}}, "UserReviewLevelNo": {{levelNo}}}""",
@@ -65,15 +65,15 @@ public sealed class RatingWorld : IDisposable
     public void Tap(Component widget)
     {
         var centre = widget.GetComponent<RectTransform>()!.GetScreenRect().center;
-        Platform.Input.Input.SetPointer(centre, true);
+        Platform.Devices.Input.SetPointer(centre, true);
         World.Frame();
-        Platform.Input.Input.SetPointer(centre, false);
+        Platform.Devices.Input.SetPointer(centre, false);
         World.Frame();
     }
 
     public void Dispose()
     {
-        Platform.Input.Input.Reset();
+        Platform.Devices.Input.Reset();
         World.Dispose();
     }
 }

@@ -4,7 +4,7 @@ using Houndline.Game.Content;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Tests.Content;
 

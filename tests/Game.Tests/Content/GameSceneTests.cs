@@ -2,10 +2,9 @@ using Houndline.Game.Content;
 using Houndline.Game.Menus;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
-using Houndline.Platform.Input;
+using Houndline.Platform.Devices;
 using Houndline.Platform.Storage;
-using InputState = Houndline.Platform.Input.Input;
-using GameTime = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Tests.Content;
 
@@ -24,9 +23,9 @@ public class GameSceneTests
 
     static void Press(World world, KeyCode key)
     {
-        InputState.SetKey(key, true);
+        Input.SetKey(key, true);
         world.Frame();
-        InputState.SetKey(key, false);
+        Input.SetKey(key, false);
         world.Frame();
     }
 
@@ -43,11 +42,11 @@ public class GameSceneTests
         var world = Loaded();
         var run = GameManager.instance;
         var runner = run.player.GetComponent<PlayerController>()!;
-        Assert.Equal(0, GameTime.timeScale);
+        Assert.Equal(0, Time.timeScale);
         Assert.True(run.tapToPlay.activeSelf);
 
         Press(world, KeyCode.Space);
-        Assert.Equal(1, GameTime.timeScale);
+        Assert.Equal(1, Time.timeScale);
         Assert.False(run.tapToPlay.activeSelf);
 
         Press(world, KeyCode.RightArrow);
@@ -62,7 +61,7 @@ public class GameSceneTests
         Assert.Equal(1f, run.player.GetComponent<Houndline.Platform.Physics.CharacterController>()!.height);
 
         Press(world, KeyCode.Escape);
-        Assert.Equal(0, GameTime.timeScale);
+        Assert.Equal(0, Time.timeScale);
         Assert.True(run.pauseScreen.activeSelf);
         Press(world, KeyCode.Escape);           // the pause control is hidden now: nothing more happens
         Assert.True(run.pauseScreen.activeSelf);
@@ -119,7 +118,7 @@ public class GameSceneTests
         GameObject.Find("SelectButton")!.GetComponent<Houndline.Platform.UI.Button>()!.onClick.Invoke();
         world.Frames(2);
         Assert.Equal(GameScenes.GameName, Houndline.Platform.Scenes.SceneManager.GetActiveScene().name);
-        Assert.Equal(0, GameTime.timeScale);
+        Assert.Equal(0, Time.timeScale);
         Assert.True(GameManager.instance.tapToPlay.activeSelf);
     }
 

@@ -4,8 +4,7 @@ using Houndline.Platform.Core;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Video;
-using InputState = Houndline.Platform.Input.Input;
-using ScreenSize = Houndline.Platform.Input.Screen;
+using Houndline.Platform.Devices;
 
 namespace Houndline.Game.Tests.Menus;
 
@@ -25,8 +24,8 @@ public sealed class FullScreenVideoTests : IDisposable
     public void Dispose()
     {
         _player?.Stop();
-        ScreenSize.width = 540;
-        ScreenSize.height = 960;
+        Screen.width = 540;
+        Screen.height = 960;
         _world.Dispose();
     }
 
@@ -49,8 +48,8 @@ public sealed class FullScreenVideoTests : IDisposable
     [FfmpegFact]
     public void The_intro_plays_every_frame_at_its_own_rate_in_the_game_s_view_while_the_game_waits()
     {
-        ScreenSize.width = 540;
-        ScreenSize.height = 540; // square: the window host shows the game's portrait view between bars
+        Screen.width = 540;
+        Screen.height = 540; // square: the window host shows the game's portrait view between bars
         _player = new FfmpegVideoPlayback(FfmpegFactAttribute.Ffmpeg);
         _world.Frame();
         var updatesBefore = _game.Updates;
@@ -87,14 +86,14 @@ public sealed class FullScreenVideoTests : IDisposable
     public void Input_cancels_the_video_but_not_the_press_that_started_it()
     {
         _player = new FfmpegVideoPlayback(FfmpegFactAttribute.Ffmpeg);
-        InputState.SetPointer(Vector2.Zero, true);
+        Input.SetPointer(Vector2.Zero, true);
         _world.Frame();
         Assert.True(_player.PlayFullScreen(Intro, Color.black, VideoControlMode.CancelOnInput));
-        InputState.SetPointer(Vector2.Zero, false);
+        Input.SetPointer(Vector2.Zero, false);
         _world.Frames(10);
         Assert.True(_player.IsPlaying);
 
-        InputState.SetPointer(new Vector2(10, 10), true);
+        Input.SetPointer(new Vector2(10, 10), true);
         _world.Frames(2);
 
         Assert.False(_player.IsPlaying);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Houndline.Game.Menus;
 using Houndline.Platform.Core;
-using GameTime = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Tests.Menus;
 
@@ -33,7 +33,7 @@ public sealed class RotationHelperTests : IDisposable
         _world.Seconds(4);
         Assert.Equal(90f, AngleAboutX(spinner.transform), 0); // a full turn later: no seam, no stop
 
-        GameTime.timeScale = 0;
+        Time.timeScale = 0;
         _world.Seconds(1);
         Assert.Equal(90f, AngleAboutX(spinner.transform), 0);
     }

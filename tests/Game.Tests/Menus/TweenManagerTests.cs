@@ -1,10 +1,11 @@
 using System.Numerics;
+using Houndline.Game.Content;
 using Houndline.Platform.Audio;
 using Houndline.Platform.Core;
 using Houndline.Platform.Tweening;
 using Houndline.Platform.UI;
 using Vantor;
-using GameTime = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Tests.Menus;
 
@@ -59,7 +60,7 @@ public sealed class TweenManagerTests : IDisposable
     [Fact]
     public void Slide_zoom_and_fades_run_while_the_game_is_frozen_but_the_shake_waits()
     {
-        GameTime.timeScale = 0;
+        Time.timeScale = 0;
         var child = new GameObject("Label", typeof(Text));
         var go = Element(t =>
         {
@@ -80,7 +81,7 @@ public sealed class TweenManagerTests : IDisposable
         Assert.Equal(0.25f, go.GetComponent<Image>()!.color.a, 3);
         Assert.Equal(0.25f, child.GetComponent<Text>()!.color.a, 3);
 
-        GameTime.timeScale = 1;
+        Time.timeScale = 1;
         _world.Seconds(0.2);
         Assert.NotEqual(new Vector2(100, 0), Pos(go));
     }
@@ -92,7 +93,7 @@ public sealed class TweenManagerTests : IDisposable
     {
         var whoosh = new GameObject("Whoosh").AddComponent<AudioSource>();
         whoosh.playOnAwake = false;
-        whoosh.clip = ClipSynth.Whoosh();
+        whoosh.clip = GameSounds.Whoosh();
         var go = Element(t =>
         {
             t.isPosition = false;

@@ -61,7 +61,7 @@ public class CameraAndDayNightTests : IDisposable
         world.Frames(2);
         Assert.Equal(1f, cycle.CurrentTimeOfDay, 2);
 
-        Houndline.Platform.Time.Time.timeScale = 0;
+        Houndline.Platform.Timing.Time.timeScale = 0;
         world.Frames(30);
         Assert.Equal(1f, cycle.CurrentTimeOfDay, 2);
     }
@@ -160,9 +160,9 @@ public class CameraAndDayNightTests : IDisposable
             var lane = lanes[i / 60];
             var x = runner.position.X;
             runner.position = new Vector3(x + Math.Clamp(lane - x, -0.6f, 0.6f), 0, runner.position.Z + 0.25f);
-            Houndline.Platform.Time.Time.timeScale = i is >= 200 and < 230 ? 0 : 1;
+            Houndline.Platform.Timing.Time.timeScale = i is >= 200 and < 230 ? 0 : 1;
         }, i => i % 7 == 3 ? 1 / 30f : 1 / 60f);
-        Houndline.Platform.Time.Time.timeScale = 1;
+        Houndline.Platform.Timing.Time.timeScale = 1;
 
         Assert.True(starts.Count > 40, $"only {starts.Count} glides started");
         Assert.Equal(2.5f, camera.position.X, 3);

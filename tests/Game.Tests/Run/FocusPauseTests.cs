@@ -1,7 +1,7 @@
 using Houndline.Game.Menus;
 using Houndline.Game.Run;
 using Houndline.Platform.Storage;
-using GameTime = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Tests.Run;
 
@@ -38,13 +38,13 @@ public class FocusPauseTests
 
         LoseFocus(rig);
         Assert.Equal("pause", rig.Screens());
-        Assert.Equal(0, GameTime.timeScale);
+        Assert.Equal(0, Time.timeScale);
         Assert.Equal(asked + 1, rig.World.Log.Count(InterstitialAsked)); // the same pause as the button's
 
         rig.World.Engine.NotifyFocus(true);
         rig.World.Seconds(1);
         Assert.Equal("pause", rig.Screens());
-        Assert.Equal(0, GameTime.timeScale);
+        Assert.Equal(0, Time.timeScale);
     }
 
     [Theory]
@@ -72,12 +72,12 @@ public class FocusPauseTests
         }
         rig.World.Frame();
         Assert.Equal(screens, rig.Screens());
-        var timeScale = GameTime.timeScale;
+        var timeScale = Time.timeScale;
         var asked = rig.World.Log.Count(InterstitialAsked);
 
         LoseFocus(rig);
         Assert.Equal(screens, rig.Screens());
-        Assert.Equal(timeScale, GameTime.timeScale);
+        Assert.Equal(timeScale, Time.timeScale);
         Assert.Equal(asked, rig.World.Log.Count(InterstitialAsked));
     }
 }

@@ -3,7 +3,7 @@ using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.Storage;
-using GameTime = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Tests.Run;
 
@@ -26,7 +26,7 @@ public class GameManagerTests
     public void The_scene_opens_frozen_behind_the_prompt_and_the_spawn_delays_wait_for_play()
     {
         var rig = Started();
-        Assert.Equal(0, GameTime.timeScale);
+        Assert.Equal(0, Time.timeScale);
         Assert.Equal("tapToPlay,play", rig.Screens());
         Assert.Same(rig.Player, rig.Run.player);
 
@@ -35,7 +35,7 @@ public class GameManagerTests
         Assert.False(rig.Run.canSpawnSpecialPickUp);
 
         Play(rig);
-        Assert.Equal(1, GameTime.timeScale);
+        Assert.Equal(1, Time.timeScale);
         Assert.Equal("play", rig.Screens());
         rig.World.Seconds(5.1);
         Assert.True(rig.Run.canSpawnGem);
@@ -51,13 +51,13 @@ public class GameManagerTests
         {
             var before = rig.World.Log.Count("CustomUtilitiesSettings: SDK is not Initialized. Make sure you have called init funtion.");
             rig.Run.Pause();
-            Assert.Equal(0, GameTime.timeScale);
+            Assert.Equal(0, Time.timeScale);
             Assert.Equal("pause", rig.Screens());
             Assert.Equal(before + 1, rig.World.Log.Count("CustomUtilitiesSettings: SDK is not Initialized. Make sure you have called init funtion."));
 
             rig.Run.Resume();
             Assert.Equal("tapToPlay,play", rig.Screens());
-            Assert.Equal(0, GameTime.timeScale);
+            Assert.Equal(0, Time.timeScale);
             Play(rig);
         }
     }
@@ -132,11 +132,11 @@ public class GameManagerTests
 
         rig.World.Seconds(1.9);
         Assert.Equal("loading", rig.Screens());
-        Assert.Equal(1, GameTime.timeScale);
+        Assert.Equal(1, Time.timeScale);
         rig.World.Seconds(0.2);
 
         Assert.Equal("tapToPlay,play", rig.Screens());
-        Assert.Equal(0, GameTime.timeScale);
+        Assert.Equal(0, Time.timeScale);
         Assert.False(runner.stunned);
         Assert.False(rig.Effects.deathStars.activeSelf);
         Assert.Equal((12, 340), (rig.Run.coinCount, rig.Run.scoreCount));

@@ -147,7 +147,7 @@ public class PickupTests
             diamond.AddComponent<DiamondScript>();
             var sphere = diamond.AddComponent<SphereCollider>();
             sphere.isTrigger = true;
-            new GameObject("Jewel", diamond.transform);
+            _ = new GameObject("Jewel", diamond.transform);
             new GameObject("Sparkle", diamond.transform).SetActive(false);
         });
         r.Play();

@@ -3,7 +3,7 @@ using Houndline.Game.Menus;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Storage;
-using GameTime = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Tests.Run;
 
@@ -114,7 +114,7 @@ public class PlayerControllerTests
         var r = new RunnerRig(start, max);
         r.Play();
         r.Runner.forwardSpeed = start;
-        r.World.Frames(steps, GameTime.fixedDeltaTime);
+        r.World.Frames(steps, Time.fixedDeltaTime);
         Assert.Equal(expected, r.Runner.forwardSpeed, 4);
     }
 

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
-using Houndline.Platform.Input;
-using InputState = Houndline.Platform.Input.Input;
+using Houndline.Platform.Devices;
 
 namespace Houndline.Game.Tests.Run;
 
@@ -32,14 +31,14 @@ public class SwipeManagerTests
 
     static void PointerFrame(World world, Flags flags, Vector2 position, bool down)
     {
-        InputState.SetPointer(position, down);
+        Input.SetPointer(position, down);
         world.Frame();
         flags.Read();
     }
 
     static void TouchFrame(World world, Flags flags, Vector2 position, TouchPhase phase)
     {
-        InputState.SetTouches([new Touch { fingerId = 0, position = position, phase = phase }]);
+        Input.SetTouches([new Touch { fingerId = 0, position = position, phase = phase }]);
         world.Frame();
         flags.Read();
     }

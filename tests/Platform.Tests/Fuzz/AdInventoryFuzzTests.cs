@@ -6,6 +6,7 @@ using Xunit.Abstractions;
 namespace Houndline.Platform.Tests.Fuzz;
 
 /// <summary>Generated and mutated ad inventories: each is read whole or refused whole, with one line, never an exception.</summary>
+[Trait("Category", "Fuzz")]
 public sealed class AdInventoryFuzzTests(ITestOutputHelper output)
 {
     const string Small = """{"default":{"fillRate":0.5,"latencySeconds":0,"errorMessage":"No fill."},"adUnits":{"unit/1":{"fillRate":1},"unit/2":{"errorMessage":"Network error."}}}""";

@@ -6,6 +6,7 @@ using Xunit.Abstractions;
 namespace Houndline.Platform.Tests.Fuzz;
 
 /// <summary>Bytes that are not a good image: decoded or refused with a reason, never an exception; over HTTP, refused with one line.</summary>
+[Trait("Category", "Fuzz")]
 public sealed class ImageBytesFuzzTests(ITestOutputHelper output)
 {
     const int MaxSide = 4096;

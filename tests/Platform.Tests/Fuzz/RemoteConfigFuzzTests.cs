@@ -1,7 +1,7 @@
 using Houndline.Platform.Core;
 using Houndline.Platform.Services.RemoteConfig;
 using Houndline.Platform.Tests.Services.Fixtures;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 using Xunit.Abstractions;
 
 namespace Houndline.Platform.Tests.Fuzz;
@@ -11,6 +11,7 @@ namespace Houndline.Platform.Tests.Fuzz;
 /// is taken or refused with one line, a value that does not read as the type asked for is refused with one line per
 /// read, and nothing throws.
 /// </summary>
+[Trait("Category", "Fuzz")]
 public sealed class RemoteConfigFuzzTests(ITestOutputHelper output) : IDisposable
 {
     readonly TempDataFolder _folder = new();

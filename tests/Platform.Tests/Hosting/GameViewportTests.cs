@@ -2,6 +2,7 @@ using System.Numerics;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Tests.UI;
 using Houndline.Platform.UI;
+using Houndline.Platform.Devices;
 
 // Not "Tests.Hosting": that namespace would hide Houndline.Platform.Hosting from tests that write "Hosting.".
 namespace Houndline.Platform.Tests.Windowing;
@@ -29,19 +30,19 @@ public class GameViewportTests
     public void In_any_window_the_view_keeps_the_game_s_shape_centred_on_the_interface_s_box()
     {
         for (var width = 108; width <= 2600; width += 37)
-        for (var height = 192; height <= 2600; height += 41)
-        {
-            var v = GameViewport.For(width, height);
-            var at = $"{width}x{height}: {v}";
-            Assert.True(v.X >= 0 && v.Y >= 0 && v.X + v.Width <= width && v.Y + v.Height <= height, at);
-            Assert.True(v.X == 0 || v.Y == 0, at + " leaves bars on all four sides");
-            Assert.True(Math.Abs(width - v.Width - 2 * v.X) <= 1 && Math.Abs(height - v.Height - 2 * v.Y) <= 1, at + " is off centre");
-            Assert.True(Math.Abs(v.Width * 16 - v.Height * 9) <= 16, at + " is not 9:16");
+            for (var height = 192; height <= 2600; height += 41)
+            {
+                var v = GameViewport.For(width, height);
+                var at = $"{width}x{height}: {v}";
+                Assert.True(v.X >= 0 && v.Y >= 0 && v.X + v.Width <= width && v.Y + v.Height <= height, at);
+                Assert.True(v.X == 0 || v.Y == 0, at + " leaves bars on all four sides");
+                Assert.True(Math.Abs(width - v.Width - 2 * v.X) <= 1 && Math.Abs(height - v.Height - 2 * v.Y) <= 1, at + " is off centre");
+                Assert.True(Math.Abs(v.Width * 16 - v.Height * 9) <= 16, at + " is not 9:16");
 
-            var canvas = Canvas.ScreenRectFor(width, height); // y up
-            Assert.True(MathF.Abs(canvas.xMin - v.X) <= 0.5f && MathF.Abs(height - canvas.yMax - v.Y) <= 0.5f
-                && MathF.Abs(canvas.width - v.Width) <= 1 && MathF.Abs(canvas.height - v.Height) <= 1, at + " does not line up with the canvas " + canvas);
-        }
+                var canvas = Canvas.ScreenRectFor(width, height); // y up
+                Assert.True(MathF.Abs(canvas.xMin - v.X) <= 0.5f && MathF.Abs(height - canvas.yMax - v.Y) <= 0.5f
+                    && MathF.Abs(canvas.width - v.Width) <= 1 && MathF.Abs(canvas.height - v.Height) <= 1, at + " does not line up with the canvas " + canvas);
+            }
     }
 
     [Theory]
@@ -61,8 +62,8 @@ public class GameViewportTests
         void Click(float x, float yDown)
         {
             var p = new Vector2(x, height - yDown);
-            Input.Input.SetPointer(p, true); UiWorld.Step();
-            Input.Input.SetPointer(p, false); UiWorld.Step();
+            Input.SetPointer(p, true); UiWorld.Step();
+            Input.SetPointer(p, false); UiWorld.Step();
         }
 
         Click(v.X + 3, v.Y + v.Height - 3);

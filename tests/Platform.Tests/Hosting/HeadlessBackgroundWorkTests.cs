@@ -1,6 +1,6 @@
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Tests.Windowing;
 

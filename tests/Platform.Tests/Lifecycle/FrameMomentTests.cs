@@ -42,7 +42,7 @@ public class FrameMomentTests
 
         world.Frame(); // starts
         Heard.Clear();
-        world.Frame(Houndline.Platform.Time.Time.FixedStep);
+        world.Frame(Houndline.Platform.Timing.Time.FixedStep);
 
         Assert.Equal(["FixedOnly.FixedUpdate", "InheritsUpdate.Update", "Own.Update", "LateOnly.LateUpdate"], Heard);
     }

@@ -1,4 +1,5 @@
 using Houndline.Platform.Core;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Tests.Lifecycle;
 
@@ -117,7 +118,7 @@ public class LifecycleTests
         world.Frame(0.1f); // five fixed steps of 0.02
         Assert.Equal(5, Recorder.Journal.Count(j => j == "f.FixedUpdate"));
         Recorder.Journal.Clear();
-        Time.Time.timeScale = 0;
+        Time.timeScale = 0;
         world.Frames(10);
         Assert.DoesNotContain("f.FixedUpdate", Recorder.Journal);
         Assert.Contains("f.Update", Recorder.Journal);
@@ -131,10 +132,10 @@ public class LifecycleTests
         world.Engine.AddPauser(() => showing);
         new GameObject("p").AddComponent<Recorder>().Label = "p";
         Recorder.Journal.Clear();
-        var before = Time.Time.time;
+        var before = Time.time;
         world.Frames(5);
         Assert.Empty(Recorder.Journal);
-        Assert.Equal(before, Time.Time.time);
+        Assert.Equal(before, Time.time);
         showing = false;
         world.Frame();
         Assert.Contains("p.Update", Recorder.Journal);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Houndline.Platform.Core;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Tests.Lifecycle;
 
@@ -24,12 +25,12 @@ public class RoutineTests
         host.StartCoroutine(Waits(log, new WaitForSecondsRealtime(1f), "real"));
         Assert.Equal(new[] { "game begin", "real begin" }, log);
 
-        Time.Time.timeScale = 0;
+        Time.timeScale = 0;
         world.Frames(90);
         Assert.Contains("real end", log);
         Assert.DoesNotContain("game end", log);
 
-        Time.Time.timeScale = 1;
+        Time.timeScale = 1;
         world.Frames(70);
         Assert.Contains("game end", log);
     }

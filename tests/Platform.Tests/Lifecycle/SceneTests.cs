@@ -13,8 +13,8 @@ public class SceneTests
         SceneManager.ClearHandlers();
         SceneManager.sceneLoaded += (s, _) => loaded.Add(s.name);
         world.Engine.Scenes.Register([
-            new SceneDefinition("First", () => { new GameObject("first-object"); var keep = new GameObject("kept"); Object.DontDestroyOnLoad(keep); }),
-            new SceneDefinition("Second", () => new GameObject("second-object")),
+            new SceneDefinition("First", () => { _ = new GameObject("first-object"); var keep = new GameObject("kept"); Object.DontDestroyOnLoad(keep); }),
+            new SceneDefinition("Second", () => _ = new GameObject("second-object")),
         ]);
         world.Engine.Scenes.LoadNow(0);
         Assert.NotNull(GameObject.Find("first-object"));

@@ -1,5 +1,5 @@
 using Houndline.Platform.Core;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Tests.Lifecycle;
 

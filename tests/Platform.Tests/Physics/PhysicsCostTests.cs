@@ -112,7 +112,7 @@ public class PhysicsCostTests(ITestOutputHelper output)
 
         protected internal override void Update()
         {
-            var dt = Houndline.Platform.Time.Time.deltaTime;
+            var dt = Houndline.Platform.Timing.Time.deltaTime;
             var grounded = Physics.CheckSphere(feet.position, 0.175f, _groundMask);
             if (grounded) groundedFrames++;
             if (grounded && _vy < 0) _vy = -1;

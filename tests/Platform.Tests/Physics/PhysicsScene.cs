@@ -1,7 +1,7 @@
 using System.Numerics;
 using Houndline.Platform.Core;
 using Houndline.Platform.Physics;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Tests.Physics;
 
@@ -11,7 +11,7 @@ internal static class PhysicsScene
     public static void NewWorld() => Engine.Reset(new FakeClock());
 
     /// <summary>One fixed step (and with it one trigger pass).</summary>
-    public static void FixedStep() => Engine.Current.Step(Houndline.Platform.Time.Time.FixedStep);
+    public static void FixedStep() => Engine.Current.Step(Houndline.Platform.Timing.Time.FixedStep);
 
     public static BoxCollider Box(string name, Vector3 position, Vector3 size, bool trigger = false, Transform? parent = null)
     {

@@ -1,5 +1,6 @@
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Tests.Rendering;
 
@@ -16,11 +17,11 @@ public class ParticleSystemTests : EngineFixture
         Frames(20, 0.02f); // 0.4 s
         Assert.True(ps.isPlaying);
 
-        Time.Time.timeScale = 0; // frozen game: the burst holds
+        Time.timeScale = 0; // frozen game: the burst holds
         Frames(50, 0.02f);
         Assert.True(ps.isPlaying);
 
-        Time.Time.timeScale = 1;
+        Time.timeScale = 1;
         Frames(6, 0.02f);
         Assert.False(ps.isPlaying);
     }

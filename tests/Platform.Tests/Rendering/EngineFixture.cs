@@ -1,7 +1,7 @@
 using System.Numerics;
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Tests.Rendering;
 

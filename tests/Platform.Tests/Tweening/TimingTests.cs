@@ -1,6 +1,6 @@
 using Houndline.Platform.Core;
 using Houndline.Platform.Tweening;
-using GameTime = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Tests.Tweening;
 
@@ -62,7 +62,7 @@ public class TimingTests : TweenWorld
     {
         var box = new Box(0);
         box.To(1, 1).OnRealTime(realTime);
-        GameTime.timeScale = timeScale;
+        Time.timeScale = timeScale;
 
         StepSeconds(0.5);
 
@@ -76,12 +76,12 @@ public class TimingTests : TweenWorld
     {
         var calls = 0;
         Tweens.Later(0.25f, () => calls++).OnRealTime(realTime);
-        GameTime.timeScale = 0;
+        Time.timeScale = 0;
 
         StepSeconds(3);
         Assert.Equal(runsWhileFrozen ? 1 : 0, calls);
 
-        GameTime.timeScale = 1;
+        Time.timeScale = 1;
         StepSeconds(0.25);
         Assert.Equal(1, calls);
     }
@@ -121,14 +121,14 @@ public class TimingTests : TweenWorld
         {
             if (_scheduled) return;
             _scheduled = true;
-            Tweens.Later(0.25f, () => CallFrame = GameTime.frameCount);
+            Tweens.Later(0.25f, () => CallFrame = Time.frameCount);
             StartCoroutine(Wait());
         }
 
         System.Collections.IEnumerator Wait()
         {
             yield return new WaitForSeconds(0.25f);
-            RoutineFrame = GameTime.frameCount;
+            RoutineFrame = Time.frameCount;
         }
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Houndline.Platform.Core;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 using Houndline.Platform.Tweening;
 
 namespace Houndline.Platform.Tests.Tweening;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Houndline.Platform.Core;
 using Houndline.Platform.UI;
+using Houndline.Platform.Devices;
 
 namespace Houndline.Platform.Tests.UI;
 
@@ -74,8 +75,8 @@ public class ClickTests : IDisposable
     public void A_press_and_release_between_two_frames_is_one_click()
     {
         var at = UiWorld.ToScreen(new Vector2(300, 300));
-        Input.Input.SetPointer(at, true);
-        Input.Input.SetPointer(at, false);
+        Input.SetPointer(at, true);
+        Input.SetPointer(at, false);
         UiWorld.Step();
         UiWorld.Step();
         Assert.Equal(["Back"], _world.Clicks);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Houndline.Platform.UI;
+using Houndline.Platform.Devices;
 
 namespace Houndline.Platform.Tests.UI;
 
@@ -13,12 +14,12 @@ public class LandscapeClickTests
         world.Button("Corner", canvas, 0, 0, 100, 100);
 
         // The canvas column starts at x 656.25; a press left of it, in the band, hits nothing.
-        Input.Input.SetPointer(new Vector2(600, 20), true); UiWorld.Step();
-        Input.Input.SetPointer(new Vector2(600, 20), false); UiWorld.Step();
+        Input.SetPointer(new Vector2(600, 20), true); UiWorld.Step();
+        Input.SetPointer(new Vector2(600, 20), false); UiWorld.Step();
         Assert.Empty(world.Clicks);
 
-        Input.Input.SetPointer(new Vector2(680, 20), true); UiWorld.Step();
-        Input.Input.SetPointer(new Vector2(680, 20), false); UiWorld.Step();
+        Input.SetPointer(new Vector2(680, 20), true); UiWorld.Step();
+        Input.SetPointer(new Vector2(680, 20), false); UiWorld.Step();
         Assert.Equal(["Corner"], world.Clicks);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Houndline.Platform.Core;
-using Houndline.Platform.Input;
-using Houndline.Platform.Time;
+using Houndline.Platform.Devices;
+using Houndline.Platform.Timing;
 using Houndline.Platform.UI;
 
 namespace Houndline.Platform.Tests.UI;
@@ -15,7 +15,7 @@ internal sealed class UiWorld : IDisposable
     public UiWorld(int screenWidth = 1080, int screenHeight = 1920)
     {
         Engine.Reset(new FakeClock());
-        Input.Input.Reset();
+        Input.Reset();
         EngineStats.Reset();
         Screen.width = screenWidth;
         Screen.height = screenHeight;
@@ -25,7 +25,7 @@ internal sealed class UiWorld : IDisposable
     public void Dispose()
     {
         Debug.RemoveSink(Log);
-        Input.Input.Reset();
+        Input.Reset();
     }
 
     public static Canvas Canvas(string name, int sortingOrder = 0)
@@ -59,9 +59,9 @@ internal sealed class UiWorld : IDisposable
 
     public static void Step() => Engine.Current.Step(1 / 60f);
 
-    public static void Press(Vector2 canvasPoint) { Input.Input.SetPointer(ToScreen(canvasPoint), true); Step(); }
-    public static void Release(Vector2 canvasPoint) { Input.Input.SetPointer(ToScreen(canvasPoint), false); Step(); }
-    public static void MoveTo(Vector2 canvasPoint, bool held) { Input.Input.SetPointer(ToScreen(canvasPoint), held); Step(); }
+    public static void Press(Vector2 canvasPoint) { Input.SetPointer(ToScreen(canvasPoint), true); Step(); }
+    public static void Release(Vector2 canvasPoint) { Input.SetPointer(ToScreen(canvasPoint), false); Step(); }
+    public static void MoveTo(Vector2 canvasPoint, bool held) { Input.SetPointer(ToScreen(canvasPoint), held); Step(); }
 
     public static void Tap(Vector2 canvasPoint)
     {

@@ -25,7 +25,7 @@ static partial class QuietStderr
         {
             saved = Dup(StderrFd);
             devNull = Open("/dev/null", WriteOnly);
-            if (saved >= 0 && devNull >= 0) Dup2(devNull, StderrFd);
+            if (saved >= 0 && devNull >= 0) _ = Dup2(devNull, StderrFd); // failing, the noise simply goes through
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -37,8 +37,9 @@ static partial class QuietStderr
         }
         finally
         {
-            if (saved >= 0) { Dup2(saved, StderrFd); CloseFd(saved); }
-            if (devNull >= 0) CloseFd(devNull);
+            // Best effort: there is nowhere left to report a failure to restore standard error.
+            if (saved >= 0) { _ = Dup2(saved, StderrFd); _ = CloseFd(saved); }
+            if (devNull >= 0) _ = CloseFd(devNull);
         }
     }
 }

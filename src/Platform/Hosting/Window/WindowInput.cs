@@ -1,8 +1,6 @@
 using System.Numerics;
-using Houndline.Platform.Input;
+using Houndline.Platform.Devices;
 using Raylib_cs;
-using Touch = Houndline.Platform.Input.Touch;
-using TouchPhase = Houndline.Platform.Input.TouchPhase;
 
 namespace Houndline.Platform.Hosting.Window;
 
@@ -26,7 +24,7 @@ public sealed class WindowInput
     {
         var mouse = Raylib.GetMousePosition();
         var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        Input.Input.SetPointer(new Vector2(mouse.X, screenHeight - mouse.Y), mouseDown);
+        Input.SetPointer(new Vector2(mouse.X, screenHeight - mouse.Y), mouseDown);
         FeedKeys();
         FeedTouches(screenHeight, mouse);
     }
@@ -37,8 +35,8 @@ public sealed class WindowInput
         // first, so the frame still sees it go down.
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
             foreach (var (rl, engine) in Keys)
-                if ((int)rl == key) Input.Input.SetKey(engine, true);
-        foreach (var (rl, engine) in Keys) Input.Input.SetKey(engine, Raylib.IsKeyDown(rl));
+                if ((int)rl == key) Input.SetKey(engine, true);
+        foreach (var (rl, engine) in Keys) Input.SetKey(engine, Raylib.IsKeyDown(rl));
     }
 
     void FeedTouches(int screenHeight, Vector2 mouse)
@@ -67,6 +65,6 @@ public sealed class WindowInput
         _lastTouches.Clear();
         foreach (var t in _touches)
             if (t.phase != TouchPhase.Ended) _lastTouches[t.fingerId] = t.position;
-        Input.Input.SetTouches(_touches);
+        Input.SetTouches(_touches);
     }
 }

@@ -1,4 +1,4 @@
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Services.Ads;
 

@@ -1,4 +1,4 @@
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 using Debug = Houndline.Platform.Core.Debug;
 
 namespace Houndline.Platform.Services.Analytics;

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Houndline.Platform.Hosting;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 using Debug = Houndline.Platform.Core.Debug;
 
 namespace Houndline.Platform.Services.RemoteConfig;

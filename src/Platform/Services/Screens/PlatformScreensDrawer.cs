@@ -6,7 +6,7 @@ using Houndline.Platform.Services.Ads;
 using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Services.Review;
 using Raylib_cs;
-using Screen = Houndline.Platform.Input.Screen;
+using Houndline.Platform.Devices;
 
 namespace Houndline.Platform.Services.Screens;
 

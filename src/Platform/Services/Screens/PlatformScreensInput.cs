@@ -2,7 +2,7 @@ using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Services.Ads;
 using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Services.Review;
-using Screen = Houndline.Platform.Input.Screen;
+using Houndline.Platform.Devices;
 
 namespace Houndline.Platform.Services.Screens;
 
@@ -41,10 +41,10 @@ public sealed partial class PlatformScreensInput(AdNetwork? ads, ConsentService?
             return;
         }
         var (width, height) = (Screen.width, Screen.height);
-        var x = Input.Input.mousePosition.X;
-        var y = height - Input.Input.mousePosition.Y;
-        var down = Input.Input.GetMouseButtonDown(0);
-        var released = Input.Input.GetMouseButtonUp(0);
+        var x = Input.mousePosition.X;
+        var y = height - Input.mousePosition.Y;
+        var down = Input.GetMouseButtonDown(0);
+        var released = Input.GetMouseButtonUp(0);
         // Banners, the full-screen ad and the consent form are laid out in the game's view: a point on the bars is on none of them.
         var view = GameViewport.For(width, height);
         var inView = view.ToLocal(x, y, out var isInView);

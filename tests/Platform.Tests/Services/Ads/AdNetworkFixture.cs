@@ -1,7 +1,7 @@
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Services.Ads;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Tests.Services.Ads;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Houndline.Platform.Services.Analytics;
 using Houndline.Platform.Tests.Services.Fixtures;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Tests.Services.Analytics;
 

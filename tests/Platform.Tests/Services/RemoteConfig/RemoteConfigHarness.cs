@@ -1,6 +1,6 @@
 using Houndline.Platform.Services.RemoteConfig;
 using Houndline.Platform.Tests.Services.Fixtures;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Tests.Services.RemoteConfig;
 

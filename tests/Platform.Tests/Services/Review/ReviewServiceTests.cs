@@ -1,7 +1,7 @@
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Services.Review;
 using Houndline.Platform.Tests.Services.Fixtures;
-using Houndline.Platform.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Tests.Services.Review;
 

@@ -4,8 +4,8 @@ using Houndline.Platform.Hosting;
 using Houndline.Platform.Services.Review;
 using Houndline.Platform.Services.Screens;
 using Houndline.Platform.Tests.Services.Fixtures;
-using Houndline.Platform.Time;
-using Screen = Houndline.Platform.Input.Screen;
+using Houndline.Platform.Timing;
+using Houndline.Platform.Devices;
 
 namespace Houndline.Platform.Tests.Services.Review;
 
@@ -22,7 +22,7 @@ public sealed class ReviewSheetInputTests : IDisposable
     public ReviewSheetInputTests()
     {
         _engine = Engine.Reset(_clock);
-        Input.Input.Reset();
+        Input.Reset();
         _review = new ReviewService(_clock, _data.Path) { RequestLatencySeconds = 0 };
         _input = new PlatformScreensInput(null, null, _review);
         _engine.FrameBegan += _review.Tick;
@@ -31,7 +31,7 @@ public sealed class ReviewSheetInputTests : IDisposable
 
     public void Dispose()
     {
-        Input.Input.Reset();
+        Input.Reset();
         GameThreadDispatcher.Clear();
         _data.Dispose();
     }
@@ -55,9 +55,9 @@ public sealed class ReviewSheetInputTests : IDisposable
     void Tap(ScreenBox pressOn, ScreenBox? releaseOn = null)
     {
         var release = releaseOn ?? pressOn;
-        Input.Input.SetPointer(new Vector2(pressOn.CenterX, Screen.height - pressOn.CenterY), true);
+        Input.SetPointer(new Vector2(pressOn.CenterX, Screen.height - pressOn.CenterY), true);
         Frame();
-        Input.Input.SetPointer(new Vector2(release.CenterX, Screen.height - release.CenterY), false);
+        Input.SetPointer(new Vector2(release.CenterX, Screen.height - release.CenterY), false);
         Frame();
     }
 
@@ -104,8 +104,8 @@ public sealed class ReviewSheetInputTests : IDisposable
                 .Append(ReviewSheetLayout.PostButton(width, height)).Append(ReviewSheetLayout.CloseButton(width, height)).ToArray();
             foreach (var c in controls) Assert.True(c.X >= sheet.X && c.X + c.Width <= sheet.X + sheet.Width && c.Y + c.Height <= height);
             for (var i = 0; i < controls.Length; i++)
-            for (var j = i + 1; j < controls.Length; j++)
-                Assert.False(Overlap(controls[i], controls[j]), $"{width}x{height}: controls {i} and {j} overlap");
+                for (var j = i + 1; j < controls.Length; j++)
+                    Assert.False(Overlap(controls[i], controls[j]), $"{width}x{height}: controls {i} and {j} overlap");
         }
 
         static bool Overlap(ScreenBox a, ScreenBox b) =>

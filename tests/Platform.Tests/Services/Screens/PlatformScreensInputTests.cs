@@ -6,8 +6,8 @@ using Houndline.Platform.Services.Ads;
 using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Services.Screens;
 using Houndline.Platform.Tests.Services.Fixtures;
-using Houndline.Platform.Time;
-using Screen = Houndline.Platform.Input.Screen;
+using Houndline.Platform.Timing;
+using Houndline.Platform.Devices;
 
 namespace Houndline.Platform.Tests.Services.Screens;
 
@@ -29,7 +29,7 @@ public sealed class PlatformScreensInputTests : IDisposable
     public PlatformScreensInputTests()
     {
         _engine = Engine.Reset(_clock);
-        Input.Input.Reset();
+        Input.Reset();
         (Screen.width, Screen.height) = (Width, Height);
         _ads = new ScriptedAdNetwork(_clock, new AdNetworkSettings { Interstitial = new(1, CloseDuringCountdown: false) });
         _consent = new ConsentService(_data.Path, ConsentRegion.Eea);
@@ -41,7 +41,7 @@ public sealed class PlatformScreensInputTests : IDisposable
 
     public void Dispose()
     {
-        Input.Input.Reset();
+        Input.Reset();
         GameThreadDispatcher.Clear();
         _data.Dispose();
     }
@@ -57,9 +57,9 @@ public sealed class PlatformScreensInputTests : IDisposable
     void Click(ScreenBox pressOn, ScreenBox? releaseOn = null)
     {
         var release = releaseOn ?? pressOn;
-        Input.Input.SetPointer(new Vector2(pressOn.CenterX, Screen.height - pressOn.CenterY), true);
+        Input.SetPointer(new Vector2(pressOn.CenterX, Screen.height - pressOn.CenterY), true);
         Frame();
-        Input.Input.SetPointer(new Vector2(release.CenterX, Screen.height - release.CenterY), false);
+        Input.SetPointer(new Vector2(release.CenterX, Screen.height - release.CenterY), false);
         Frame();
         Frame();
     }
@@ -105,10 +105,10 @@ public sealed class PlatformScreensInputTests : IDisposable
         Frame();
         loaded!.Clicked += () => _events.Add("clicked");
 
-        Input.Input.SetPointer(new Vector2(Content.CenterX, Height - Content.CenterY), true);
+        Input.SetPointer(new Vector2(Content.CenterX, Height - Content.CenterY), true);
         _beforeRouting = loaded.Show;
         Frame();
-        Input.Input.SetPointer(new Vector2(Content.CenterX, Height - Content.CenterY), false);
+        Input.SetPointer(new Vector2(Content.CenterX, Height - Content.CenterY), false);
         Frame();
         Frame();
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Houndline.Platform.Input;
+namespace Houndline.Platform.Devices;
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 

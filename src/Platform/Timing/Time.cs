@@ -1,4 +1,4 @@
-namespace Houndline.Platform.Time;
+namespace Houndline.Platform.Timing;
 
 /// <summary>
 /// Frame time as game code reads it. Game time is scaled by <see cref="timeScale"/>; unscaled and real time are not.

@@ -1,22 +1,13 @@
+using Houndline.Ads.Pacing;
 using Houndline.Platform.Storage;
-using Time = Houndline.Platform.Time.Time;
 
 namespace Houndline.Ads;
 
-// Interstitial pacing and ad removal, shared by every format.
+// Ad removal, shared by every format, and the interstitial gate as the formats ask for it (pacing lives in AdPacing).
 public partial class CSUtility
 {
     /// <summary>The interstitial time gate: open once more than adTimerInter seconds have passed since the last full-screen ad.</summary>
-    public bool canShowInterBecauseOfTimeCheck
-    {
-        get
-        {
-            // A clock set back gives a negative figure, which keeps the gate shut until it has caught up.
-            var elapsed = (Time.Clock.UtcNow - lastAdShownTime).TotalSeconds;
-            log("LastAdShow Time: " + elapsed + "/" + adTimerInter);
-            return elapsed > adTimerInter;
-        }
-    }
+    public bool canShowInterBecauseOfTimeCheck => AdPacing.InterstitialGateOpen(this);
 
     /// <summary>Reads the saved removal now: true when "RemoveAds" holds 1.</summary>
     public bool areAdsRemoved() => PlayerPrefs.GetInt(AdPrefKeys.RemoveAds, 0) == 1;

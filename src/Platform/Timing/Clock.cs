@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Houndline.Platform.Time;
+namespace Houndline.Platform.Timing;
 
 /// <summary>The one source of real time and UTC now. The window host reads the system; tests and the headless host step a fake one.</summary>
 public interface IClock

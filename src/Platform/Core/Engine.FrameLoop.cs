@@ -1,0 +1,154 @@
+using Houndline.Platform.Devices;
+using Houndline.Platform.Hosting;
+using Houndline.Platform.Timing;
+
+namespace Houndline.Platform.Core;
+
+/// <summary>The frame loop: one <see cref="Step"/> runs every moment of a frame in a fixed order.</summary>
+public sealed partial class Engine
+{
+    // The enabled behaviours that override each per-frame moment, in creation order like the full list. Switched-off
+    // ones (spare track pieces, templates) are left out, so they cost nothing per frame. Enabling or disabling only
+    // marks the lists stale; they are rebuilt before the next pass, never during one.
+    readonly List<Behaviour> _updaters = new(128);
+    readonly List<Behaviour> _lateUpdaters = new(32);
+    readonly List<Behaviour> _fixedUpdaters = new(16);
+    bool _momentListsStale;
+    readonly List<Behaviour> _startQueue = new(64);
+    double _fixedAccumulator;
+
+    /// <summary>
+    /// One frame, in this order:
+    /// 1 pending scene load; 2 input; 3 Start for behaviours enabled since the last frame;
+    /// 4 fixed steps (FixedUpdate, then the trigger pass); 5 Update; 6 routines, tweens and delayed calls;
+    /// 7 LateUpdate; 8 the game-thread dispatcher; 9 draw (the host's callback); 10 destroy what was destroyed.
+    /// While a full-screen platform screen is up, 3 to 7 are skipped and no game time passes.
+    /// </summary>
+    public void Step(float realDelta, Action? draw = null)
+    {
+        Time.frameCount++;
+        FrameBegan?.Invoke();
+        Scenes.RunPendingLoad();
+        Input.Latch();
+
+        var paused = IsPausedByPlatform;
+        Time.unscaledDeltaTime = paused ? 0 : realDelta;
+        Time.deltaTime = paused ? 0 : realDelta * Time.timeScale;
+        if (!paused)
+        {
+            Time.unscaledTimeAsDouble += realDelta;
+            InputRead?.Invoke();
+            RunStarts();
+            RunFixedSteps(Time.deltaTime);
+            Time.timeAsDouble += Time.deltaTime;
+            RunUpdates();
+            Routines.Advance();
+            TimersAdvanced?.Invoke();
+            RunLateUpdates();
+        }
+        GameThreadDispatcher.Pump();
+        draw?.Invoke();
+        RunDelayedDestroys();
+        FlushDestroys();
+    }
+
+    void RunStarts()
+    {
+        // Starts may enable further behaviours; those start in this same pass.
+        for (var i = 0; i < _startQueue.Count; i++)
+        {
+            var b = _startQueue[i];
+            b.Clear(BehaviourLife.StartQueued);
+            if (b.Has(BehaviourLife.Started) || b._destroyed || !b.isActiveAndEnabled) continue;
+            b.Mark(BehaviourLife.Started);
+            Guard(b, static x => x.Start());
+        }
+        _startQueue.Clear();
+    }
+
+    void RunFixedSteps(float scaledDelta)
+    {
+        if (Time.timeScale <= 0) return;
+        _fixedAccumulator += scaledDelta;
+        var frameDelta = Time.deltaTime;
+        Time.inFixedTimeStep = true;
+        Time.deltaTime = Time.FixedStep;
+        var steps = 0;
+        while (_fixedAccumulator >= Time.FixedStep - 1e-7 && steps < 50)
+        {
+            _fixedAccumulator -= Time.FixedStep;
+            steps++;
+            RefreshMomentLists();
+            var count = _fixedUpdaters.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var b = _fixedUpdaters[i];
+                if (b.Has(BehaviourLife.Started) && b.isActiveAndEnabled) Guard(b, static x => x.FixedUpdate());
+            }
+            FixedStepped?.Invoke();
+        }
+        if (steps == 50) _fixedAccumulator = 0; // a long stall: drop the backlog rather than spiral
+        Time.inFixedTimeStep = false;
+        Time.deltaTime = frameDelta;
+    }
+
+    void RunUpdates()
+    {
+        RefreshMomentLists();
+        var count = _updaters.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _updaters[i];
+            if (b.Has(BehaviourLife.Started) && b.isActiveAndEnabled) Guard(b, static x => x.Update());
+        }
+    }
+
+    void RunLateUpdates()
+    {
+        RefreshMomentLists();
+        var count = _lateUpdaters.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _lateUpdaters[i];
+            if (b.Has(BehaviourLife.Started) && b.isActiveAndEnabled) Guard(b, static x => x.LateUpdate());
+        }
+    }
+
+    /// <summary>Runs a lifecycle call; an exception is logged and counted, and the frame goes on.</summary>
+    internal static void Guard(Behaviour b, Action<Behaviour> call)
+    {
+        try { call(b); }
+        catch (Exception e)
+        {
+            Debug.LogError($"{b.GetType().Name} on '{b.OwnerOrNull?.name}': {e}");
+            EngineStats.CountException();
+        }
+    }
+
+    public void NotifyFocus(bool hasFocus)
+    {
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.isActiveAndEnabled) Guard(b, x => x.OnApplicationFocus(hasFocus));
+        }
+        FocusChanged?.Invoke(hasFocus);
+    }
+
+    void RefreshMomentLists()
+    {
+        if (!_momentListsStale) return;
+        _momentListsStale = false;
+        _updaters.Clear();
+        _lateUpdaters.Clear();
+        _fixedUpdaters.Clear();
+        foreach (var b in _behaviours)
+        {
+            if (!b.Has(BehaviourLife.Enabled) || b._destroyed) continue;
+            if ((b._moments & FrameMoments.Update) != 0) _updaters.Add(b);
+            if ((b._moments & FrameMoments.LateUpdate) != 0) _lateUpdaters.Add(b);
+            if ((b._moments & FrameMoments.FixedUpdate) != 0) _fixedUpdaters.Add(b);
+        }
+    }
+}

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Houndline.Platform.Storage;
-using GameTime = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Progress;
 
@@ -17,7 +17,7 @@ public static class DailyRun
     public static DateOnly? Playing { get; set; }
 
     /// <summary>The day the daily run is played for.</summary>
-    public static DateOnly Date => ChosenDate ?? DateOnly.FromDateTime(GameTime.Clock.UtcNow);
+    public static DateOnly Date => ChosenDate ?? DateOnly.FromDateTime(Time.Clock.UtcNow);
 
     /// <summary>Parses YYYY-MM-DD exactly; null for anything else.</summary>
     public static DateOnly? Parse(string text)

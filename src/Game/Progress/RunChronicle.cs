@@ -2,7 +2,7 @@ using Houndline.Game.Content.Menus;
 using Houndline.Game.Menus;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
-using GameTime = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Progress;
 
@@ -34,7 +34,7 @@ public class RunChronicle : MonoBehaviour
         var score = _run.scoreCount;
         var distance = (int)MathF.Max(0, runner.transform.position.Z - _startZ);
         var day = DailyRun.Playing;
-        RunRecords.Add(new RunRecord(0, score, GameTime.Clock.UtcNow, SelectedDog.ReadQuietly(DogCoats.All.Count), _run.coinCount, distance, day is not null));
+        RunRecords.Add(new RunRecord(0, score, Time.Clock.UtcNow, SelectedDog.ReadQuietly(DogCoats.All.Count), _run.coinCount, distance, day is not null));
         if (day is not { } date || score <= DailyRun.Best(date)) return;
         if (recorder is not null && DataFolder is not null)
         {

@@ -4,7 +4,7 @@ using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.UI;
 using static Houndline.Game.Content.Menus.MenuWidgets;
-using GameTime = Houndline.Platform.Time.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Content.Progress;
 
@@ -25,7 +25,7 @@ public class MissionToast : MonoBehaviour
 
     protected override void Update()
     {
-        var now = GameTime.realtimeAsDouble;
+        var now = Time.realtimeAsDouble;
         var age = now - _shownAt;
         if (age >= ShowSeconds)
         {

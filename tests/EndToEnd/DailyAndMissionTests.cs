@@ -41,7 +41,8 @@ public class DailyAndMissionTests
         Assert.Equal(2, code);
         var lines = stderr.Trim().Split('\n');
         Assert.Single(lines);
-        Assert.Contains("--daily", lines[0]);
+        Assert.Contains("YYYY-MM-DD", lines[0]);
+        Assert.Contains(environment == null ? "--daily" : "HOUNDLINE_DAILY", lines[0]);
     }
 
     [Fact]

@@ -91,8 +91,8 @@ public static class MissionBook
             payout = (int)Math.Min(int.MaxValue, (long)before + mission.Reward);
             if (mission.Info.Currency == MissionCurrency.Gems) GemsPaidThisLaunch += payout - before;
             else CoinsPaidThisLaunch += payout - before;
-            Debug.Log($"Mission {mission.Serial} complete: {mission.Text}; {currency} {payout}");
-            PlayerPrefs.SetInt(MissionKeys.Payout(mission.Serial), payout);
+            // Announced as the store commits it, so the log never tells of a payment that is not on its way to the disk.
+            PlayerPrefs.SetInt(MissionKeys.Payout(mission.Serial), payout, $"Mission {mission.Serial} complete: {mission.Text}; {currency} {payout}");
         }
         if (PlayerPrefs.GetInt(currency, 0) < payout) PlayerPrefs.SetInt(currency, payout);
 

@@ -17,6 +17,13 @@ public class MissionBookTests
         public bool HasKey(string key) => disk.ContainsKey(key);
         public void DeleteKey(string key) { Write(); disk.Remove(key); }
 
+        public void SetInts(string? announcement, params ReadOnlySpan<(string Key, int Value)> values)
+        {
+            Write();
+            if (announcement != null) Houndline.Platform.Core.Debug.Log(announcement);
+            foreach (var (key, value) in values) disk[key] = value;
+        }
+
         void Write()
         {
             if (WritesLeft-- <= 0) throw new KilledException();

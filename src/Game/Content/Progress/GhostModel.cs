@@ -17,7 +17,7 @@ internal static class GhostModel
         var animator = ghost.AddComponent<Animator>();
         animator.Play(DogPose.Run);
         var pose = ghost.AddComponent<DogPose>();
-        DogModel.BuildBody(ghost.transform, pose);
+        Dogs.DogFigure.Build(ghost.transform, pose, Game.Menus.SelectedDog.ReadQuietly(Menus.DogCoats.All.Count), Dogs.DogPaint.Runner);
         foreach (var renderer in ghost.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             renderer.material = Translucent(renderer.material ?? Material.Default);
 

@@ -16,6 +16,8 @@ public class TileManager : MonoBehaviour
     List<GameObject> activeTiles = null!;
     readonly List<int> activeTemplates = new(5);
     TilePool pool = null!;
+    /// <summary>A pool kept across scene loads, of <see cref="tileTemplates"/>; without one the track makes its own.</summary>
+    internal TilePool? keptPool;
     public GameObject[] tileTemplates = [];
     public float tileLength = 30;
     public int numberOfTiles = 3;
@@ -37,7 +39,7 @@ public class TileManager : MonoBehaviour
     protected override void Start()
     {
         activeTiles = new List<GameObject>(numberOfTiles + 1);
-        pool = new TilePool(tileTemplates);
+        pool = keptPool ?? new TilePool(tileTemplates);
         ownRandom = seed is { } s ? new Random(s) : null;
         for (var i = 0; i < numberOfTiles; i++)
         {
@@ -61,6 +63,16 @@ public class TileManager : MonoBehaviour
     }
 
     int Draw() => ownRandom is { } own && totalNumOfTiles >= 1 ? own.Next(totalNumOfTiles) : RunRandom.Range(totalNumOfTiles);
+
+    // The scene goes: a kept pool takes its laid tiles back for the next run.
+    protected override void OnDestroy()
+    {
+        if (activeTiles == null || !pool.KeepsTiles) return;
+        for (var i = 0; i < activeTiles.Count; i++)
+            if (activeTiles[i]) pool.Give(activeTiles[i], activeTemplates[i]);
+        activeTiles.Clear();
+        activeTemplates.Clear();
+    }
 
     public void SpawnTile(int index)
     {

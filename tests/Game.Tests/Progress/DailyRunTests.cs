@@ -35,15 +35,21 @@ public class DailyRunTests
         var track = Object.FindObjectOfType<TileManager>()!;
         var laid = new List<string>();
         var lastZ = float.NaN;
+        (GameObject Tile, int Template)? pending = null;
         for (var i = 0; i < frames; i++)
         {
             GameManager.instance.invincibilityActive = true;
             world.Frame(0.02f);
+            // A tile's spawn points have decided by the frame after it was laid (a fresh copy decides as it starts).
+            if (pending is { } p)
+            {
+                var shown = p.Tile.GetComponentsInChildren<Collectable>().Select(c => c.gameObject.name);
+                laid.Add(p.Template + ":" + string.Join("+", shown));
+                pending = null;
+            }
             if (track.zSpawn == lastZ) continue;
             lastZ = track.zSpawn;
-            var tile = track.ActiveTiles[^1];
-            var shown = tile.GetComponentsInChildren<Collectable>().Select(c => c.gameObject.name);
-            laid.Add(track.ActiveTemplates[^1] + ":" + string.Join("+", shown));
+            pending = (track.ActiveTiles[^1], track.ActiveTemplates[^1]);
         }
         return laid;
     }
@@ -57,9 +63,21 @@ public class DailyRunTests
         using (var w = Launch(Folder(), ChristmasEve.AddDays(1), seed: 1)) nextDay = Track(w);
 
         Assert.True(first.Count > 10, $"only {first.Count} tiles laid");
+        Assert.Contains(first, t => !t.EndsWith(':'));
         Assert.Equal(first, second);
         Assert.NotEqual(first.Select(t => t.Split(':')[0]), nextDay.Select(t => t.Split(':')[0]).Take(first.Count));
         Assert.Equal(DailyRun.SeedFor(ChristmasEve), DailyRun.SeedFor(new DateOnly(2026, 12, 24)));
+    }
+
+    [Fact]
+    public void A_second_attempt_in_the_same_launch_gets_the_same_track()
+    {
+        using var w = Launch(Folder(), ChristmasEve);
+        var first = Track(w);
+        w.Engine.Scenes.LoadNow(w.Engine.Scenes.IndexOf(GameScenes.GameName));
+        w.Frame(0.02f);
+        GameManager.instance.Play();
+        Assert.Equal(first, Track(w));
     }
 
     [Fact]

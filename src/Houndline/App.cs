@@ -28,6 +28,9 @@ public static class App
         }
         using var _ = store;
         PlayerPrefs.Use(store);
+        // How long the game thread spent handing writes to the store's writer, for the stats line.
+        EngineStats.AddFigure("prefsGameThreadMs", () => Math.Round(store.GameThreadWriteTime.TotalMilliseconds, 3));
+        EngineStats.AddFigure("prefsWrites", () => store.Writes);
 
         var scenes = SceneList.All;
         var first = SceneSelection.Resolve(scenes, options.Scene, SceneList.DefaultIndex);
@@ -67,7 +70,7 @@ public static class App
             StartMemorySamples(engine, options);
             StartScenes(engine, scenes, first);
             var host = new HeadlessHost(clock, options.Dt);
-            host.Run(options.Frames, options.Seconds);
+            host.Run(options.Frames, options.Seconds, () => Platform.Core.Application.QuitRequested);
             frames = host.Frames;
             simSeconds = host.SimSeconds;
         }

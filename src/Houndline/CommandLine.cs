@@ -169,7 +169,14 @@ public static class CommandLine
     {
         if (o.ConsentRegion.Trim().ToLowerInvariant() is not ("eea" or "other")) throw new OptionError($"--consent-region {Shown(o.ConsentRegion)} is not eea or other");
         if (o.AdsInventory != null && !File.Exists(o.AdsInventory)) throw new OptionError($"the ad inventory {Shown(o.AdsInventory)} (--ads-inventory) does not exist");
+        if (o.AnalyticsUrl != null && !IsHttp(o.AnalyticsUrl)) throw new OptionError($"--analytics-url {Shown(o.AnalyticsUrl)} is not an http or https address");
+        // A file path or a URL: only a URL of another scheme is certain never to be read.
+        if (o.RemoteConfig != null && Uri.TryCreate(o.RemoteConfig.Trim(), UriKind.Absolute, out var source) && !source.IsFile && !IsHttp(o.RemoteConfig))
+            throw new OptionError($"--remote-config {Shown(o.RemoteConfig)} is neither an http or https address nor a file");
     }
+
+    static bool IsHttp(string text) =>
+        Uri.TryCreate(text.Trim(), UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0;
 }
 
 /// <summary>A launch refused because of what was asked for; the message says what to change.</summary>

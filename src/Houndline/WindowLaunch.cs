@@ -52,7 +52,7 @@ public static class WindowLaunch
             if (!host.Frame()) { closedByUser = true; break; }
             frames++;
             simSeconds = Time.realtimeAsDouble;
-            if (lastOne) break;
+            if (lastOne || Platform.Core.Application.QuitRequested) break;
         }
         if (closedByUser) Platform.Core.Debug.Log("Window closed");
         host.Close();

@@ -116,7 +116,9 @@ public sealed class WindowHost : IDisposable
         if (Renderer != null) QualitySettings.UseRenderer(QualitySettings.IsSoftwareRenderer(Renderer));
         _canSwitchMultisample = _windowHasAntiAliasing && GlRenderer.SetMultisample(true);
         _multisampleOn = true;
-        _placement = new WindowPlacement(Settings ?? new DesktopSettings { WindowWidth = Width, WindowHeight = Height });
+        var settings = Settings ?? new DesktopSettings { WindowWidth = Width, WindowHeight = Height };
+        DesktopSettings.Current = settings;
+        _placement = new WindowPlacement(settings);
         _placement.Restore();
         Settings?.ApplyToAudio();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
@@ -167,7 +169,8 @@ public sealed class WindowHost : IDisposable
 
         Engine.Current.Step(dt, _draw);
         // Switched between frames: the next frame reads the new size before anything is laid out.
-        if (Input.GetKeyDown(KeyCode.F11)) _placement.ToggleFullscreen();
+        // F11, or the game's settings asking for the other state.
+        if (Input.GetKeyDown(KeyCode.F11) || DesktopSettings.Current.Fullscreen != WindowPlacement.IsFullscreen) _placement.ToggleFullscreen();
         _audio!.Update();
         _fps.Frame(_clock.RealSeconds);
         return !_closeRequested;

@@ -49,5 +49,6 @@ public static class MenuScenes
         StorePanel.Build(store, menu);
         DogSelectionPanel.Build(dogs, menu, DogPrices);
         Progress.ProgressMenu.AddTo(menu, Fill(root, "Records").gameObject);
+        MenuQuitAndSettings.Build(root, menu);
     }
 }

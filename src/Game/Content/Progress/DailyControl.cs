@@ -35,9 +35,9 @@ public class DailyControl : MonoBehaviour
     public static DailyControl Build(Transform menu, Vector2 at)
     {
         var control = menu.gameObject.AddComponent<DailyControl>();
-        var button = Pressable(menu, ButtonName, "", Berry, at, new Vector2(300, 150), control.Play);
-        Label(button.transform, "Caption", "DAILY", 58, Cream, new Vector2(0, 24), new Vector2(290, 70), bold: true);
-        control.best = Label(button.transform, "DailyBest", "", 36, Gold, new Vector2(0, -34), new Vector2(290, 50), bold: true);
+        var button = Pressable(menu, ButtonName, "", Berry, at, new Vector2(250, 150), control.Play);
+        Label(button.transform, "Caption", "DAILY", 54, Cream, new Vector2(0, 24), new Vector2(240, 70), bold: true);
+        control.best = Label(button.transform, "DailyBest", "", 34, Gold, new Vector2(0, -34), new Vector2(240, 50), bold: true);
         return control;
     }
 }

@@ -11,12 +11,13 @@ internal static class ProgressMenu
     {
         var m = menu.transform;
         MissionBoard.Build(m, new Vector2(0, -778), 1000, 88);
-        DailyControl.Build(m, new Vector2(-365, 700));
-        Pressable(m, RecordsPanel.OpenButtonName, "RECORDS", Sky, new Vector2(365, 700), new Vector2(300, 150), () =>
+        // Flanking the best score and the coins: the corners above belong to settings and quit.
+        DailyControl.Build(m, new Vector2(-390, 150));
+        Pressable(m, RecordsPanel.OpenButtonName, "RECORDS", Sky, new Vector2(390, 150), new Vector2(250, 150), () =>
         {
             menu.SetActive(false);
             recordsPanel.SetActive(true);
-        }, 52);
+        }, 44);
         RecordsPanel.Build(recordsPanel, menu);
         recordsPanel.SetActive(false);
     }

@@ -100,8 +100,8 @@ public static class App
     /// <summary>Runs of an hour or more sample memory, so a long run can show it stays level.</summary>
     static void StartMemorySamples(Engine engine, AppOptions options)
     {
-        if (Houndline.Ads.DevTools.MemorySampler.SpacingFor(options.Seconds) is { } every)
-            Houndline.Ads.DevTools.MemorySampler.Start(engine, every);
+        if (MemorySampler.SpacingFor(options.Seconds) is { } every)
+            MemorySampler.Start(engine, every);
     }
 
     /// <summary>The ad layer's kept-alive objects exist whichever scene the app starts in; then the first scene loads.</summary>

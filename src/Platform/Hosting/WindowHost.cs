@@ -17,7 +17,8 @@ namespace Houndline.Platform.Hosting;
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
-    public const string Title = "Houndline";
+    /// <summary>The window's title, the app's name; set before the window opens.</summary>
+    public string Title { get; init; } = "Game";
     public const float MaxFrameTime = 0.1f;
 
     readonly SystemClock _clock = new();

@@ -1,7 +1,6 @@
 using System.Net;
 using System.Text;
 using Houndline.Platform.Services.RemoteConfig;
-using Houndline.Platform.Tests.Fixtures;
 using Houndline.Platform.Tests.Services.Fixtures;
 
 namespace Houndline.Platform.Tests.Services.RemoteConfig;

@@ -128,7 +128,7 @@ public class GameManager : MonoBehaviour
     }
 
     /// <summary>The in-run display is up (waiting for the tap or running) and the dog has not crashed.</summary>
-    bool CanPause
+    internal bool CanPause
         => !runSettled && playScreen.activeSelf && !pauseScreen.activeSelf
            && player?.GetComponent<PlayerController>() is not { stunned: true };
 

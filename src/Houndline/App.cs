@@ -40,6 +40,7 @@ public static class App
         GameSettings.Bot = options.Bot;
         GameSettings.MemoryMb = options.MemoryMb;
         GameSettings.Seed = options.Seed;
+        Houndline.Game.Progress.ProgressSettings.Apply(dataDir, options.Daily);
 
         var adSettings = new AdLayerSettings
         {
@@ -57,6 +58,7 @@ public static class App
             throw new OptionError($"--store-site '{adSettings.StoreSite}' is not an http or https address with a host only");
 
         var before = ProcessSample.Take();
+        Houndline.Game.Progress.ProgressFigures.Register();
         int frames;
         double simSeconds;
         if (options.Headless)

@@ -71,5 +71,6 @@ public static class GameScene
         World.RunFeedbackDisplay.Build(run, dog.GetComponent<PlayerController>()!, lens, StartSpeed, MaxSpeed);
 
         new GameObject("RunFigures").AddComponent<RunFigures>().track = track;
+        Progress.ProgressScene.AddTo(run, track, dog, controls.TapToPlay.transform.parent!);
     }
 }

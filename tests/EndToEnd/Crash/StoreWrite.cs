@@ -5,7 +5,7 @@ namespace Houndline.EndToEnd.Crash;
 
 /// <summary>
 /// One change of the totals as the game's log announces it just before writing: a key picked up, a key spent on a
-/// revive, gems spent on a dog, a purchase or reward of the store, or the totals of a finished run (written key by
+/// revive, gems spent on a dog, a purchase or reward of the store, a mission's reward, or the totals of a finished run (written key by
 /// key, HighestScore first).
 /// </summary>
 public sealed partial record StoreWrite(string Line, IReadOnlyList<Func<StoreTotals, StoreTotals>> Steps)
@@ -29,6 +29,11 @@ public sealed partial record StoreWrite(string Line, IReadOnlyList<Func<StoreTot
             };
             return new(message, [step]);
         }
+        if (MissionPaid().Match(message) is { Success: true } paid)
+        {
+            var total = Number(paid, 2);
+            return new(message, [paid.Groups[1].Value == "TotalCoins" ? t => t with { TotalCoins = total } : t => t with { TotalGems = total }]);
+        }
         if (RunSaved().Match(message) is { Success: true } run)
         {
             int highest = Number(run, 1), coins = Number(run, 2), gems = Number(run, 3);
@@ -47,6 +52,10 @@ public sealed partial record StoreWrite(string Line, IReadOnlyList<Func<StoreTot
     // A key spent on a revive, gems spent on a dog, and the store's purchases and rewards: one total each.
     [GeneratedRegex(@"^(?:Revive with a key|Buying dog \d+|Store): (TotalKeys|TotalCoins|TotalGems) (-?\d+)$")]
     private static partial Regex OneTotal();
+
+    // A mission's reward: the total it brings the player to.
+    [GeneratedRegex(@"^Mission \d+ complete: .*; (TotalCoins|TotalGems) (-?\d+)$")]
+    private static partial Regex MissionPaid();
 
     [GeneratedRegex(@"^Saving run: HighestScore (-?\d+) TotalCoins (-?\d+) TotalGems (-?\d+)$")]
     private static partial Regex RunSaved();

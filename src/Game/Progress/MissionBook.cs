@@ -6,9 +6,9 @@ namespace Houndline.Game.Progress;
 
 /// <summary>
 /// The three active missions, kept in the preferences store. A completion is written so that a kill at any write
-/// loses nothing and pays nothing twice: the progress reaching its target is saved first; then, in one write, the
-/// currency total the reward brings the player to (the payout) and that total itself; only then does the slot
-/// switch to a new mission. Reading the missions again (the next launch) finishes a completion a kill interrupted.
+/// loses nothing and pays nothing twice: the progress reaching its target is saved first; then, in one transaction,
+/// the currency total the reward brings the player to (the payout) and that total itself; only then does the slot switch to a new
+/// mission. Reading the missions again (the next launch) finishes a completion a kill interrupted.
 /// </summary>
 public static class MissionBook
 {
@@ -88,15 +88,14 @@ public static class MissionBook
         if (fresh)
         {
             var before = PlayerPrefs.GetInt(currency, 0);
-            payout = PlayerPrefs.SaturatingAdd(before, mission.Reward);
+            payout = (int)Math.Min(int.MaxValue, (long)before + mission.Reward);
             if (mission.Info.Currency == MissionCurrency.Gems) GemsPaidThisLaunch += payout - before;
             else CoinsPaidThisLaunch += payout - before;
-            // The payout and the total in one write, announced as the store commits it.
+            // The payout and the total it brings in one transaction, announced as the store commits it: a kill keeps
+            // both or neither, and the log never tells of a payment that is not on its way to the disk.
             PlayerPrefs.SetInts($"Mission {mission.Serial} complete: {mission.Text}; {currency} {payout}",
                 (MissionKeys.Payout(mission.Serial), payout), (currency, payout));
         }
-        // A payout written by a launch that was killed before the total: bring the total up to it.
-        else if (PlayerPrefs.GetInt(currency, 0) < payout) PlayerPrefs.SetInt(currency, payout);
 
         // The level first, so the next mission of this kind is a tier higher (a kill here skips a tier at most).
         PlayerPrefs.SetInt(MissionKeys.Level(mission.Kind), PlayerPrefs.GetInt(MissionKeys.Level(mission.Kind), 0) + 1);

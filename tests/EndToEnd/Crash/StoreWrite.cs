@@ -29,11 +29,6 @@ public sealed partial record StoreWrite(string Line, IReadOnlyList<Func<StoreTot
             };
             return new(message, [step]);
         }
-        if (MissionPaid().Match(message) is { Success: true } paid)
-        {
-            var total = Number(paid, 2);
-            return new(message, [paid.Groups[1].Value == "TotalCoins" ? t => t with { TotalCoins = total } : t => t with { TotalGems = total }]);
-        }
         if (RunSaved().Match(message) is { Success: true } run)
         {
             int highest = Number(run, 1), coins = Number(run, 2), gems = Number(run, 3);
@@ -49,13 +44,9 @@ public sealed partial record StoreWrite(string Line, IReadOnlyList<Func<StoreTot
 
     static int Number(Match m, int group) => int.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
 
-    // A key spent on a revive, gems spent on a dog, and the store's purchases and rewards: one total each.
-    [GeneratedRegex(@"^(?:Revive with a key|Buying dog \d+|Store): (TotalKeys|TotalCoins|TotalGems) (-?\d+)$")]
+    // A key spent on a revive, gems spent on a dog, the store's purchases and rewards, a mission's reward: one total each.
+    [GeneratedRegex(@"^(?:Revive with a key: |Buying dog \d+: |Store: |Mission \d+ complete: .*; )(TotalKeys|TotalCoins|TotalGems) (-?\d+)$")]
     private static partial Regex OneTotal();
-
-    // A mission's reward: the total it brings the player to.
-    [GeneratedRegex(@"^Mission \d+ complete: .*; (TotalCoins|TotalGems) (-?\d+)$")]
-    private static partial Regex MissionPaid();
 
     [GeneratedRegex(@"^Saving run: HighestScore (-?\d+) TotalCoins (-?\d+) TotalGems (-?\d+)$")]
     private static partial Regex RunSaved();

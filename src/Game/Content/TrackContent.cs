@@ -19,6 +19,11 @@ internal static class TrackContent
         // Laid tiles live under a root of their own that survives loads; the track gives them back when its scene goes.
         var track = new GameObject(TrackRootName);
         Object.DontDestroyOnLoad(track);
-        return new TilePool(templates, spares, track.transform);
+        var pool = new TilePool(templates, spares, track.transform);
+        pool.Stock(SparesPerTemplate);
+        return pool;
     });
+
+    // Four tiles are laid at a time and a template never follows itself, so no more than two of one are ever laid.
+    const int SparesPerTemplate = 2;
 }

@@ -28,6 +28,9 @@ public static class App
         }
         using var _ = store;
         PlayerPrefs.Use(store);
+        // How long the game thread spent handing writes to the store's writer, for the stats line.
+        EngineStats.AddFigure("prefsGameThreadMs", () => Math.Round(store.GameThreadWriteTime.TotalMilliseconds, 3));
+        EngineStats.AddFigure("prefsWrites", () => store.Writes);
 
         var scenes = SceneList.All;
         var first = SceneSelection.Resolve(scenes, options.Scene, SceneList.DefaultIndex);
@@ -37,6 +40,7 @@ public static class App
         GameSettings.Bot = options.Bot;
         GameSettings.MemoryMb = options.MemoryMb;
         GameSettings.Seed = options.Seed;
+        Houndline.Game.Progress.ProgressSettings.Apply(dataDir, options.Daily);
 
         var adSettings = new AdLayerSettings
         {
@@ -55,6 +59,7 @@ public static class App
 
         var before = ProcessSample.Take();
         FirstFrameSample? firstFrame = null;
+        Houndline.Game.Progress.ProgressFigures.Register();
         int frames;
         double simSeconds;
         if (options.Headless)
@@ -67,7 +72,7 @@ public static class App
             StartMemorySamples(engine, options);
             StartScenes(engine, scenes, first);
             var host = new HeadlessHost(clock, options.Dt);
-            host.Run(options.Frames, options.Seconds);
+            host.Run(options.Frames, options.Seconds, () => Platform.Core.Application.QuitRequested);
             frames = host.Frames;
             simSeconds = host.SimSeconds;
         }
@@ -99,8 +104,8 @@ public static class App
     /// <summary>Runs of an hour or more sample memory, so a long run can show it stays level.</summary>
     static void StartMemorySamples(Engine engine, AppOptions options)
     {
-        if (Houndline.Ads.DevTools.MemorySampler.SpacingFor(options.Seconds) is { } every)
-            Houndline.Ads.DevTools.MemorySampler.Start(engine, every);
+        if (MemorySampler.SpacingFor(options.Seconds) is { } every)
+            MemorySampler.Start(engine, every);
     }
 
     /// <summary>The ad layer's kept-alive objects exist whichever scene the app starts in; then the first scene loads.</summary>

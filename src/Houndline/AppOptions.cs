@@ -22,6 +22,7 @@ public sealed record AppOptions
     public int? MemoryMb { get; init; }
     public int? AdsChaos { get; init; }
     public bool Dev { get; init; }
+    public DateOnly? Daily { get; init; }
 
     /// <summary>$XDG_DATA_HOME/houndline, else ~/.local/share/houndline.</summary>
     public static string DefaultDataDir()

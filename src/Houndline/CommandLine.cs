@@ -82,6 +82,10 @@ public static class CommandLine
         return value;
     };
 
+    /// <summary>A calendar day written YYYY-MM-DD.</summary>
+    static DateOnly Day(string text, string source)
+        => Houndline.Game.Progress.DailyRun.Parse(text) ?? throw new OptionError($"{source}={Shown(text)} is not a day written YYYY-MM-DD");
+
     /// <summary>A value as it appears in a message: quoted, control characters escaped, long ones cut.</summary>
     static string Shown(string text)
     {
@@ -105,6 +109,7 @@ public static class CommandLine
         var bot = Add<bool>(root, "--bot", "HOUNDLINE_BOT", "Let the autopilot play: taps, dodges, revives, goes home and plays again");
         var memory = Add<string?>(root, "--memory-mb", "HOUNDLINE_MEMORY_MB", "Device memory in MB that the graphics quality and day/night cycle read");
         var adsChaos = Add<string?>(root, "--ads-chaos", "HOUNDLINE_ADS_CHAOS", "Make the ad network fail at random, seeded by SEED: failed loads, slow loads, closed events missing, doubled or late");
+        var daily = Add<string?>(root, "--daily", "HOUNDLINE_DAILY", "Day (YYYY-MM-DD, UTC) whose daily run the DAILY control plays; the autopilot plays it every other run");
         var dev = Add<bool>(root, "--dev", "HOUNDLINE_DEV", "Developer tools: F2 shows the ad inspector");
         var adOptions = Houndline.Ads.Startup.AdLayerSettings.Options.ToDictionary(o => o.Option, o => Add<string?>(root, o.Option, o.Environment, o.Description));
 
@@ -138,6 +143,7 @@ public static class CommandLine
                     MemoryMb = Read(result, memory, Whole(1)),
                     AdsChaos = Read(result, adsChaos, Whole(int.MinValue)),
                     Dev = ReadFlag(result, dev),
+                    Daily = Read(result, daily, Day),
                 };
                 Validate(options);
             }
@@ -163,7 +169,14 @@ public static class CommandLine
     {
         if (o.ConsentRegion.Trim().ToLowerInvariant() is not ("eea" or "other")) throw new OptionError($"--consent-region {Shown(o.ConsentRegion)} is not eea or other");
         if (o.AdsInventory != null && !File.Exists(o.AdsInventory)) throw new OptionError($"the ad inventory {Shown(o.AdsInventory)} (--ads-inventory) does not exist");
+        if (o.AnalyticsUrl != null && !IsHttp(o.AnalyticsUrl)) throw new OptionError($"--analytics-url {Shown(o.AnalyticsUrl)} is not an http or https address");
+        // A file path or a URL: only a URL of another scheme is certain never to be read.
+        if (o.RemoteConfig != null && Uri.TryCreate(o.RemoteConfig.Trim(), UriKind.Absolute, out var source) && !source.IsFile && !IsHttp(o.RemoteConfig))
+            throw new OptionError($"--remote-config {Shown(o.RemoteConfig)} is neither an http or https address nor a file");
     }
+
+    static bool IsHttp(string text) =>
+        Uri.TryCreate(text.Trim(), UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0;
 }
 
 /// <summary>A launch refused because of what was asked for; the message says what to change.</summary>

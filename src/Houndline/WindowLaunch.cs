@@ -16,7 +16,7 @@ public static class WindowLaunch
     public static (int Frames, double SimSeconds) Run(AppOptions options, Func<Engine, IDisposable> start)
     {
         var engine = Engine.Reset(new SystemClock());
-        using var host = new WindowHost { Settings = DesktopSettings.Load(options.DataDir) };
+        using var host = new WindowHost { Title = "Houndline", Settings = DesktopSettings.Load(options.DataDir) };
         try { host.Open(); }
         catch (InvalidOperationException e)
         {
@@ -24,7 +24,7 @@ public static class WindowLaunch
         }
         SceneManager.sceneLoaded += NoteMainMenu;
         using var services = start(engine);
-        var screens = PlatformScreensDrawer.ForRegisteredServices();
+        var screens = PlatformScreensDrawer.ForRegisteredServices(Houndline.Ads.Startup.ProductTexts.Screens);
         screens.AttachTo(engine);
         host.OverlayDraw = () =>
         {
@@ -52,7 +52,7 @@ public static class WindowLaunch
             if (!host.Frame()) { closedByUser = true; break; }
             frames++;
             simSeconds = Time.realtimeAsDouble;
-            if (lastOne) break;
+            if (lastOne || Platform.Core.Application.QuitRequested) break;
         }
         if (closedByUser) Platform.Core.Debug.Log("Window closed");
         host.Close();

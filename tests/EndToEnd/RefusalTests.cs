@@ -44,6 +44,9 @@ public class RefusalTests
     [InlineData("--seed 1.5", null, null, "--seed")]
     [InlineData("--memory-mb 0", null, null, "--memory-mb")]
     [InlineData("--no-such-option", null, null, "--no-such-option")]
+    [InlineData("--analytics-url not-a-url", null, null, "--analytics-url")]
+    [InlineData("--remote-config ftp://example.test/remote.json", null, null, "--remote-config")]
+    [InlineData("--consent-region mars", null, null, "--consent-region")]
     [InlineData("", "HOUNDLINE_FRAMES", "99999999999", "HOUNDLINE_FRAMES")]
     [InlineData("", "HOUNDLINE_DT", "NaN", "HOUNDLINE_DT")]
     [InlineData("", "HOUNDLINE_SECONDS", "1e400", "HOUNDLINE_SECONDS")]
@@ -92,7 +95,7 @@ public class RefusalTests
             Assert.Contains($"process {first.Id}", line);
             Assert.Equal("", stdout);
             Assert.Equal(files, Directory.GetFiles(dir).Select(Path.GetFileName).Order().ToArray());
-            Assert.DoesNotContain(File.ReadAllLines(log), l => l.Contains("Start Method Called") && l.Contains("second"));
+            Assert.StartsWith($"process {first.Id},", File.ReadAllText(Path.Combine(dir, "houndline.lock.owner")));
         }
         finally
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Houndline.Platform.Core;
 using Houndline.Platform.Devices;
+using Houndline.Platform.UI;
 
 namespace Houndline.Game.Run;
 
@@ -70,6 +71,8 @@ public class SwipeManager : MonoBehaviour
                 else swipeUp = true;
             }
             Reset();
+            // A press that became a swipe is not a tap: letting go must not press the control it began on.
+            UiInput.CancelPress();
         }
     }
 

@@ -14,7 +14,7 @@ public struct Touch
 
 public enum KeyCode
 {
-    None, LeftArrow, RightArrow, UpArrow, DownArrow, A, D, W, S, Space, Escape, Return, F2, F11, Backspace,
+    None, LeftArrow, RightArrow, UpArrow, DownArrow, A, D, W, S, Space, Escape, Return, F2, F11, Backspace, Tab,
 }
 
 /// <summary>
@@ -47,6 +47,15 @@ public static class Input
     public static bool GetMouseButtonUp(int button) => button == 0 && _up;
     public static bool GetKeyDown(KeyCode key) => _keysDown.Contains(key);
     public static bool GetKey(KeyCode key) => _keysHeld.Contains(key);
+
+    /// <summary>
+    /// Marks a key press of this frame as handled: later readers this frame no longer see it go down. The interface
+    /// takes the keys it acts on, so the game below a panel never acts on them too.
+    /// </summary>
+    public static void Use(KeyCode key) => _keysDown.Remove(key);
+
+    /// <summary>The first gamepad: its buttons and left stick, latched with the keys.</summary>
+    public static Gamepad gamepad { get; } = new();
 
     static bool HasBeganTouch()
     {
@@ -98,6 +107,7 @@ public static class Input
 
         _touches.Clear();
         _touches.AddRange(_rawTouches);
+        gamepad.Latch();
     }
 
     public static void Reset()
@@ -107,6 +117,7 @@ public static class Input
         _rawKeys.Clear(); _pressedSinceLatch.Clear(); _keysHeld.Clear(); _keysDown.Clear();
         _rawTouches.Clear(); _touches.Clear();
         mousePosition = Vector3.Zero;
+        gamepad.Reset();
     }
 }
 

@@ -20,6 +20,7 @@ public sealed class BotSoak
         GameSettings.Seed = seed;
         RunRandom.Reset(seed);
         RunFigures.ResetAll();
+        Houndline.Game.Progress.MissionBook.ResetCount();
         World.Engine.Scenes.Register(GameScenes.All);
         World.Engine.Scenes.LoadNow(World.Engine.Scenes.IndexOf(GameScenes.GameName));
     }

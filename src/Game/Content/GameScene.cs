@@ -66,7 +66,8 @@ public static class GameScene
 
         World.GroundShadow.Under(dog.transform, dog.transform, new Vector2(1.0f, 1.6f));
         var scenery = new GameObject("Scenery").AddComponent<World.SceneryStrip>();
-        scenery.sets = World.ScenerySets.Build();
+        scenery.keptBlocks = TrackContent.Scenery;
+        scenery.sets = scenery.keptBlocks.Sets;
         scenery.runner = dog.transform;
 
         new GameObject("RunFigures").AddComponent<RunFigures>().track = track;

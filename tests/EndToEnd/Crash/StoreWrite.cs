@@ -5,8 +5,8 @@ namespace Houndline.EndToEnd.Crash;
 
 /// <summary>
 /// One change of the totals as the game's log announces it just before writing: a key picked up, a key spent on a
-/// revive, gems spent on a dog, a purchase or reward of the store, a mission's payout, or the totals of a finished
-/// run (written key by key, HighestScore first).
+/// revive, gems spent on a dog, a purchase or reward of the store, a mission's reward, or the totals of a finished run (written key by
+/// key, HighestScore first).
 /// </summary>
 public sealed partial record StoreWrite(string Line, IReadOnlyList<Func<StoreTotals, StoreTotals>> Steps)
 {
@@ -44,9 +44,8 @@ public sealed partial record StoreWrite(string Line, IReadOnlyList<Func<StoreTot
 
     static int Number(Match m, int group) => int.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
 
-    // A key spent on a revive, gems spent on a dog, the store's purchases and rewards, and a mission's payout
-    // ("Mission 3 complete: Collect 300 coins in all; TotalGems 30"): one total each.
-    [GeneratedRegex(@"^(?:(?:Revive with a key|Buying dog \d+|Store):|Mission \d+ complete: .*;) (TotalKeys|TotalCoins|TotalGems) (-?\d+)$")]
+    // A key spent on a revive, gems spent on a dog, the store's purchases and rewards, a mission's reward: one total each.
+    [GeneratedRegex(@"^(?:Revive with a key: |Buying dog \d+: |Store: |Mission \d+ complete: .*; )(TotalKeys|TotalCoins|TotalGems) (-?\d+)$")]
     private static partial Regex OneTotal();
 
     [GeneratedRegex(@"^Saving run: HighestScore (-?\d+) TotalCoins (-?\d+) TotalGems (-?\d+)$")]

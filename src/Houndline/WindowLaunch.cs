@@ -1,5 +1,6 @@
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
+using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.Settings;
 using Houndline.Platform.Services.Screens;
@@ -26,9 +27,11 @@ public static class WindowLaunch
         using var services = start(engine);
         var screens = PlatformScreensDrawer.ForRegisteredServices(Houndline.Ads.Startup.ProductTexts.Screens);
         screens.AttachTo(engine);
+        using var fade = new SceneFade();
         host.OverlayDraw = () =>
         {
             UiDrawer.DrawAll();
+            fade.Draw();
             screens.Draw();
             VideoScreenDrawer.Draw();
             Houndline.Ads.DevTools.AdDevPanel.Draw();

@@ -34,6 +34,7 @@ public static class GameWindowFps
         int shapes, drawCalls, bareShapes;
         CpuTurns.Figure game, replay;
         string quality, renderer;
+        var presets = new List<string>();
         try
         {
             host.Open();
@@ -55,6 +56,16 @@ public static class GameWindowFps
             drawCalls = host.Scene.DrawCalls;
             quality = QualitySettings.current.Name;
             renderer = host.Renderer ?? "unknown";
+            // Each quality preset at the 60 FPS cap, the run going on.
+            var chosen = QualitySettings.GetQualityLevel();
+            for (var level = 0; level < QualitySettings.Levels.Count; level++)
+            {
+                QualitySettings.SetQualityLevel(level);
+                for (var i = 0; i < 30 && host.Frame(); i++) { }
+                var (fps, _) = WindowFps.Alternate(host, () => true, 60, 1.5);
+                presets.Add($"'{QualitySettings.current.Name}' {fps:0.0}");
+            }
+            QualitySettings.SetQualityLevel(chosen);
         }
         finally
         {
@@ -67,6 +78,7 @@ public static class GameWindowFps
         yield return $"game.window.cpuVsReplay {Ratio(game.CpuMs, replay.CpuMs):0.00} (goal at most {ReplayGoal:0.0}) against a bare raylib replay of the game's own captured frame at {replay.CpuMs:0.0} ms a frame, {replay.Fps:0.0} fps; turns taken in one window";
         yield return $"game.window.fps {gameCapped:0.0} (bare raylib {bareCapped:0.0}, ratio {Ratio(gameCapped, bareCapped):0.00}) at 540x960, quality '{quality}'";
         yield return $"game.window.fps.uncapped {gameFree:0.0} (bare raylib {bareFree:0.0}, ratio {Ratio(gameFree, bareFree):0.00}); {shapes} shapes in {drawCalls} draw calls (the replay {bareShapes} shapes)";
+        yield return $"game.window.presets at 540x960, capped at 60: {string.Join(", ", presets)}";
     }
 
     static double Ratio(double a, double b) => b > 0 ? a / b : 0;

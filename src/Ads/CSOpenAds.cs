@@ -41,7 +41,7 @@ public class CSOpenAds : MonoBehaviour
     public bool flg_showOpenAd;
     public bool flg_stopSceneWait;
 
-    internal static CSOpenAds? _Instance;
+    internal static CSOpenAds? _Instance { get => AdLayerSingles.Current.OpenAds; set => AdLayerSingles.Current.OpenAds = value; }
 
     readonly Action<AppOpenAd?, AdError?> _onLoaded;
     readonly Action _raiseLoadFlag;
@@ -53,7 +53,7 @@ public class CSOpenAds : MonoBehaviour
         _raiseLoadFlag = () => flg_LoadOpenAd = true;
     }
 
-    public static CSOpenAds Instance => SceneSingle.Find(ref _Instance, keepAcrossLoads: false);
+    public static CSOpenAds Instance => SceneSingle.Find(ref AdLayerSingles.Current.OpenAds, keepAcrossLoads: false);
 
     protected override void Awake()
     {

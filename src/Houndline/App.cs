@@ -58,7 +58,7 @@ public static class App
         if (options.Headless)
         {
             var clock = new FakeClock(DateTime.UtcNow);
-            var engine = Engine.Reset(clock);
+            var engine = new Houndline.Platform.World(clock).Engine;
             using var adServices = AdLayerBootstrap.CreateServices(dataDir, adSettings, clock);
             adServices.AttachTo(engine);
             StartMemorySamples(engine, options);

@@ -15,7 +15,7 @@ public static class WindowLaunch
     /// <summary>Opens the window, lets <paramref name="start"/> set up services and the first scene, then runs frames.</summary>
     public static (int Frames, double SimSeconds) Run(AppOptions options, Func<Engine, IDisposable> start)
     {
-        var engine = Engine.Reset(new SystemClock());
+        var engine = new Houndline.Platform.World(new SystemClock()).Engine;
         using var host = new WindowHost { Settings = DesktopSettings.Load(options.DataDir) };
         try { host.Open(); }
         catch (InvalidOperationException e)

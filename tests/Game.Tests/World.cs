@@ -19,16 +19,8 @@ public sealed class World : IDisposable
     /// <param name="keepPreferences">Keep the stored preferences, as a relaunch of the app does.</param>
     public World(bool keepPreferences = false)
     {
-        Engine = Engine.Reset(Clock);
-        Input.Reset();
-        if (!keepPreferences) PlayerPrefs.UseInMemory();
-        EngineStats.Reset();
-        Houndline.Platform.Scenes.SceneManager.ClearHandlers();
+        Engine = new Platform.World(Clock, keepPreferences ? PlayerPrefs.Current : null).Engine;
         Debug.AddSink(Log);
-        // Swipe flags outlive a world; a runner built without a swipe reader would read an earlier test's.
-        SwipeManager.tap = SwipeManager.swipeLeft = SwipeManager.swipeRight = false;
-        SwipeManager.swipeUp = SwipeManager.swipeDown = false;
-        SwipeRequests.Clear();
     }
 
     public void Frame(float dt = 1 / 60f)

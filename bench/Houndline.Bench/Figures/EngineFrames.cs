@@ -38,7 +38,7 @@ public static class EngineFrames
     public static IEnumerable<string> Run(int frames = 3000)
     {
         var clock = new FakeClock();
-        var engine = Engine.Reset(clock);
+        var engine = new Houndline.Platform.World(clock).Engine;
         using (engine.DeferAwake())
         {
             var floor = new GameObject("Floor");

@@ -36,7 +36,7 @@ public static class GameHeadless
     static Pass Play(double seconds)
     {
         var clock = new FakeClock();
-        var engine = Engine.Reset(clock);
+        var engine = new Houndline.Platform.World(clock).Engine;
         RenderSettings.Reset();
         PlayerPrefs.UseInMemory();
         GameSettings.Bot = true;

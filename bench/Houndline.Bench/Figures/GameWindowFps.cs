@@ -17,7 +17,7 @@ public static class GameWindowFps
 {
     public static IEnumerable<string> Run(double seconds)
     {
-        var engine = Engine.Reset(new SystemClock());
+        var engine = new Houndline.Platform.World(new SystemClock()).Engine;
         RenderSettings.Reset();
         GameSettings.Bot = true;
         engine.Scenes.Register(GameScenes.All);
@@ -42,7 +42,7 @@ public static class GameWindowFps
         {
             host.Close();
             GameSettings.Bot = false;
-            Engine.Reset(new SystemClock());
+            _ = new Houndline.Platform.World(new SystemClock());
             RenderSettings.Reset();
         }
         yield return $"game.window.fps {gameCapped:0.0} (bare raylib {bareCapped:0.0}, ratio {Ratio(gameCapped, bareCapped):0.00}) at 540x960, quality '{QualitySettings.current.Name}'";

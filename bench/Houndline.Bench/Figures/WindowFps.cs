@@ -23,7 +23,7 @@ public static class WindowFps
     public static IEnumerable<string> Run(int shapeCount, double seconds)
     {
         var layout = Layout.Make(shapeCount);
-        Engine.Reset(new SystemClock());
+        _ = new Houndline.Platform.World(new SystemClock());
         RenderSettings.Reset();
         RenderSettings.skybox = Houndline.Platform.Rendering.Material.Sky(SkyTop, SkyHorizon);
         BuildScene(layout);
@@ -42,7 +42,7 @@ public static class WindowFps
         finally
         {
             host.Close();
-            Engine.Reset(new SystemClock());
+            _ = new Houndline.Platform.World(new SystemClock());
             RenderSettings.Reset();
         }
         yield return $"window.fps {engineCapped:0.0} (bare raylib {bareCapped:0.0}, ratio {Ratio(engineCapped, bareCapped):0.00})";

@@ -18,12 +18,12 @@ public sealed partial class CSFirebase
 {
     static readonly TimeSpan CacheExpiration = TimeSpan.FromHours(12);
 
-    internal static CSFirebase? _Instance;
+    internal static CSFirebase? _Instance { get => AdLayerSingles.Current.Firebase; set => AdLayerSingles.Current.Firebase = value; }
 
     public Dictionary<string, object>? defaults;
     public bool _FirebaseOkToUse;
 
-    public static CSFirebase Instance => _Instance ??= new CSFirebase();
+    public static CSFirebase Instance => AdLayerSingles.Current.Firebase ??= new CSFirebase();
 
     public bool canUseFirebase() => _FirebaseOkToUse;
 

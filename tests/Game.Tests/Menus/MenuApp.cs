@@ -17,10 +17,9 @@ sealed class MenuApp : IDisposable
 
     public MenuApp(bool keepPreferences = false)
     {
-        GameSettings.Bot = false;
+        World = new MenuWorld(keepPreferences);
         RunRandom.Reset(1);
         VideoPlayback.Use(new RecordingVideoPlayback());
-        World = new MenuWorld(keepPreferences);
         World.Engine.Scenes.Register(GameScenes.All);
         World.Engine.Scenes.LoadNow(GameScenes.MainMenuIndex);
         World.Frame();
@@ -44,9 +43,5 @@ sealed class MenuApp : IDisposable
         return text!.text;
     }
 
-    public void Dispose()
-    {
-        World.Dispose();
-        VideoPlayback.Use(FfmpegVideoPlayback.FromSearchPath());
-    }
+    public void Dispose() => World.Dispose();
 }

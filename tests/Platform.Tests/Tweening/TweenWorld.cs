@@ -13,7 +13,7 @@ public abstract class TweenWorld : IDisposable
 
     protected TweenWorld()
     {
-        Engine.Reset(new FakeClock());
+        _ = new World(new FakeClock());
         Debug.AddSink(Log);
     }
 

@@ -21,6 +21,9 @@ public partial class CSUtility
     // The countdown of the promotion on screen; a new show stops the one before, so two never share the timer.
     Coroutine? _closeTimer;
 
+    // Decoded bytes of the creatives kept, against CrossPromoLimits.MaxDecodedBytes.
+    long _creativeBytes;
+
     /// <summary>Reads the promotion document and starts downloading every creative it lists, side by side.</summary>
     public void fetchCPData()
     {
@@ -38,26 +41,46 @@ public partial class CSUtility
             log("CP Data is not a valid promotion document: " + error);
             return;
         }
-        foreach (var record in document.iconAdsdata ?? [])
-        {
-            if (record is null) continue;
+        _creativeBytes = 0;
+        foreach (var record in Bounded(document.iconAdsdata, "icon"))
             StartCoroutine(setCPTexture(record.ImageLink ?? "", texture => AddIconCreative(record, texture)));
-        }
-        foreach (var record in document.InterstatialAdsdata ?? [])
-        {
-            if (record is null) continue;
+        foreach (var record in Bounded(document.InterstatialAdsdata, "full-screen"))
             StartCoroutine(setCPTexture(record.ImageLink ?? "", texture => AddInterCreative(record, texture)));
+    }
+
+    /// <summary>The list's records up to the count the promotion keeps; the rest are logged as skipped.</summary>
+    List<CPData> Bounded(CPData?[]? records, string kind)
+    {
+        var present = (records ?? []).OfType<CPData>().ToList();
+        if (present.Count <= CrossPromoLimits.MaxRecordsPerList) return present;
+        // Logged whatever the remote log switch says: it tells why creatives the document lists never show.
+        Debug.LogWarning(LogPrefix + $"CP Data lists {present.Count} {kind} records; the first {CrossPromoLimits.MaxRecordsPerList} are used and {present.Count - CrossPromoLimits.MaxRecordsPerList} skipped");
+        return present.GetRange(0, CrossPromoLimits.MaxRecordsPerList);
+    }
+
+    /// <summary>Whether the creative fits the byte budget of all kept creatives; a creative that does not is logged as skipped.</summary>
+    bool Fits(CPData record, Texture2D texture)
+    {
+        var bytes = texture.Pixels.LongLength;
+        if (_creativeBytes + bytes > CrossPromoLimits.MaxDecodedBytes)
+        {
+            Debug.LogWarning(LogPrefix + $"CP creative {record.id ?? ""} ({texture.width}x{texture.height}, {bytes} bytes decoded) skipped: the creatives kept already hold {_creativeBytes} of {CrossPromoLimits.MaxDecodedBytes} bytes");
+            return false;
         }
+        _creativeBytes += bytes;
+        return true;
     }
 
     void AddIconCreative(CPData record, Texture2D texture)
     {
+        if (!Fits(record, texture)) return;
         IconTexture = new CPTexture { mTexture = texture, appPackage = record.package ?? "", id = record.id ?? "" };
         IconCPFinalData.Add(IconTexture);
     }
 
     void AddInterCreative(CPData record, Texture2D texture)
     {
+        if (!Fits(record, texture)) return;
         interTexture = new CPTexture { mTexture = texture, appPackage = record.package ?? "", id = record.id ?? "" };
         interCPFinalData.Add(interTexture);
         CPDataReady = true;

@@ -14,7 +14,8 @@ public static class App
 {
     public static int Launch(AppOptions options)
     {
-        var dataDir = DataFolder.Prepare(options.DataDir);
+        using var folder = DataFolder.Take(options.DataDir);
+        var dataDir = folder.Path;
         using var fileLog = new FileLogSink(Path.Combine(dataDir, "houndline.log"));
         Debug.AddSink(new ConsoleLogSink());
         Debug.AddSink(fileLog);

@@ -3,103 +3,166 @@ using System.Globalization;
 
 namespace Houndline;
 
-/// <summary>The command line: every option also reads an environment variable when it is not given.</summary>
+/// <summary>
+/// The command line: every option also reads an environment variable when it is not given. Every value is read
+/// here, by one set of parsers; anything that cannot be used (a parse error, an unknown option, a number out of
+/// range, NaN or infinity, an empty value) is refused in one line naming the option or variable, with exit code 2.
+/// </summary>
 public static class CommandLine
 {
-    sealed record Setting<T>(Option<T> Option, string Env, Func<string, T> Parse);
+    /// <summary>The exit code of a refused launch.</summary>
+    public const int Refused = 2;
 
-    static Setting<T> Add<T>(RootCommand root, string name, string env, string description, Func<string, T> parse)
+    /// <summary>The shortest headless time step: below it a run of seconds takes billions of frames.</summary>
+    public const double MinDt = 1e-4;
+
+    /// <summary>The longest run that --seconds asks for (about 115 days of simulated time).</summary>
+    public const double MaxSeconds = 1e7;
+
+    sealed record Setting<T>(Option<T> Option, string Env);
+
+    static Setting<T> Add<T>(RootCommand root, string name, string env, string description)
     {
         var option = new Option<T>(name) { Description = $"{description} [env: {env}]" };
         root.Options.Add(option);
-        return new Setting<T>(option, env, parse);
+        return new Setting<T>(option, env);
     }
 
-    static T Read<T>(ParseResult result, Setting<T> s, T fallback)
+    /// <summary>The text of a value option as given, and where it came from; null when neither the option nor the variable is set.</summary>
+    static (string Text, string Source)? Raw(ParseResult result, Setting<string?> s)
     {
-        if (result.GetResult(s.Option) is { Implicit: false }) return result.GetValue(s.Option)!;
+        if (result.GetResult(s.Option) is { Implicit: false })
+            return (result.GetValue(s.Option) ?? "", s.Option.Name);
         var env = Environment.GetEnvironmentVariable(s.Env);
-        if (string.IsNullOrWhiteSpace(env)) return fallback;
-        try { return s.Parse(env); }
-        catch (FormatException) { throw new OptionError($"{s.Env}='{env}' is not a valid value for {s.Option.Name}"); }
+        // An empty variable is the same as an unset one (as shells and service files leave them).
+        if (string.IsNullOrWhiteSpace(env)) return null;
+        return (env, s.Env);
     }
 
-    static bool ParseBool(string v) => v.Trim().ToLowerInvariant() switch
+    static T? Read<T>(ParseResult result, Setting<string?> s, Func<string, string, T> parse) where T : struct =>
+        Raw(result, s) is { } raw ? parse(raw.Text, raw.Source) : null;
+
+    static string? ReadText(ParseResult result, Setting<string?> s)
     {
-        "1" or "true" or "yes" or "on" => true,
-        "0" or "false" or "no" or "off" => false,
-        _ => throw new FormatException(),
+        if (Raw(result, s) is not { } raw) return null;
+        if (string.IsNullOrWhiteSpace(raw.Text)) throw new OptionError($"{raw.Source} needs a value; it was given an empty one");
+        return raw.Text;
+    }
+
+    static bool ReadFlag(ParseResult result, Setting<bool> s)
+    {
+        if (result.GetResult(s.Option) is { Implicit: false }) return result.GetValue(s.Option);
+        var env = Environment.GetEnvironmentVariable(s.Env);
+        if (string.IsNullOrWhiteSpace(env)) return false;
+        return env.Trim().ToLowerInvariant() switch
+        {
+            "1" or "true" or "yes" or "on" => true,
+            "0" or "false" or "no" or "off" => false,
+            _ => throw new OptionError($"{s.Env}={Shown(env)} is not a valid value for {s.Option.Name}: use 1, true, yes, on, 0, false, no or off"),
+        };
+    }
+
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    static Func<string, string, int> Whole(int min, int max = int.MaxValue) => (text, source) =>
+    {
+        if (!long.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < min || value > max)
+            throw new OptionError($"{source}={Shown(text)} is not a whole number from {min} to {max}");
+        return (int)value;
     };
 
-    static int ParseInt(string v) => int.Parse(v, NumberStyles.Integer, CultureInfo.InvariantCulture);
-    static double ParseDouble(string v) => double.Parse(v, NumberStyles.Float, CultureInfo.InvariantCulture);
+    /// <summary>A finite number above 0 (or at least <paramref name="min"/>) and at most <paramref name="max"/>.</summary>
+    static Func<string, string, double> Number(double min, double max, string unit) => (text, source) =>
+    {
+        if (!double.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+            || !double.IsFinite(value) || value <= 0 || value < min || value > max)
+        {
+            var from = min > 0 ? $"from {min.ToString(CultureInfo.InvariantCulture)}" : "above 0";
+            throw new OptionError($"{source}={Shown(text)} is not a number {from} to {max.ToString(CultureInfo.InvariantCulture)} {unit}");
+        }
+        return value;
+    };
+
+    /// <summary>A value as it appears in a message: quoted, control characters escaped, long ones cut.</summary>
+    static string Shown(string text)
+    {
+        var cut = text.Length > 60 ? text[..60] + "..." : text;
+        return "'" + Platform.Core.LogText.Escape(cut) + "'";
+    }
 
     public static int Run(string[] args, Func<AppOptions, int> launch)
     {
         var root = new RootCommand("Houndline: a three-lane endless runner with a dog.");
-        var dataDir = Add<string?>(root, "--data-dir", "HOUNDLINE_DATA_DIR", "Folder for saved progress, settings and logs", v => v);
-        var headless = Add<bool>(root, "--headless", "HOUNDLINE_HEADLESS", "Run without a window, on a fixed time step, as fast as possible", ParseBool);
-        var frames = Add<int?>(root, "--frames", "HOUNDLINE_FRAMES", "Stop after N frames", v => ParseInt(v));
-        var seconds = Add<double?>(root, "--seconds", "HOUNDLINE_SECONDS", "Stop after S seconds of simulated time", v => ParseDouble(v));
-        var dt = Add<float?>(root, "--dt", "HOUNDLINE_DT", "Headless time step in seconds (default 1/60)", v => (float)ParseDouble(v));
-        var seed = Add<int?>(root, "--seed", "HOUNDLINE_SEED", "Seed for every random choice, for repeatable runs", v => ParseInt(v));
-        var scene = Add<string?>(root, "--scene", "HOUNDLINE_SCENE", "Scene to start in, by name or list position", v => v);
-        var shot = Add<string?>(root, "--screenshot", "HOUNDLINE_SCREENSHOT", "Save a PNG of a drawn frame to FILE (window only)", v => v);
-        var shotFrame = Add<int?>(root, "--screenshot-frame", "HOUNDLINE_SCREENSHOT_FRAME", "Frame to save with --screenshot (default: the last)", v => ParseInt(v));
-        var stats = Add<bool>(root, "--stats", "HOUNDLINE_STATS", "Print the run's figures as one JSON line at exit", ParseBool);
-        var bot = Add<bool>(root, "--bot", "HOUNDLINE_BOT", "Let the autopilot play: taps, dodges, revives, goes home and plays again", ParseBool);
-        var memory = Add<int?>(root, "--memory-mb", "HOUNDLINE_MEMORY_MB", "Device memory in MB that the graphics quality and day/night cycle read", v => ParseInt(v));
-        var adsChaos = Add<int?>(root, "--ads-chaos", "HOUNDLINE_ADS_CHAOS", "Make the ad network fail at random, seeded by SEED: failed loads, slow loads, closed events missing, doubled or late", v => ParseInt(v));
-        var dev = Add<bool>(root, "--dev", "HOUNDLINE_DEV", "Developer tools: F2 shows the ad inspector", ParseBool);
-        var adOptions = Houndline.Ads.Startup.AdLayerSettings.Options.ToDictionary(o => o.Option, o => Add<string?>(root, o.Option, o.Environment, o.Description, v => v));
+        var dataDir = Add<string?>(root, "--data-dir", "HOUNDLINE_DATA_DIR", "Folder for saved progress, settings and logs");
+        var headless = Add<bool>(root, "--headless", "HOUNDLINE_HEADLESS", "Run without a window, on a fixed time step, as fast as possible");
+        var frames = Add<string?>(root, "--frames", "HOUNDLINE_FRAMES", "Stop after N frames");
+        var seconds = Add<string?>(root, "--seconds", "HOUNDLINE_SECONDS", "Stop after S seconds of simulated time");
+        var dt = Add<string?>(root, "--dt", "HOUNDLINE_DT", "Headless time step in seconds (default 1/60)");
+        var seed = Add<string?>(root, "--seed", "HOUNDLINE_SEED", "Seed for every random choice, for repeatable runs");
+        var scene = Add<string?>(root, "--scene", "HOUNDLINE_SCENE", "Scene to start in, by name or list position");
+        var shot = Add<string?>(root, "--screenshot", "HOUNDLINE_SCREENSHOT", "Save a PNG of a drawn frame to FILE (window only)");
+        var shotFrame = Add<string?>(root, "--screenshot-frame", "HOUNDLINE_SCREENSHOT_FRAME", "Frame to save with --screenshot (default: the last)");
+        var stats = Add<bool>(root, "--stats", "HOUNDLINE_STATS", "Print the run's figures as one JSON line at exit");
+        var bot = Add<bool>(root, "--bot", "HOUNDLINE_BOT", "Let the autopilot play: taps, dodges, revives, goes home and plays again");
+        var memory = Add<string?>(root, "--memory-mb", "HOUNDLINE_MEMORY_MB", "Device memory in MB that the graphics quality and day/night cycle read");
+        var adsChaos = Add<string?>(root, "--ads-chaos", "HOUNDLINE_ADS_CHAOS", "Make the ad network fail at random, seeded by SEED: failed loads, slow loads, closed events missing, doubled or late");
+        var dev = Add<bool>(root, "--dev", "HOUNDLINE_DEV", "Developer tools: F2 shows the ad inspector");
+        var adOptions = Houndline.Ads.Startup.AdLayerSettings.Options.ToDictionary(o => o.Option, o => Add<string?>(root, o.Option, o.Environment, o.Description));
 
         root.SetAction(result =>
         {
+            AppOptions options;
             try
             {
-                var options = new AppOptions
+                var dtValue = Read(result, dt, Number(MinDt, 1, "second"));
+                var secondsValue = Read(result, seconds, Number(0, MaxSeconds, "seconds"));
+                if (secondsValue is { } s && s / (dtValue ?? 1.0 / 60) > int.MaxValue)
+                    throw new OptionError($"--seconds {s.ToString(CultureInfo.InvariantCulture)} at a time step of {(dtValue ?? 1.0 / 60).ToString(CultureInfo.InvariantCulture)} s is more than {int.MaxValue} frames; ask for fewer seconds or a longer --dt");
+                options = new AppOptions
                 {
-                    DataDir = Read(result, dataDir, (string?)null) ?? AppOptions.DefaultDataDir(),
-                    Headless = Read(result, headless, false),
-                    Frames = Read(result, frames, null),
-                    Seconds = Read(result, seconds, null),
-                    Dt = Read(result, dt, null) ?? 1f / 60f,
-                    Seed = Read(result, seed, null) ?? 0,
-                    Scene = Read(result, scene, (string?)null),
-                    Screenshot = Read(result, shot, (string?)null),
-                    ScreenshotFrame = Read(result, shotFrame, null),
-                    Stats = Read(result, stats, false),
-                    AdsInventory = Read(result, adOptions["--ads-inventory"], (string?)null),
-                    RemoteConfig = Read(result, adOptions["--remote-config"], (string?)null),
-                    ConsentRegion = Read(result, adOptions["--consent-region"], (string?)null) ?? "other",
-                    AnalyticsUrl = Read(result, adOptions["--analytics-url"], (string?)null),
-                    StoreSite = Read(result, adOptions["--store-site"], (string?)null),
-                    Bot = Read(result, bot, false),
-                    MemoryMb = Read(result, memory, null),
-                    AdsChaos = Read(result, adsChaos, null),
-                    Dev = Read(result, dev, false),
+                    DataDir = ReadText(result, dataDir) ?? AppOptions.DefaultDataDir(),
+                    Headless = ReadFlag(result, headless),
+                    Frames = Read(result, frames, Whole(1)),
+                    Seconds = secondsValue,
+                    Dt = (float)(dtValue ?? 1.0 / 60),
+                    Seed = Read(result, seed, Whole(int.MinValue)) ?? 0,
+                    Scene = ReadText(result, scene),
+                    Screenshot = ReadText(result, shot),
+                    ScreenshotFrame = Read(result, shotFrame, Whole(1)),
+                    Stats = ReadFlag(result, stats),
+                    AdsInventory = ReadText(result, adOptions["--ads-inventory"]),
+                    RemoteConfig = ReadText(result, adOptions["--remote-config"]),
+                    ConsentRegion = ReadText(result, adOptions["--consent-region"]) ?? "other",
+                    AnalyticsUrl = ReadText(result, adOptions["--analytics-url"]),
+                    StoreSite = ReadText(result, adOptions["--store-site"]),
+                    Bot = ReadFlag(result, bot),
+                    MemoryMb = Read(result, memory, Whole(1)),
+                    AdsChaos = Read(result, adsChaos, Whole(int.MinValue)),
+                    Dev = ReadFlag(result, dev),
                 };
                 Validate(options);
-                return launch(options);
             }
             catch (OptionError e)
             {
                 Console.Error.WriteLine("houndline: " + e.Message);
-                return 2;
+                return Refused;
             }
+            return launch(options);
         });
-        return root.Parse(args).Invoke();
+
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            // The parser's own refusals (an unknown option, a missing value) get the same one line and exit code as ours.
+            Console.Error.WriteLine($"houndline: {Platform.Core.LogText.Escape(parsed.Errors[0].Message)} (houndline --help lists the options)");
+            return Refused;
+        }
+        return parsed.Invoke();
     }
 
     static void Validate(AppOptions o)
     {
-        if (o.Frames is <= 0) throw new OptionError("--frames must be a positive whole number");
-        if (o.Seconds is <= 0) throw new OptionError("--seconds must be positive");
-        if (o.Dt is <= 0 or > 1) throw new OptionError("--dt must be above 0 and at most 1 second");
-        if (o.ScreenshotFrame is <= 0) throw new OptionError("--screenshot-frame must be a positive whole number");
-        if (o.MemoryMb is <= 0) throw new OptionError("--memory-mb must be a positive whole number");
-        if (o.ConsentRegion.Trim().ToLowerInvariant() is not ("eea" or "other")) throw new OptionError("--consent-region is eea or other");
-        if (o.AdsInventory != null && !File.Exists(o.AdsInventory)) throw new OptionError($"the ad inventory '{o.AdsInventory}' does not exist");
+        if (o.ConsentRegion.Trim().ToLowerInvariant() is not ("eea" or "other")) throw new OptionError($"--consent-region {Shown(o.ConsentRegion)} is not eea or other");
+        if (o.AdsInventory != null && !File.Exists(o.AdsInventory)) throw new OptionError($"the ad inventory {Shown(o.AdsInventory)} (--ads-inventory) does not exist");
     }
 }
 

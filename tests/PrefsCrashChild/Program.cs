@@ -5,7 +5,7 @@ using Houndline.Platform.Storage;
 // Writes an increasing sequence into the store until the crash test kills it.
 // Usage: Houndline.PrefsCrashChild <dataDir> <first value>
 // Each value n goes to its own key "value<n>" and to the overwritten key "latest"; the line
-// "committed n" is printed only after both writes have returned.
+// "committed n" is printed only after the store says both writes are committed (its writer thread makes them).
 
 if (args.Length != 2 || !int.TryParse(args[1], out var first))
 {
@@ -23,6 +23,7 @@ for (var n = first; lifetime.Elapsed < TimeSpan.FromMinutes(1); n++)
 {
     store.SetInt($"value{n}", n);
     store.SetInt("latest", n);
+    if (!store.Flush(TimeSpan.FromSeconds(30))) return 3;
     Console.WriteLine($"committed {n}");
 }
 return 1;

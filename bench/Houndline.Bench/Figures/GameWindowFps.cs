@@ -11,7 +11,8 @@ namespace Houndline.Bench.Figures;
 
 /// <summary>
 /// The game scene at 540 x 960 with the autopilot playing, drawn by the window host, against a bare raylib loop
-/// drawing as many shapes with the same shader, in the same window, taking turns.
+/// drawing the same shapes (a frame of the run, replayed: its meshes, textures, shaders, fog and sky), in the same
+/// window, taking turns.
 /// </summary>
 public static class GameWindowFps
 {
@@ -23,19 +24,20 @@ public static class GameWindowFps
         engine.Scenes.Register(GameScenes.All);
         var host = new WindowHost { OverlayDraw = UiDrawer.DrawAll };
         double gameCapped, gameFree, bareCapped, bareFree;
-        int shapes, drawCalls;
+        int shapes, drawCalls, bareShapes;
         try
         {
             host.Open();
             AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
             engine.Scenes.LoadNow(GameScenes.GameIndex);
-            // A second of the run under way gives the shape count the bare loop draws as many of.
+            // A second of the run under way gives the frame the bare loop draws over and over.
             host.TargetFps = 60;
             for (var i = 0; i < 60 && host.Frame(); i++) { }
+            using var bare = new SceneReplay();
+            (gameCapped, bareCapped) = WindowFps.Alternate(host, bare.Frame, 60, seconds);
+            (gameFree, bareFree) = WindowFps.Alternate(host, bare.Frame, 0, seconds);
+            bareShapes = bare.ShapeCount;
             shapes = host.Scene!.InstancesDrawn;
-            (gameCapped, bareCapped) = WindowFps.Alternate(host, shapes, 60, seconds);
-            (gameFree, bareFree) = WindowFps.Alternate(host, shapes, 0, seconds);
-            shapes = host.Scene.InstancesDrawn;
             drawCalls = host.Scene.DrawCalls;
         }
         finally
@@ -46,7 +48,7 @@ public static class GameWindowFps
             RenderSettings.Reset();
         }
         yield return $"game.window.fps {gameCapped:0.0} (bare raylib {bareCapped:0.0}, ratio {Ratio(gameCapped, bareCapped):0.00}) at 540x960, quality '{QualitySettings.current.Name}'";
-        yield return $"game.window.fps.uncapped {gameFree:0.0} (bare raylib {bareFree:0.0}, ratio {Ratio(gameFree, bareFree):0.00}); {shapes} shapes in {drawCalls} draw calls";
+        yield return $"game.window.fps.uncapped {gameFree:0.0} (bare raylib {bareFree:0.0}, ratio {Ratio(gameFree, bareFree):0.00}); {shapes} shapes in {drawCalls} draw calls (the bare loop {bareShapes} shapes)";
     }
 
     static double Ratio(double a, double b) => b > 0 ? a / b : 0;

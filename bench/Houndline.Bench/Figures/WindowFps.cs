@@ -34,8 +34,8 @@ public static class WindowFps
         try
         {
             using var bare = new BareScene(layout);
-            (engineCapped, bareCapped) = Alternate(host, bare, 60, seconds);
-            (engineFree, bareFree) = Alternate(host, bare, 0, seconds);
+            (engineCapped, bareCapped) = Alternate(host, bare.Frame, 60, seconds);
+            (engineFree, bareFree) = Alternate(host, bare.Frame, 0, seconds);
             var scene = host.Scene!;
             stats = (scene.InstancesDrawn, scene.InstancesCulled, scene.DrawCalls);
         }
@@ -55,17 +55,10 @@ public static class WindowFps
     static readonly Color SkyHorizon = new(0.85f, 0.9f, 1f);
 
     /// <summary>
-    /// Median frame rates of the window host and a bare raylib loop of <paramref name="shapeCount"/> shapes over
+    /// Median frame rates of the window host and a bare raylib loop (<paramref name="bare"/> draws one frame) over
     /// alternating turns in the window that is already open, <paramref name="seconds"/> a side in all.
     /// </summary>
-    internal static (double Engine, double Bare) Alternate(WindowHost host, int shapeCount, int targetFps, double seconds)
-    {
-        using var bare = new BareScene(Layout.Make(shapeCount));
-        return Alternate(host, bare, targetFps, seconds);
-    }
-
-    /// <summary>Median frame rates of the engine and the bare loop over alternating turns, <paramref name="seconds"/> a side in all.</summary>
-    static (double Engine, double Bare) Alternate(WindowHost host, BareScene bare, int targetFps, double seconds)
+    internal static (double Engine, double Bare) Alternate(WindowHost host, Func<bool> bare, int targetFps, double seconds)
     {
         host.TargetFps = targetFps;
         var turn = seconds / Turns;
@@ -75,7 +68,7 @@ public static class WindowFps
         for (var i = 0; i < Turns; i++)
         {
             engine[i] = Measure(host.Frame, turn);
-            raw[i] = Measure(bare.Frame, turn);
+            raw[i] = Measure(bare, turn);
         }
         Array.Sort(engine);
         Array.Sort(raw);

@@ -1,18 +1,20 @@
 using System.Numerics;
+using Houndline.Game.Menus;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Physics;
 using Houndline.Platform.Rendering;
+using Houndline.Platform.Storage;
 
 namespace Houndline.Game.Content;
 
 /// <summary>
-/// The runner: a dog made of boxes and spheres on a character controller, with its effect objects
+/// The runner: a dog figure on a character controller, with its effect objects
 /// (magnet, shield, death stars, pickup sparkle) and its coin detector.
 /// </summary>
 internal static class DogModel
 {
-    public static readonly int PlayerLayer = LayerMask.NameToLayer("Player");
+    public static readonly int PlayerLayer = GameLayers.Player;
 
     public static GameObject Build(Vector3 start, float forwardSpeed, float maxSpeed)
     {
@@ -44,7 +46,8 @@ internal static class DogModel
         runner.animator = animator;
 
         var pose = dog.AddComponent<DogPose>();
-        BuildBody(dog.transform, pose);
+        // The ears follow the stored choice; a value outside the list gets the first dog's, as the coat does.
+        Dogs.DogFigure.Build(dog.transform, pose, PlayerPrefs.GetInt(PrefKeys.DogSelected, 0), Dogs.DogPaint.Runner);
 
         var effects = dog.AddComponent<PlayerManager>();
         effects.magnet = MagnetBadge(dog.transform);
@@ -67,48 +70,6 @@ internal static class DogModel
         box.size = Vector3.One;
         effects.coinDetector = box;
         return dog;
-    }
-
-    internal static void BuildBody(Transform dog, DogPose pose)
-    {
-        var body = Shapes.Node(dog, "Model", Vector3.Zero);
-        pose.model = body.transform;
-        var b = body.transform;
-
-        Shapes.Box(b, "Torso", Palette.DogCoat, new Vector3(0, 0.72f, 0), new Vector3(0.55f, 0.48f, 1.05f));
-        Shapes.Box(b, "Chest", Palette.DogLight, new Vector3(0, 0.66f, 0.45f), new Vector3(0.45f, 0.36f, 0.2f));
-        Shapes.Box(b, "Collar", Palette.Collar, new Vector3(0, 0.92f, 0.5f), new Vector3(0.42f, 0.1f, 0.14f));
-
-        var head = Shapes.Node(b, "Head", new Vector3(0, 1.08f, 0.62f));
-        pose.head = head.transform;
-        Shapes.Box(head.transform, "Skull", Palette.DogCoat, Vector3.Zero, new Vector3(0.46f, 0.42f, 0.44f));
-        Shapes.Box(head.transform, "Muzzle", Palette.DogLight, new Vector3(0, -0.08f, 0.3f), new Vector3(0.26f, 0.2f, 0.26f));
-        Shapes.Box(head.transform, "Nose", Palette.Eye, new Vector3(0, -0.02f, 0.44f), new Vector3(0.1f, 0.08f, 0.06f));
-        Shapes.Shape(head.transform, "EyeLeft", PrimitiveType.Sphere, Palette.Eye, new Vector3(-0.13f, 0.08f, 0.22f), new Vector3(0.08f, 0.08f, 0.05f));
-        Shapes.Shape(head.transform, "EyeRight", PrimitiveType.Sphere, Palette.Eye, new Vector3(0.13f, 0.08f, 0.22f), new Vector3(0.08f, 0.08f, 0.05f));
-        Shapes.Box(head.transform, "EarLeft", Palette.DogDark, new Vector3(-0.25f, 0.12f, -0.04f), new Vector3(0.08f, 0.32f, 0.2f), new Vector3(0, 0, 15));
-        Shapes.Box(head.transform, "EarRight", Palette.DogDark, new Vector3(0.25f, 0.12f, -0.04f), new Vector3(0.08f, 0.32f, 0.2f), new Vector3(0, 0, -15));
-
-        var tail = Shapes.Node(b, "Tail", new Vector3(0, 0.88f, -0.5f));
-        pose.tail = tail.transform;
-        Shapes.Box(tail.transform, "Brush", Palette.DogCoat, new Vector3(0, 0.1f, -0.12f), new Vector3(0.09f, 0.09f, 0.3f), new Vector3(-35, 0, 0));
-
-        pose.legs =
-        [
-            Leg(b, "LegFrontLeft", new Vector3(-0.18f, 0.5f, 0.38f)),
-            Leg(b, "LegFrontRight", new Vector3(0.18f, 0.5f, 0.38f)),
-            Leg(b, "LegBackLeft", new Vector3(-0.18f, 0.5f, -0.38f)),
-            Leg(b, "LegBackRight", new Vector3(0.18f, 0.5f, -0.38f)),
-        ];
-    }
-
-    /// <summary>A leg hung from its hip, so turning the hip swings the leg.</summary>
-    static Transform Leg(Transform body, string name, Vector3 hip)
-    {
-        var joint = Shapes.Node(body, name, hip);
-        Shapes.Box(joint.transform, "Leg", Palette.DogCoat, new Vector3(0, -0.24f, 0), new Vector3(0.14f, 0.5f, 0.14f));
-        Shapes.Box(joint.transform, "Paw", Palette.DogLight, new Vector3(0, -0.47f, 0.03f), new Vector3(0.16f, 0.06f, 0.2f));
-        return joint.transform;
     }
 
     static GameObject MagnetBadge(Transform dog)

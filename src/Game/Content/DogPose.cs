@@ -4,32 +4,59 @@ using Houndline.Platform.Rendering;
 
 namespace Houndline.Game.Content;
 
-/// <summary>Poses the dog's shapes from its animator's state: a gallop, a tucked jump, a low slide, a fall and the get-up.</summary>
+/// <summary>
+/// Poses the dog's joints from its animator's state: a gallop with a wagging tail, a stretched jump with a squash
+/// on landing, a low slide, a fall on its side and a shake-off when it is revived. Looks only: the dog's collider
+/// and position are the runner's, never touched here.
+/// </summary>
 public class DogPose : MonoBehaviour
 {
     public const string Run = "Run", Jump = "Jump", Slide = "Slide", Death = "Death";
 
-    const float StridesPerSecond = 2.6f;
-    const float LegSwing = 38f;
+    const float StridesPerSecond = 2.8f;
+    const float HipSwing = 34f;
+    const float SquashSeconds = 0.22f;
+    const float ReviveSeconds = 0.6f;
 
     public Transform model = null!;
     public Transform head = null!;
     public Transform tail = null!;
+    /// <summary>Hips: front left, front right, back left, back right.</summary>
     public Transform[] legs = [];
+    /// <summary>Knees, in the order of <see cref="legs"/>.</summary>
+    public Transform[] knees = [];
 
-    Animator _animator = null!;
+    /// <summary>Galloping in place when there is no animator (a dog on a pedestal, say); false stands it still.</summary>
+    public bool gallopWithoutAnimator = true;
+
+    Animator? _animator;
+    string _lastState = Run;
+    float _squash = 1f, _revive = 1f; // seconds since landing and since getting up, capped at 1
+    float _idleTime;
 
     protected override void Start()
     {
-        _animator = GetComponent<Animator>()!;
+        _animator = GetComponent<Animator>();
     }
 
     protected override void LateUpdate()
     {
-        var state = _animator.currentState;
-        var t = _animator.stateTime;
-        if (state == Jump) PoseJump(t);
-        else if (state == Slide) PoseSlide();
+        var dt = Houndline.Platform.Timing.Time.deltaTime;
+        _idleTime += dt;
+        var state = _animator?.currentState ?? Run;
+        var t = _animator?.stateTime ?? _idleTime;
+        if (state != _lastState)
+        {
+            if (_lastState == Jump) _squash = 0f;
+            if (_lastState == Death) _revive = 0f;
+            _lastState = state;
+        }
+        _squash = MathF.Min(1f, _squash + dt);
+        _revive = MathF.Min(1f, _revive + dt);
+
+        if (_animator == null && !gallopWithoutAnimator) PoseStand(_idleTime);
+        else if (state == Jump) PoseJump(t);
+        else if (state == Slide) PoseSlide(t);
         else if (state == Death) PoseFall(t);
         else PoseRun(t);
     }
@@ -37,54 +64,99 @@ public class DogPose : MonoBehaviour
     void PoseRun(float t)
     {
         var phase = t * StridesPerSecond * MathF.Tau;
-        var swing = MathF.Sin(phase) * LegSwing;
-        // Diagonal pairs move together: front left with back right.
-        SetLegs(swing, -swing, -swing, swing);
-        model.localPosition = new Vector3(0, MathF.Abs(MathF.Sin(phase)) * 0.06f, 0);
-        model.localRotation = MathUtil.FromEuler(MathF.Sin(phase) * 3f, 0, 0);
-        model.localScale = Vector3.One;
-        head.localRotation = MathUtil.FromEuler(MathF.Cos(phase) * 4f, 0, 0);
-        tail.localRotation = MathUtil.FromEuler(0, MathF.Sin(phase * 2) * 25f, 0);
+        // A rotary gallop: the front pair a little apart, the back pair half a stride behind them.
+        for (var i = 0; i < legs.Length && i < 4; i++)
+        {
+            var offset = i switch { 0 => 0f, 1 => 0.12f, 2 => 0.5f, _ => 0.62f } * MathF.Tau;
+            var s = MathF.Sin(phase + offset);
+            var lift = MathF.Max(0f, MathF.Cos(phase + offset)); // the leg swinging forward folds
+            var back = i >= 2;
+            SetLeg(i, s * HipSwing * (back ? -1f : 1f), (back ? -1f : 1f) * lift * 55f);
+        }
+        var bounce = MathF.Abs(MathF.Sin(phase));
+        var landing = Squash();
+        model.localPosition = new Vector3(0, bounce * 0.08f - (1 - landing.Y) * 0.3f, 0);
+        model.localRotation = MathUtil.FromEuler(MathF.Sin(phase) * 5f, 0, 0);
+        model.localScale = landing;
+        var revive = Revive();
+        head.localRotation = MathUtil.FromEuler(MathF.Cos(phase) * 5f, revive * 30f * MathF.Sin(_revive * 40f), 0);
+        tail.localRotation = MathUtil.FromEuler(-10f, MathF.Sin(phase * 1.5f) * (30f + revive * 30f), 0);
+    }
+
+    void PoseStand(float t)
+    {
+        for (var i = 0; i < legs.Length && i < 4; i++) SetLeg(i, 0, 0);
+        var breath = MathF.Sin(t * 2.2f);
+        model.localPosition = Vector3.Zero;
+        model.localRotation = Quaternion.Identity;
+        model.localScale = new Vector3(1f + breath * 0.012f, 1f, 1f);
+        head.localRotation = MathUtil.FromEuler(MathF.Sin(t * 0.9f) * 6f, MathF.Sin(t * 0.5f) * 14f, 0);
+        tail.localRotation = MathUtil.FromEuler(-20f, MathF.Sin(t * 9f) * 35f, 0);
     }
 
     void PoseJump(float t)
     {
-        var stretch = MathF.Min(1f, t * 4f);
-        SetLegs(-50 * stretch, -50 * stretch, 50 * stretch, 50 * stretch);
+        // Stretched out on the way up, gathered at the top.
+        var k = MathF.Min(1f, t * 4f);
+        var gather = MathF.Min(1f, MathF.Max(0f, (t - 0.35f) * 2.5f));
+        var front = -55f * k + 40f * gather;
+        var rear = 55f * k - 45f * gather;
+        SetLeg(0, front, 20f * gather);
+        SetLeg(1, front - 6f, 20f * gather);
+        SetLeg(2, rear, -30f * gather);
+        SetLeg(3, rear + 6f, -30f * gather);
+        var stretch = 1f + 0.1f * k * (1 - gather);
         model.localPosition = Vector3.Zero;
-        model.localRotation = MathUtil.FromEuler(-12f * (1 - t), 0, 0);
-        model.localScale = Vector3.One;
-        head.localRotation = MathUtil.FromEuler(-10f, 0, 0);
-        tail.localRotation = MathUtil.FromEuler(-20f, 0, 0);
+        model.localRotation = MathUtil.FromEuler(-14f * (1 - t), 0, 0);
+        model.localScale = new Vector3(1f / MathF.Sqrt(stretch), 1f / MathF.Sqrt(stretch), stretch);
+        head.localRotation = MathUtil.FromEuler(-12f, 0, 0);
+        tail.localRotation = MathUtil.FromEuler(-35f, MathF.Sin(t * 20f) * 10f, 0);
     }
 
-    void PoseSlide()
+    void PoseSlide(float t)
     {
-        SetLegs(-80, -80, 80, 80);
-        model.localPosition = new Vector3(0, -0.28f, 0);
-        model.localRotation = Quaternion.Identity;
-        model.localScale = new Vector3(1.05f, 0.75f, 1.1f);
-        head.localRotation = MathUtil.FromEuler(10f, 0, 0);
-        tail.localRotation = Quaternion.Identity;
+        // Belly down, legs tucked, the head low and forward.
+        SetLeg(0, -75, 20);
+        SetLeg(1, -70, 20);
+        SetLeg(2, 80, -20);
+        SetLeg(3, 75, -20);
+        model.localPosition = new Vector3(0, -0.34f, 0);
+        model.localRotation = MathUtil.FromEuler(MathF.Sin(t * 30f) * 1.5f, 0, 0);
+        model.localScale = new Vector3(1.08f, 0.72f, 1.12f);
+        head.localRotation = MathUtil.FromEuler(18f, 0, 0);
+        tail.localRotation = MathUtil.FromEuler(60f, 0, 0);
     }
 
     void PoseFall(float t)
     {
-        var k = MathF.Min(1f, t * 3f);
-        SetLegs(20, -20, 20, -20);
-        model.localPosition = new Vector3(0.25f * k, -0.2f * k, 0);
-        model.localRotation = MathUtil.FromEuler(0, 0, -80f * k);
+        var k = Ease(MathF.Min(1f, t * 3f));
+        SetLeg(0, 25 * k, 10 * k);
+        SetLeg(1, -20 * k, 10 * k);
+        SetLeg(2, 25 * k, -10 * k);
+        SetLeg(3, -25 * k, -10 * k);
+        model.localPosition = new Vector3(0.3f * k, -0.35f * k, 0);
+        model.localRotation = MathUtil.FromEuler(0, 0, -85f * k);
         model.localScale = Vector3.One;
-        head.localRotation = Quaternion.Identity;
-        tail.localRotation = Quaternion.Identity;
+        head.localRotation = MathUtil.FromEuler(10f * k, 0, -10f * k);
+        tail.localRotation = MathUtil.FromEuler(70f * k, 0, 0);
     }
 
-    void SetLegs(float frontLeft, float frontRight, float backLeft, float backRight)
+    /// <summary>The landing's squash: flattened and wider for a moment, springing back.</summary>
+    Vector3 Squash()
     {
-        if (legs.Length < 4) return;
-        legs[0].localRotation = MathUtil.FromEuler(frontLeft, 0, 0);
-        legs[1].localRotation = MathUtil.FromEuler(frontRight, 0, 0);
-        legs[2].localRotation = MathUtil.FromEuler(backLeft, 0, 0);
-        legs[3].localRotation = MathUtil.FromEuler(backRight, 0, 0);
+        if (_squash >= SquashSeconds) return Vector3.One;
+        var k = MathF.Sin(_squash / SquashSeconds * MathF.PI) * 0.2f;
+        return new Vector3(1f + k * 0.6f, 1f - k, 1f + k * 0.4f);
+    }
+
+    /// <summary>1 right after getting up, fading to 0: the shake-off.</summary>
+    float Revive() => _revive >= ReviveSeconds ? 0f : 1f - _revive / ReviveSeconds;
+
+    static float Ease(float k) => 1f - (1f - k) * (1f - k);
+
+    void SetLeg(int i, float hip, float knee)
+    {
+        if (i < legs.Length) legs[i].localRotation = MathUtil.FromEuler(hip, 0, 0);
+        if (i < knees.Length) knees[i].localRotation = MathUtil.FromEuler(knee, 0, 0);
     }
 }

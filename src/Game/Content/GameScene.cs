@@ -60,6 +60,13 @@ public static class GameScene
         camera.AddComponent<CameraController>();
 
         RunLighting.Build();
+        // Nothing is drawn beyond the fog's end: it would be all fog.
+        lens.farClipPlane = 115f;
+
+        World.GroundShadow.Under(dog.transform, dog.transform, new Vector2(1.0f, 1.6f));
+        var scenery = new GameObject("Scenery").AddComponent<World.SceneryStrip>();
+        scenery.sets = World.ScenerySets.Build();
+        scenery.runner = dog.transform;
 
         new GameObject("RunFigures").AddComponent<RunFigures>().track = track;
     }

@@ -9,18 +9,17 @@ namespace Houndline.Game.Content;
 internal static class Palette
 {
     public static readonly Material Grass = new(new Color(0.42f, 0.68f, 0.32f), "Grass");
-    public static readonly Material Track = new(new Color(0.62f, 0.52f, 0.40f), "Track");
-    public static readonly Material LaneLine = new(new Color(0.88f, 0.84f, 0.74f), "LaneLine");
-    public static readonly Material Curb = new(new Color(0.78f, 0.30f, 0.26f), "Curb");
-    public static readonly Material Trunk = new(new Color(0.45f, 0.30f, 0.18f), "Trunk");
-    public static readonly Material Leaves = new(new Color(0.24f, 0.52f, 0.26f), "Leaves");
+    public static readonly Material Track = new(Color.white, "Track") { mainTexture = World.WorldTextures.Track };
+    public static readonly Material Curb = new(new Color(0.82f, 0.8f, 0.76f), "Curb");
 
-    public static readonly Material Barrier = new(new Color(0.95f, 0.55f, 0.12f), "Barrier");
-    public static readonly Material BarrierStripe = new(new Color(0.96f, 0.96f, 0.92f), "BarrierStripe");
-    public static readonly Material Bar = new(new Color(0.95f, 0.82f, 0.15f), "Bar");
+    public static readonly Material Barrier = new(Color.white, "Barrier") { mainTexture = World.WorldTextures.Hazard };
+    public static readonly Material Bar = new(Color.white, "Bar") { mainTexture = World.WorldTextures.Boom };
     public static readonly Material Post = new(new Color(0.35f, 0.35f, 0.40f), "Post");
-    public static readonly Material Crate = new(new Color(0.62f, 0.36f, 0.22f), "Crate");
-    public static readonly Material CrateTop = new(new Color(0.72f, 0.46f, 0.28f), "CrateTop");
+    public static readonly Material WarningLamp = new(new Color(1f, 0.55f, 0.1f), "WarningLamp");
+    public static readonly Material Crate = new(Color.white, "Crate") { mainTexture = World.WorldTextures.Crate };
+    public static readonly Material Cart = new(Color.white, "Cart") { mainTexture = World.WorldTextures.Cart };
+    public static readonly Material Canvas = new(new Color(0.95f, 0.9f, 0.78f), "Canvas");
+    public static readonly Material Tyre = new(new Color(0.1f, 0.1f, 0.12f), "Tyre");
 
     public static readonly Material Coin = new(new Color(1.0f, 0.80f, 0.15f), "Coin");
     public static readonly Material Gem = new(new Color(0.25f, 0.85f, 0.95f), "Gem");

@@ -12,7 +12,9 @@ internal static class RunLighting
 
     public static DayNightManager Build()
     {
-        RenderSettings.skybox = Palette.CycleSky;
+        // A sky of the scene's own: the atmosphere tints it through the day.
+        var sky = new Material(Palette.CycleSky);
+        RenderSettings.skybox = sky;
         RenderSettings.ambientLight = new Color(0.55f, 0.58f, 0.65f);
 
         var sunObject = new GameObject("Sun");
@@ -43,6 +45,28 @@ internal static class RunLighting
             (new Color(1.00f, 0.58f, 0.32f), 0.75f),
             (new Color(0.12f, 0.14f, 0.28f), 0.8f),
             (new Color(0.10f, 0.12f, 0.25f), 1f));
+
+        var air = new GameObject("Atmosphere").AddComponent<World.RunAtmosphere>();
+        air.cycle = cycle;
+        air.cycleSky = sky;
+        air.skyTop = Gradient(
+            (new Color(0.03f, 0.05f, 0.14f), 0f),
+            (new Color(0.05f, 0.07f, 0.18f), 0.22f),
+            (new Color(0.38f, 0.42f, 0.66f), 0.27f),
+            (new Color(0.32f, 0.56f, 0.92f), 0.38f),
+            (new Color(0.32f, 0.56f, 0.92f), 0.68f),
+            (new Color(0.36f, 0.34f, 0.6f), 0.77f),
+            (new Color(0.05f, 0.07f, 0.18f), 0.83f),
+            (new Color(0.03f, 0.05f, 0.14f), 1f));
+        air.skyHorizon = Gradient(
+            (new Color(0.1f, 0.13f, 0.26f), 0f),
+            (new Color(0.12f, 0.15f, 0.3f), 0.22f),
+            (new Color(0.98f, 0.66f, 0.45f), 0.27f),
+            (new Color(0.8f, 0.89f, 0.98f), 0.38f),
+            (new Color(0.8f, 0.89f, 0.98f), 0.68f),
+            (new Color(0.98f, 0.6f, 0.4f), 0.76f),
+            (new Color(0.12f, 0.15f, 0.3f), 0.83f),
+            (new Color(0.1f, 0.13f, 0.26f), 1f));
         return cycle;
     }
 

@@ -11,9 +11,9 @@ internal static class RunSounds
     public static (AudioSource Music, AudioSource PickUp, AudioSource Fail) Build()
     {
         var root = new GameObject("Sounds").transform;
-        var music = Source(root, "Music", _music ??= ClipSynth.MusicLoop(), loop: true, playOnAwake: true, volume: 0.5f);
-        var pickUp = Source(root, "PickUp", _coin ??= ClipSynth.Coin(), loop: false, playOnAwake: false, volume: 0.7f);
-        var fail = Source(root, "Fail", _crash ??= ClipSynth.Crash(), loop: false, playOnAwake: false, volume: 0.9f);
+        var music = Source(root, "Music", _music ??= GameSounds.MusicLoop(), loop: true, playOnAwake: true, volume: 0.5f);
+        var pickUp = Source(root, "PickUp", _coin ??= GameSounds.Coin(), loop: false, playOnAwake: false, volume: 0.7f);
+        var fail = Source(root, "Fail", _crash ??= GameSounds.Crash(), loop: false, playOnAwake: false, volume: 0.9f);
         return (music, pickUp, fail);
     }
 

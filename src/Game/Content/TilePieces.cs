@@ -18,9 +18,9 @@ internal sealed class TilePieces(GameObject tile)
     public const float CoinHeight = 0.9f;
 
     public static readonly int GroundLayer = LayerMask.NameToLayer("Ground");
-    public static readonly int ObstacleLayer = LayerMask.NameToLayer("Obstacle");
-    public static readonly int CoinLayer = LayerMask.NameToLayer("Coin");
-    public static readonly int PickupLayer = LayerMask.NameToLayer("Pickup");
+    public static readonly int ObstacleLayer = GameLayers.Obstacle;
+    public static readonly int CoinLayer = GameLayers.Coin;
+    public static readonly int PickupLayer = GameLayers.Pickup;
 
     readonly Transform _tile = tile.transform;
     int _groups;
@@ -30,29 +30,23 @@ internal sealed class TilePieces(GameObject tile)
     // ---- the ground every tile has ----
 
     /// <summary>
-    /// The ground, the track and its markings. They reach a little behind the tile's start, under the end of the
-    /// tile before, so the strip the chase camera still sees when an old tile is removed is never empty.
+    /// The ground and the paved track with its edges (the lane marks are painted on it). They reach a little behind
+    /// the tile's start, under the end of the tile before, so the strip the chase camera still sees when an old tile
+    /// is removed is never empty. The ground's collider stays; its look is the scenery's, laid beside the track.
     /// </summary>
-    public void Ground(int treeSeed)
+    public void Ground()
     {
-        const float Behind = 6f;
+        const float Behind = World.WorldMeshes.GroundBehind;
         var length = TileLength + Behind;
         var middle = (TileLength - Behind) / 2;
-        Shapes.SolidBox(_tile, "Ground", Palette.Grass, new Vector3(0, -0.25f, middle), new Vector3(40, 0.5f, length), GroundLayer, "Untagged");
-        Shapes.Box(_tile, "Track", Palette.Track, new Vector3(0, 0.01f, middle), new Vector3(7.6f, 0.02f, length));
-        Shapes.Box(_tile, "LaneLineLeft", Palette.LaneLine, new Vector3(-LaneDistance / 2, 0.025f, middle), new Vector3(0.08f, 0.02f, length));
-        Shapes.Box(_tile, "LaneLineRight", Palette.LaneLine, new Vector3(LaneDistance / 2, 0.025f, middle), new Vector3(0.08f, 0.02f, length));
-        Shapes.Box(_tile, "CurbLeft", Palette.Curb, new Vector3(-4f, 0.1f, middle), new Vector3(0.3f, 0.2f, length));
-        Shapes.Box(_tile, "CurbRight", Palette.Curb, new Vector3(4f, 0.1f, middle), new Vector3(0.3f, 0.2f, length));
-        var z = 6f + treeSeed % 3 * 6f;
-        Tree(new Vector3(-7f, 0, z), 1f + treeSeed % 2 * 0.3f);
-        Tree(new Vector3(7.5f, 0, z + 12f), 1.2f - treeSeed % 2 * 0.2f);
-    }
-
-    void Tree(Vector3 at, float size)
-    {
-        Shapes.Shape(_tile, "Trunk", PrimitiveType.Cylinder, Palette.Trunk, at + new Vector3(0, 1.0f * size, 0), new Vector3(0.4f, 1.0f, 0.4f) * size);
-        Shapes.Shape(_tile, "Leaves", PrimitiveType.Sphere, Palette.Leaves, at + new Vector3(0, 2.6f * size, 0), new Vector3(2.2f, 2.0f, 2.2f) * size);
+        var ground = Shapes.SolidBox(_tile, "Ground", Palette.Grass, new Vector3(0, -0.25f, middle), new Vector3(40, 0.5f, length), GroundLayer, "Untagged");
+        ground.GetComponent<MeshRenderer>()!.enabled = false;
+        var track = Shapes.Node(_tile, "Track", new Vector3(0, 0.02f, 0));
+        var surface = track.AddComponent<MeshRenderer>();
+        surface.mesh = World.WorldMeshes.TrackSurface;
+        surface.sharedMaterial = Palette.Track;
+        Shapes.Box(_tile, "CurbLeft", Palette.Curb, new Vector3(-3.95f, 0.1f, middle), new Vector3(0.3f, 0.2f, length));
+        Shapes.Box(_tile, "CurbRight", Palette.Curb, new Vector3(3.95f, 0.1f, middle), new Vector3(0.3f, 0.2f, length));
     }
 
     // ---- obstacles ----
@@ -66,12 +60,29 @@ internal sealed class TilePieces(GameObject tile)
     static GameObject Part(GameObject group, string name, Material material, Vector3 position, Vector3 size)
         => Shapes.SolidBox(group.transform, name, material, position, size, ObstacleLayer, "Obstacle");
 
+    /// <summary>A collider part drawn by other shapes: its box stays exactly where it was, unseen.</summary>
+    static GameObject HiddenPart(GameObject group, string name, Vector3 position, Vector3 size)
+    {
+        var part = Part(group, name, Palette.Crate, position, size);
+        part.GetComponent<MeshRenderer>()!.enabled = false;
+        return part;
+    }
+
+    /// <summary>A soft shadow on the ground under an obstacle.</summary>
+    static void Shadow(GameObject group, float width, float depth)
+        => World.ScenerySets.Decal(group.transform, Vector3.Zero, new Vector2(width + 0.6f, depth + 0.8f));
+
     /// <summary>A low barrier across one lane: jump over it.</summary>
     public void Barrier(int lane, float z)
     {
         var group = Group("Barrier", lane, z);
-        Part(group, "Barrier", Palette.Barrier, new Vector3(0, 0.4f, 0), new Vector3(2.2f, 0.8f, 0.35f));
-        Shapes.Box(group.transform, "Stripe", Palette.BarrierStripe, new Vector3(0, 0.55f, -0.19f), new Vector3(2.2f, 0.14f, 0.02f));
+        // A road barrier: a striped board on two feet, the collider the whole of it as before.
+        HiddenPart(group, "Barrier", new Vector3(0, 0.4f, 0), new Vector3(2.2f, 0.8f, 0.35f));
+        Shapes.Box(group.transform, "Board", Palette.Barrier, new Vector3(0, 0.55f, 0), new Vector3(2.2f, 0.4f, 0.12f));
+        Shapes.Box(group.transform, "FootLeft", Palette.Post, new Vector3(-0.85f, 0.18f, 0), new Vector3(0.14f, 0.36f, 0.35f));
+        Shapes.Box(group.transform, "FootRight", Palette.Post, new Vector3(0.85f, 0.18f, 0), new Vector3(0.14f, 0.36f, 0.35f));
+        Shapes.Shape(group.transform, "Lamp", PrimitiveType.Sphere, Palette.WarningLamp, new Vector3(0.85f, 0.82f, 0), new Vector3(0.16f, 0.16f, 0.16f));
+        Shadow(group, 2.2f, 0.35f);
     }
 
     /// <summary>A high bar on two posts over one lane: slide under it.</summary>
@@ -81,6 +92,8 @@ internal sealed class TilePieces(GameObject tile)
         Part(group, "Bar", Palette.Bar, new Vector3(0, 1.55f, 0), new Vector3(2.3f, 0.5f, 0.25f));
         Part(group, "PostLeft", Palette.Post, new Vector3(-1.15f, 0.9f, 0), new Vector3(0.12f, 1.8f, 0.12f));
         Part(group, "PostRight", Palette.Post, new Vector3(1.15f, 0.9f, 0), new Vector3(0.12f, 1.8f, 0.12f));
+        Shapes.Shape(group.transform, "Lamp", PrimitiveType.Sphere, Palette.WarningLamp, new Vector3(-1.15f, 1.9f, 0), new Vector3(0.18f, 0.18f, 0.18f));
+        Shadow(group, 2.3f, 0.3f);
     }
 
     /// <summary>A high bar over all three lanes: the only way on is to slide.</summary>
@@ -90,14 +103,33 @@ internal sealed class TilePieces(GameObject tile)
         Part(group, "Bar", Palette.Bar, new Vector3(0, 1.55f, 0), new Vector3(7.6f, 0.5f, 0.25f));
         Part(group, "PostLeft", Palette.Post, new Vector3(-3.8f, 0.9f, 0), new Vector3(0.15f, 1.8f, 0.15f));
         Part(group, "PostRight", Palette.Post, new Vector3(3.8f, 0.9f, 0), new Vector3(0.15f, 1.8f, 0.15f));
+        Shapes.Shape(group.transform, "LampLeft", PrimitiveType.Sphere, Palette.WarningLamp, new Vector3(-3.8f, 1.9f, 0), new Vector3(0.2f, 0.2f, 0.2f));
+        Shapes.Shape(group.transform, "LampRight", PrimitiveType.Sphere, Palette.WarningLamp, new Vector3(3.8f, 1.9f, 0), new Vector3(0.2f, 0.2f, 0.2f));
     }
 
     /// <summary>A stack of crates too high to jump: leave the lane.</summary>
     public void Crates(int lane, float z, float depth = 1.6f)
     {
         var group = Group("Crates", lane, z);
-        Part(group, "Crates", Palette.Crate, new Vector3(0, 1.25f, 0), new Vector3(2.2f, 2.5f, depth));
-        Shapes.Box(group.transform, "Lid", Palette.CrateTop, new Vector3(0, 2.52f, 0), new Vector3(2.0f, 0.04f, depth * 0.9f));
+        HiddenPart(group, "Crates", new Vector3(0, 1.25f, 0), new Vector3(2.2f, 2.5f, depth));
+        if (depth <= 2f)
+        {
+            // Four wooden crates stacked two by two, filling the collider.
+            for (var i = 0; i < 4; i++)
+                Shapes.Box(group.transform, "Crate", Palette.Crate, new Vector3((i % 2 - 0.5f) * 1.1f, 0.625f + i / 2 * 1.25f, 0),
+                    new Vector3(1.08f, 1.23f, depth), new Vector3(0, i == 3 ? 4 : 0, 0));
+        }
+        else
+        {
+            // A long parked market cart: a box body on a dark chassis, with a canvas top.
+            Shapes.Box(group.transform, "Chassis", Palette.Post, new Vector3(0, 0.35f, 0), new Vector3(2.1f, 0.5f, depth - 0.2f));
+            Shapes.Box(group.transform, "Body", Palette.Cart, new Vector3(0, 1.45f, 0), new Vector3(2.2f, 1.7f, depth));
+            Shapes.Box(group.transform, "Canvas", Palette.Canvas, new Vector3(0, 2.42f, 0), new Vector3(2.0f, 0.16f, depth - 0.3f));
+            for (var i = 0; i < 4; i++)
+                Shapes.Shape(group.transform, "Wheel", PrimitiveType.Cylinder, Palette.Tyre, new Vector3((i % 2 - 0.5f) * 2.1f, 0.4f, (i / 2 - 0.5f) * (depth - 3f)),
+                    new Vector3(0.8f, 0.1f, 0.8f), new Vector3(0, 0, 90));
+        }
+        Shadow(group, 2.2f, depth);
     }
 
     // ---- coins and pickups ----
@@ -127,6 +159,7 @@ internal sealed class TilePieces(GameObject tile)
     {
         var coin = Shapes.Shape(_tile, "Coin", PrimitiveType.Cylinder, Palette.Coin, position, new Vector3(0.75f, 0.05f, 0.75f), new Vector3(-90, 0, 0));
         Collectible(coin, "Coin", 0.45f / 0.75f);
+        World.GroundShadow.Under(_tile, coin.transform, new Vector2(0.7f, 0.7f), CoinHeight);
     }
 
     /// <summary>Makes an object a coin or gem: its tag, its layer, the coin behaviour and a trigger (radius in the object's own units).</summary>

@@ -90,7 +90,7 @@ internal static class TileTemplates
     {
         var root = new GameObject($"Tile {index} {name}");
         var pieces = new TilePieces(root);
-        pieces.Ground(index);
+        pieces.Ground();
         content(pieces);
         root.SetActive(false);
         return root;

@@ -65,11 +65,11 @@ public class DogSelectionScript : MonoBehaviour
         var price = prices[dogSelectionIndex];
         var gems = PlayerPrefs.GetInt(PrefKeys.TotalGems, 0);
         if (gems < price) return;
-        Debug.Log($"Buying dog {dogSelectionIndex}: TotalGems {gems - price}");
-        PlayerPrefs.SetInt(PrefKeys.TotalGems, gems - price);
+        // One write: the gems and the dog go together, announced just before the store commits them.
+        PlayerPrefs.SetInts($"Buying dog {dogSelectionIndex}: TotalGems {gems - price}",
+            (PrefKeys.TotalGems, gems - price), (PrefKeys.DogLocked(dogSelectionIndex), 1));
         buyButton!.SetActive(false);
         selectButton!.SetActive(true);
-        PlayerPrefs.SetInt(PrefKeys.DogLocked(dogSelectionIndex), 1);
         ShowGems();
     }
 

@@ -51,9 +51,8 @@ public class Store : MonoBehaviour
     /// <summary>Read, write the new total, then show what the store now holds.</summary>
     static void Add(string key, int amount, Text display)
     {
-        var total = PlayerPrefs.GetInt(key, 0) + amount;
-        Debug.Log($"Store: {key} {total}");
-        PlayerPrefs.SetInt(key, total);
+        var total = PlayerPrefs.SaturatingAdd(PlayerPrefs.GetInt(key, 0), amount);
+        PlayerPrefs.SetInt(key, total, $"Store: {key} {total}");
         display.text = Read(key);
     }
 

@@ -41,9 +41,9 @@ public class Collectable : MonoBehaviour
         }
         else if (key)
         {
-            Debug.Log("Key Picked");
             run.keyCount += 1;
-            PlayerPrefs.SetInt(PrefKeys.TotalKeys, PlayerPrefs.GetInt(PrefKeys.TotalKeys, 0) + 1);
+            // Announced as the store commits it: the crash proof reads the log line as "this write is being made".
+            PlayerPrefs.SetInt(PrefKeys.TotalKeys, PlayerPrefs.SaturatingAdd(PlayerPrefs.GetInt(PrefKeys.TotalKeys, 0), 1), "Key Picked");
         }
         gameObject.SetActive(false);
     }

@@ -147,8 +147,7 @@ public class GameManager : MonoBehaviour
         var keys = PlayerPrefs.GetInt(PrefKeys.TotalKeys, 0);
         if (keys >= 1)
         {
-            Debug.Log($"Revive with a key: TotalKeys {keys - 1}");
-            PlayerPrefs.SetInt(PrefKeys.TotalKeys, keys - 1);
+            PlayerPrefs.SetInt(PrefKeys.TotalKeys, keys - 1, $"Revive with a key: TotalKeys {keys - 1}");
             Save();
         }
     }
@@ -195,16 +194,18 @@ public class GameManager : MonoBehaviour
     public void GameOver()
     {
         if (runSettled) return;
-        runSettled = true;
 
         var highest = PlayerPrefs.GetInt(PrefKeys.HighestScore, 0);
-        var coins = PlayerPrefs.GetInt(PrefKeys.TotalCoins, 0) + coinCount;
-        var gems = PlayerPrefs.GetInt(PrefKeys.TotalGems, 0) + gemCount;
-        // Logged before the writes: after a crash the log tells which totals the store may hold.
-        Debug.Log($"Saving run: HighestScore {Math.Max(highest, scoreCount)} TotalCoins {coins} TotalGems {gems}");
-        if (scoreCount > highest) PlayerPrefs.SetInt(PrefKeys.HighestScore, scoreCount);
-        PlayerPrefs.SetInt(PrefKeys.TotalCoins, coins);
-        PlayerPrefs.SetInt(PrefKeys.TotalGems, gems);
+        // Totals stay at the top of the stored type rather than wrapping round to a negative number.
+        var coins = PlayerPrefs.SaturatingAdd(PlayerPrefs.GetInt(PrefKeys.TotalCoins, 0), coinCount);
+        var gems = PlayerPrefs.SaturatingAdd(PlayerPrefs.GetInt(PrefKeys.TotalGems, 0), gemCount);
+        var best = Math.Max(highest, scoreCount);
+        // One write, announced in the log just before the store commits it: after a crash the log tells which
+        // totals the store may hold. The store never makes the game wait: a write that fails is kept and retried.
+        PlayerPrefs.SetInts($"Saving run: HighestScore {best} TotalCoins {coins} TotalGems {gems}",
+            (PrefKeys.HighestScore, best), (PrefKeys.TotalCoins, coins), (PrefKeys.TotalGems, gems));
+        // Settled once the totals are handed to the store, so a failure above leaves the run able to end again.
+        runSettled = true;
         gamePlaySound.Stop();
         finishScoreText.text = Decimal(scoreCount);
         finishCoinText.text = Decimal(coinCount);

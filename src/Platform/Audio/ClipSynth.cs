@@ -2,7 +2,7 @@ namespace Houndline.Platform.Audio;
 
 public enum Waveform { Sine, Square, Triangle, Saw }
 
-/// <summary>Makes the game's sounds from tones, sweeps and noise, so no sound files ship with it.</summary>
+/// <summary>Makes sounds from tones, sweeps and noise, so no sound files need to ship.</summary>
 public static class ClipSynth
 {
     public const int SampleRate = 22050;
@@ -61,28 +61,6 @@ public static class ClipSynth
             for (var i = 0; i < p.Length; i++) all[i] += p[i];
         for (var i = 0; i < all.Length; i++) all[i] = Math.Clamp(all[i], -1f, 1f);
         return all;
-    }
-
-    public static AudioClip Coin() => new("Coin", Concat(Tone(988, 0.06f, 0.35f, Waveform.Square), Tone(1319, 0.14f, 0.35f, Waveform.Square)), SampleRate);
-
-    public static AudioClip Jump() => new("Jump", Chirp(330, 880, 0.18f, 0.4f, Waveform.Triangle), SampleRate);
-
-    public static AudioClip Crash() => new("Crash", Mix(Noise(0.45f, 0.6f), Chirp(180, 50, 0.45f, 0.5f, Waveform.Saw)), SampleRate);
-
-    public static AudioClip Whoosh() => new("Whoosh", Mix(Noise(0.3f, 0.25f), Chirp(600, 200, 0.3f, 0.1f)), SampleRate);
-
-    /// <summary>A four-bar loop: bass on each beat and a short melody over it; it joins up end to start.</summary>
-    public static AudioClip MusicLoop()
-    {
-        const float beat = 0.25f;
-        float[] bassNotes = [110f, 110f, 131f, 98f];
-        float[] melody = [440f, 494f, 523f, 587f, 523f, 494f, 440f, 392f];
-        var bass = new List<float[]>();
-        foreach (var note in bassNotes)
-            for (var i = 0; i < 4; i++) bass.Add(Tone(note, beat, 0.25f, Waveform.Triangle));
-        var lead = new List<float[]>();
-        foreach (var note in melody) lead.Add(Tone(note, beat * 2, 0.12f, Waveform.Square));
-        return new AudioClip("Music", Mix(Concat([.. bass]), Concat([.. lead])), SampleRate) { isMusic = true };
     }
 
     static int SampleCount(float seconds) => Math.Max(0, (int)MathF.Round(seconds * SampleRate));

@@ -32,11 +32,16 @@ public static class Debug
     public static void LogWarning(string message) => Write(LogLevel.Warning, message);
     public static void LogError(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Writes to every sink; a sink that throws is skipped for this line (sinks report their own trouble).</summary>
     public static void Write(LogLevel level, string message)
     {
         var log = S;
         Interlocked.Increment(ref log.Lines);
-        foreach (var sink in log.Sinks) sink.Write(level, message);
+        foreach (var sink in log.Sinks)
+        {
+            try { sink.Write(level, message); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
+        }
     }
 }
 
@@ -88,31 +93,13 @@ public sealed class ConsoleLogSink : ILogSink
             LogLevel.Error => "[error] " + message,
             _ => message,
         };
-        if (level == LogLevel.Error) Console.Error.WriteLine(line);
-        else Console.Out.WriteLine(line);
-    }
-}
-
-/// <summary>Appends timestamped lines to a log file, flushed line by line so a killed process loses nothing written.</summary>
-public sealed class FileLogSink : ILogSink, IDisposable
-{
-    readonly StreamWriter _writer;
-    readonly object _gate = new();
-
-    public FileLogSink(string path)
-    {
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        _writer = new StreamWriter(stream) { AutoFlush = true };
-    }
-
-    public void Write(LogLevel level, string message)
-    {
-        var tag = level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " };
-        lock (_gate) _writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd'T'HH:mm:ss.fff'Z'} {tag} {message}");
-    }
-
-    public void Dispose()
-    {
-        lock (_gate) _writer.Dispose();
+        line = LogText.Escape(line);
+        // A closed or broken standard stream must not take the game down.
+        try
+        {
+            if (level == LogLevel.Error) Console.Error.WriteLine(line);
+            else Console.Out.WriteLine(line);
+        }
+        catch (IOException) { }
     }
 }

@@ -1,8 +1,8 @@
 namespace Houndline.Platform.Physics;
 
 /// <summary>
-/// A set of layers as bits (bit n is layer n), and the table of layer names. The table starts with the layers
-/// the game uses and takes more through <see cref="Register"/>.
+/// A set of layers as bits (bit n is layer n), and the table of layer names. The table starts with the engine's
+/// own two layers; a game names its layers through <see cref="Register"/>.
 /// </summary>
 public struct LayerMask
 {
@@ -14,10 +14,6 @@ public struct LayerMask
     {
         Register(0, "Default");
         Register(1, "Ground");
-        Register(2, "Obstacle");
-        Register(3, "Coin");
-        Register(4, "Pickup");
-        Register(5, "Player");
     }
 
     public int value;

@@ -3,10 +3,12 @@ using Houndline.Platform.Core;
 
 namespace Houndline.Platform.Rendering;
 
-/// <summary>Every visible instance of one shape with one material, drawn in one go.</summary>
-public sealed class DrawBatch(PrimitiveType primitive, Material material)
+/// <summary>Every visible instance of one shape (a built-in one, or a mesh of its own) with one material, drawn in one go.</summary>
+public sealed class DrawBatch(PrimitiveType primitive, MeshData? mesh, Material material)
 {
     public PrimitiveType Primitive { get; } = primitive;
+    /// <summary>When set, drawn instead of <see cref="Primitive"/>.</summary>
+    public MeshData? Mesh { get; } = mesh;
     public Material Material { get; } = material;
 
     /// <summary>World matrices (engine space); only the first <see cref="Count"/> are this frame's.</summary>
@@ -34,7 +36,7 @@ public sealed class DrawBatch(PrimitiveType primitive, Material material)
 /// </summary>
 public sealed class DrawList
 {
-    readonly Dictionary<(PrimitiveType, Material), DrawBatch> _byKey = new();
+    readonly Dictionary<(PrimitiveType, MeshData?, Material), DrawBatch> _byKey = new();
     readonly List<DrawBatch> _batches = new();
     readonly List<MeshRenderer> _renderers = new(256);
     readonly List<ParticleSystem> _particles = new(8);
@@ -57,12 +59,12 @@ public sealed class DrawList
         {
             if (!r.isVisible) continue;
             var world = r.transform.localToWorldMatrix;
-            if (isInView != null && !isInView(world.Translation, PrimitiveMeshes.BoundingRadius(r.primitive) * MaxScale(world)))
+            if (isInView != null && !isInView(world.Translation, r.BoundingRadius * MaxScale(world)))
             {
                 CulledCount++;
                 continue;
             }
-            Add(r.primitive, r.material ?? Material.Default, world);
+            Add(r.mesh == null ? r.primitive : PrimitiveType.Box, r.mesh, r.material ?? Material.Default, world);
         }
         _renderers.Clear();
 
@@ -74,19 +76,19 @@ public sealed class DrawList
             _particleMatrices.Clear();
             p.CollectParticles(_particleMatrices);
             var material = p.ParticleMaterial;
-            foreach (var m in _particleMatrices) Add(PrimitiveType.Box, material, m);
+            foreach (var m in _particleMatrices) Add(PrimitiveType.Box, null, material, m);
         }
         _particles.Clear();
 
         Compact();
     }
 
-    void Add(PrimitiveType primitive, Material material, in Matrix4x4 world)
+    void Add(PrimitiveType primitive, MeshData? mesh, Material material, in Matrix4x4 world)
     {
-        if (!_byKey.TryGetValue((primitive, material), out var batch))
+        if (!_byKey.TryGetValue((primitive, mesh, material), out var batch))
         {
-            batch = new DrawBatch(primitive, material);
-            _byKey[(primitive, material)] = batch;
+            batch = new DrawBatch(primitive, mesh, material);
+            _byKey[(primitive, mesh, material)] = batch;
             _batches.Add(batch);
         }
         batch.Add(world);
@@ -99,7 +101,7 @@ public sealed class DrawList
         for (var i = _batches.Count - 1; i >= 0; i--)
         {
             if (_batches[i].Count > 0) continue;
-            _byKey.Remove((_batches[i].Primitive, _batches[i].Material));
+            _byKey.Remove((_batches[i].Primitive, _batches[i].Mesh, _batches[i].Material));
             _batches.RemoveAt(i);
         }
         // Stable: insertion order within each group, so the picture does not flicker between frames.

@@ -23,7 +23,22 @@ public sealed class MeshData
         Normals = normals;
         TexCoords = texCoords;
         Indices = indices;
+        var r2 = 0f;
+        foreach (var p in positions) r2 = MathF.Max(r2, p.LengthSquared());
+        BoundingRadius = MathF.Sqrt(r2);
     }
+
+    /// <summary>Radius of a sphere around the origin that holds the mesh at scale 1 (for view culling).</summary>
+    public float BoundingRadius { get; }
+
+    /// <summary>
+    /// Whether an untextured draw may light it at its corners only (smooth shading between them): right for flat
+    /// faces, and for smooth meshes fine enough that the light changes little across a triangle.
+    /// </summary>
+    public bool LitPerVertex { get; init; } = true;
+
+    /// <summary>A name for logs and the inspector.</summary>
+    public string Name { get; init; } = "Mesh";
 
     public int VertexCount => Positions.Length;
     public int TriangleCount => Indices.Length / 3;

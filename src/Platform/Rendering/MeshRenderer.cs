@@ -7,6 +7,15 @@ public sealed class MeshRenderer : Component
 {
     public PrimitiveType primitive = PrimitiveType.Box;
 
+    /// <summary>
+    /// A mesh of its own drawn instead of <see cref="primitive"/> when set. Share one instance between renderers:
+    /// renderers of one mesh and one texture are drawn in one call, and each mesh is uploaded once.
+    /// </summary>
+    public MeshData? mesh;
+
+    /// <summary>Radius of the drawn shape around its origin at scale 1.</summary>
+    public float BoundingRadius => mesh?.BoundingRadius ?? PrimitiveMeshes.BoundingRadius(primitive);
+
     /// <summary>Whether it is drawn; an inactive object is never drawn.</summary>
     public bool enabled = true;
 

@@ -23,7 +23,7 @@ public static class PrimitiveMeshes
     public static MeshData Build(PrimitiveType type, int segments)
     {
         var slices = Math.Max(3, segments);
-        var b = new Builder();
+        var b = new MeshBuilder();
         switch (type)
         {
             case PrimitiveType.Box: Box(b); break;
@@ -36,7 +36,7 @@ public static class PrimitiveMeshes
         return b.ToMesh();
     }
 
-    static void Box(Builder b)
+    static void Box(MeshBuilder b)
     {
         // Each face: its normal, and two axes spanning it, u to the right and v up as seen from outside.
         // In a left-handed space, right = up x (looking direction), and one looks at a face along -normal.
@@ -58,7 +58,7 @@ public static class PrimitiveMeshes
         }
     }
 
-    static void Sphere(Builder b, int rings, int slices)
+    static void Sphere(MeshBuilder b, int rings, int slices)
     {
         var first = b.Count;
         for (var i = 0; i <= rings; i++)
@@ -74,7 +74,7 @@ public static class PrimitiveMeshes
         b.Grid(first, rings, slices);
     }
 
-    static void Cylinder(Builder b, int slices)
+    static void Cylinder(MeshBuilder b, int slices)
     {
         var side = b.Count;
         for (var j = 0; j <= slices; j++)
@@ -108,7 +108,7 @@ public static class PrimitiveMeshes
         }
     }
 
-    static void Capsule(Builder b, int hemisphereRings, int slices)
+    static void Capsule(MeshBuilder b, int hemisphereRings, int slices)
     {
         // Rows from the top pole to the bottom pole; the equator is there twice (at y = +0.5 and -0.5),
         // and the band between the two copies is the straight side.
@@ -135,7 +135,7 @@ public static class PrimitiveMeshes
         }
     }
 
-    static void Plane(Builder b)
+    static void Plane(MeshBuilder b)
     {
         var n = Vector3.UnitY;
         var i0 = b.Vertex(new(-5, 0, -5), n, new(0, 0));
@@ -143,60 +143,5 @@ public static class PrimitiveMeshes
         var i2 = b.Vertex(new(5, 0, 5), n, new(1, 1));
         var i3 = b.Vertex(new(-5, 0, 5), n, new(0, 1));
         b.Quad(i0, i1, i2, i3);
-    }
-
-    sealed class Builder
-    {
-        readonly List<Vector3> _positions = new();
-        readonly List<Vector3> _normals = new();
-        readonly List<Vector2> _uvs = new();
-        readonly List<ushort> _indices = new();
-
-        public int Count => _positions.Count;
-
-        public int Vertex(Vector3 position, Vector3 normal, Vector2 uv)
-        {
-            _positions.Add(position);
-            _normals.Add(normal);
-            _uvs.Add(uv);
-            return _positions.Count - 1;
-        }
-
-        public void Quad(int a, int b, int c, int d)
-        {
-            Triangle(a, b, c);
-            Triangle(a, c, d);
-        }
-
-        /// <summary>Rows of (columns + 1) vertices from <paramref name="first"/>, stitched into quads.</summary>
-        public void Grid(int first, int rowSpans, int columns)
-        {
-            for (var i = 0; i < rowSpans; i++)
-                for (var j = 0; j < columns; j++)
-                {
-                    var a = first + i * (columns + 1) + j;
-                    var c = a + columns + 1;
-                    Quad(a, a + 1, c + 1, c);
-                }
-        }
-
-        /// <summary>Adds a triangle wound the engine's way (clockwise from outside); slivers at the poles are left out.</summary>
-        public void Triangle(int a, int b, int c)
-        {
-            var (pa, pb, pc) = (_positions[a], _positions[b], _positions[c]);
-            var cross = Vector3.Cross(pb - pa, pc - pa);
-            if (cross.LengthSquared() < 1e-12f) return;
-            var outward = _normals[a] + _normals[b] + _normals[c];
-            if (Vector3.Dot(cross, outward) > 0) (b, c) = (c, b);
-            _indices.Add((ushort)a);
-            _indices.Add((ushort)b);
-            _indices.Add((ushort)c);
-        }
-
-        public MeshData ToMesh()
-        {
-            if (_positions.Count > ushort.MaxValue) throw new InvalidOperationException("Too many vertices for 16-bit indices");
-            return new MeshData(_positions.ToArray(), _normals.ToArray(), _uvs.ToArray(), _indices.ToArray());
-        }
     }
 }

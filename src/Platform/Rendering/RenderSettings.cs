@@ -23,8 +23,24 @@ public static class RenderSettings
     /// <summary>The light that lights the scene; when null the first enabled light does.</summary>
     public static Light? sun { get => S.Sun; set => S.Sun = value; }
 
+    /// <summary>Whether distance fog is drawn: shapes fade to <see cref="fogColor"/> between the two distances.</summary>
+    public static bool fog { get; set; }
+
+    /// <summary>The colour far shapes fade to (sRGB); match it to the sky's horizon so the far end melts into it.</summary>
+    public static Color fogColor { get; set; } = Color.white;
+
+    /// <summary>View distance where fog begins.</summary>
+    public static float fogStartDistance { get; set; }
+
+    /// <summary>View distance from which a shape is all fog.</summary>
+    public static float fogEndDistance { get; set; } = 300f;
+
     public static void Reset()
     {
+        fog = false;
+        fogColor = Color.white;
+        fogStartDistance = 0f;
+        fogEndDistance = 300f;
         ambientLight = DefaultAmbient;
         skybox = null;
         sun = null;

@@ -12,6 +12,9 @@ public sealed class Texture2D
     public string name { get; set; } = "";
     public int Version { get; private set; }
 
+    /// <summary>Clamp (the default) keeps sprite and face borders clean; Repeat tiles the image over texture coordinates beyond 0 to 1.</summary>
+    public TextureWrapMode wrapMode { get; set; } = TextureWrapMode.Clamp;
+
     public Texture2D(int width, int height, byte[]? rgba = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size");
@@ -38,6 +41,9 @@ public sealed class Texture2D
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }
+
+/// <summary>What texture coordinates outside 0 to 1 read.</summary>
+public enum TextureWrapMode { Clamp, Repeat }
 
 /// <summary>A rectangle of a texture shown by an interface image (pixels, origin top left).</summary>
 public sealed class Sprite

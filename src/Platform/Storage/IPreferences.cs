@@ -12,4 +12,15 @@ public interface IPreferences
     bool HasKey(string key);
 
     void DeleteKey(string key);
+
+    /// <summary>
+    /// Stores several values as one write and logs <paramref name="announcement"/> (when given) just before it is
+    /// made: a store that writes later (<see cref="PreferencesStore"/>) logs it just before it commits, so the log
+    /// never announces a write while an earlier one waits.
+    /// </summary>
+    void SetInts(string? announcement, params ReadOnlySpan<(string Key, int Value)> values)
+    {
+        if (announcement is not null) Core.Debug.Log(announcement);
+        foreach (var (key, value) in values) SetInt(key, value);
+    }
 }

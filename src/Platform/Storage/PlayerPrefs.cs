@@ -29,6 +29,15 @@ public static class PlayerPrefs
 
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
+    /// <summary>Stores the value; <paramref name="announcement"/> is logged just before the write is made (see <see cref="IPreferences.SetInts"/>).</summary>
+    public static void SetInt(string key, int value, string announcement) => Store.SetInts(announcement, (key, value));
+
+    /// <summary>Stores several values as one write, announced as <see cref="IPreferences.SetInts"/> says.</summary>
+    public static void SetInts(string? announcement, params ReadOnlySpan<(string Key, int Value)> values) => Store.SetInts(announcement, values);
+
+    /// <summary><paramref name="total"/> plus <paramref name="amount"/>, held at the ends of the stored type instead of wrapping round.</summary>
+    public static int SaturatingAdd(int total, int amount) => (int)Math.Clamp((long)total + amount, int.MinValue, int.MaxValue);
+
     public static bool HasKey(string key) => Store.HasKey(key);
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);

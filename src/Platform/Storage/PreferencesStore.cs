@@ -6,9 +6,15 @@ using static SQLitePCL.raw;
 namespace Houndline.Platform.Storage;
 
 /// <summary>
-/// The player's preferences in the SQLite file &lt;dataDir&gt;/prefs.db. Reads come from a copy held in
-/// memory; every write is its own fully synced transaction, on disk before <see cref="SetInt"/> returns.
-/// Used from the game thread only.
+/// The player's preferences in the SQLite file &lt;dataDir&gt;/prefs.db. Reads come from a copy held in memory
+/// and see every write at once. Writes leave the game thread: a writer thread commits them in the order they were
+/// made, each as its own fully synced transaction. A write may carry an announcement, a log line the writer writes
+/// just before it commits that write, so the log never tells of a write while an earlier one is still waiting:
+/// after a kill every announced write but the last is in the file. A write that fails (another process holds the
+/// file, the disk is full) is kept and tried again until it goes through, with one log line when saving stops and
+/// one when it works again; the game never waits for it. <see cref="Flush"/> waits for the writes made so far;
+/// <see cref="Dispose"/> waits for them too, up to <see cref="PreferencesStoreOptions.ShutdownWait"/>.
+/// Called from the game thread only.
 /// </summary>
 public sealed class PreferencesStore : IPreferences, IDisposable
 {
@@ -18,18 +24,41 @@ public sealed class PreferencesStore : IPreferences, IDisposable
     readonly SqliteCommand _upsert;
     readonly SqliteCommand _delete;
     readonly Dictionary<string, int> _values;
+    readonly PreferencesStoreOptions _options;
+    readonly Queue<PendingWrite> _queue = new();
+    readonly object _gate = new();
+    readonly Thread _writer;
+    long _queued;
+    long _committed;
+    bool _stopping;
     bool _disposed;
 
     /// <summary>Full path of the database file.</summary>
     public string FilePath { get; }
 
-    PreferencesStore(string filePath, SqliteConnection connection)
+    /// <summary>Time the game thread spent in <see cref="SetInt(string, int)"/> and the other writes, since the store opened.</summary>
+    public TimeSpan GameThreadWriteTime => TimeSpan.FromTicks(Interlocked.Read(ref _callerTicks));
+    long _callerTicks;
+
+    /// <summary>Writes made and not yet committed.</summary>
+    public int PendingWrites
+    {
+        get { lock (_gate) return _queue.Count; }
+    }
+
+    /// <summary>Whether the last attempt to commit failed and the writer is waiting to try again.</summary>
+    public bool IsFailing { get; private set; }
+
+    PreferencesStore(string filePath, SqliteConnection connection, PreferencesStoreOptions options)
     {
         FilePath = filePath;
         _connection = connection;
+        _options = options;
         _values = LoadAll(connection);
         _upsert = Command(connection, PreferencesSchema.UpsertSql, "$key", "$value");
         _delete = Command(connection, PreferencesSchema.DeleteSql, "$key");
+        _writer = new Thread(WriteLoop) { IsBackground = true, Name = "Preferences writer" };
+        _writer.Start();
     }
 
     /// <summary>
@@ -37,10 +66,11 @@ public sealed class PreferencesStore : IPreferences, IDisposable
     /// moved aside as prefs.db.corrupt-&lt;UTC time&gt;, logged, and replaced by a fresh store.
     /// </summary>
     /// <param name="clock">Stamps the moved-aside name; the system clock when null.</param>
-    /// <exception cref="PreferencesStoreException">The folder or file cannot be created, opened or written.</exception>
-    public static PreferencesStore Open(string dataDir, IClock? clock = null)
+    /// <exception cref="PreferencesStoreException">The folder or file cannot be created, opened or written (a file that is read-only for this user included).</exception>
+    public static PreferencesStore Open(string dataDir, IClock? clock = null, PreferencesStoreOptions? options = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDir);
+        options ??= new PreferencesStoreOptions();
         var folder = Path.GetFullPath(dataDir);
         try
         {
@@ -54,7 +84,7 @@ public sealed class PreferencesStore : IPreferences, IDisposable
         var path = Path.Combine(folder, FileName);
         try
         {
-            return OpenFile(path);
+            return OpenFile(path, options);
         }
         catch (UnusableStoreException unusable)
         {
@@ -72,7 +102,7 @@ public sealed class PreferencesStore : IPreferences, IDisposable
 
         try
         {
-            return OpenFile(path);
+            return OpenFile(path, options);
         }
         catch (UnusableStoreException e)
         {
@@ -80,28 +110,32 @@ public sealed class PreferencesStore : IPreferences, IDisposable
         }
     }
 
-    static PreferencesStore OpenFile(string path)
+    static PreferencesStore OpenFile(string path, PreferencesStoreOptions options)
     {
         // The check runs on a read-only connection: a file that turns out not to be ours (and its
         // -wal) must reach the corrupt-file path exactly as it was found, with nothing checkpointed
         // into it or deleted beside it.
         if (File.Exists(path) && new FileInfo(path).Length > 0)
         {
-            using var checkedConnection = Connect(path, SqliteOpenMode.ReadOnly, connection =>
+            using var checkedConnection = Connect(path, SqliteOpenMode.ReadOnly, options, connection =>
             {
                 PreferencesSchema.Validate(connection);
                 return connection;
             });
         }
-        return Connect(path, SqliteOpenMode.ReadWriteCreate, connection =>
+        return Connect(path, SqliteOpenMode.ReadWriteCreate, options, connection =>
         {
+            // SQLite opens a file this user may not write read-only without a word, and every write would
+            // fail later: refuse it now.
+            if (sqlite3_db_readonly(connection.Handle, "main") != 0)
+                throw new PreferencesStoreException(path, "the file is read-only for this user (was it left by a launch as another user?); make it writable or choose another data folder");
             PreferencesSchema.Prepare(connection);
-            return new PreferencesStore(path, connection);
+            return new PreferencesStore(path, connection, options);
         });
     }
 
     /// <summary>Opens a connection and runs <paramref name="use"/> on it, sorting SQLite's failures into damage and environment.</summary>
-    static T Connect<T>(string path, SqliteOpenMode mode, Func<SqliteConnection, T> use)
+    static T Connect<T>(string path, SqliteOpenMode mode, PreferencesStoreOptions options, Func<SqliteConnection, T> use)
     {
         // The connection goes to the store that `use` builds, or is disposed on every failure below.
 #pragma warning disable CA2000
@@ -111,12 +145,18 @@ public sealed class PreferencesStore : IPreferences, IDisposable
             Mode = mode,
             // A pooled handle would outlive Dispose and keep a moved-aside file open.
             Pooling = false,
-            DefaultTimeout = 5,
+            DefaultTimeout = Math.Max(1, (int)Math.Ceiling(options.BusyTimeout.TotalSeconds)),
         }.ToString());
 #pragma warning restore CA2000
         try
         {
             connection.Open();
+            // The busy time-out in milliseconds (the connection string counts whole seconds); only the writer thread waits on it.
+            using (var busy = connection.CreateCommand())
+            {
+                busy.CommandText = $"PRAGMA busy_timeout = {(long)options.BusyTimeout.TotalMilliseconds}";
+                busy.ExecuteNonQuery();
+            }
             return use(connection);
         }
         catch (SqliteException e) when (IsDamage(e))
@@ -127,7 +167,7 @@ public sealed class PreferencesStore : IPreferences, IDisposable
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             connection.Dispose();
-            throw new PreferencesStoreException(path, e.Message, e);
+            throw e as PreferencesStoreException ?? new PreferencesStoreException(path, e.Message, e);
         }
         catch
         {
@@ -145,14 +185,28 @@ public sealed class PreferencesStore : IPreferences, IDisposable
         return _values.TryGetValue(key, out var value) ? value : defaultValue;
     }
 
-    public void SetInt(string key, int value)
+    public void SetInt(string key, int value) => SetInt(key, value, null);
+
+    /// <summary>Stores the value; the writer logs <paramref name="announcement"/> (when given) just before it commits it.</summary>
+    public void SetInt(string key, int value, string? announcement)
     {
         ArgumentNullException.ThrowIfNull(key);
+        SetInts(announcement, [(key, value)]);
+    }
+
+    /// <summary>Stores several values as one transaction, announced (when given) just before it is committed.</summary>
+    public void SetInts(string? announcement, params ReadOnlySpan<(string Key, int Value)> values)
+    {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _upsert.Parameters[0].Value = key;
-        _upsert.Parameters[1].Value = value;
-        Run(_upsert);
-        _values[key] = value;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var changes = new (string Key, int? Value)[values.Length];
+        for (var i = 0; i < values.Length; i++)
+        {
+            ArgumentNullException.ThrowIfNull(values[i].Key);
+            changes[i] = (values[i].Key, values[i].Value);
+        }
+        foreach (var (key, value) in values) _values[key] = value;
+        Enqueue(new PendingWrite(announcement, changes), started);
     }
 
     public bool HasKey(string key)
@@ -166,29 +220,151 @@ public sealed class PreferencesStore : IPreferences, IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _delete.Parameters[0].Value = key;
-        Run(_delete);
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         _values.Remove(key);
+        Enqueue(new PendingWrite(null, [(key, null)]), started);
     }
 
+    void Enqueue(PendingWrite write, long started)
+    {
+        lock (_gate)
+        {
+            _queue.Enqueue(write);
+            _queued++;
+            Monitor.PulseAll(_gate);
+        }
+        Interlocked.Add(ref _callerTicks, System.Diagnostics.Stopwatch.GetElapsedTime(started).Ticks);
+    }
+
+    /// <summary>Waits until every write made so far is committed; false when <paramref name="timeout"/> ran out first (the writes stay queued).</summary>
+    public bool Flush(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        lock (_gate)
+        {
+            var target = _queued;
+            while (_committed < target)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !_writer.IsAlive) return false;
+                Monitor.Wait(_gate, left);
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Waits up to <see cref="PreferencesStoreOptions.ShutdownWait"/> for the writes made so far, logs any that could not be saved, and closes the file.</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
+        var saved = Flush(_options.ShutdownWait);
+        int lost;
+        lock (_gate)
+        {
+            _stopping = true;
+            lost = _queue.Count;
+            Monitor.PulseAll(_gate);
+        }
+        _writer.Join();
+        if (!saved && lost > 0)
+            Debug.LogError($"Preferences: {lost} writes to {FilePath} could not be saved before the game closed; the progress they held is lost");
         _upsert.Dispose();
         _delete.Dispose();
         _connection.Dispose();
     }
 
-    void Run(SqliteCommand command)
+    /// <summary>One write: its announcement and its changes (a null value deletes the key).</summary>
+    sealed record PendingWrite(string? Announcement, (string Key, int? Value)[] Changes)
     {
+        public bool Announced;
+    }
+
+    void WriteLoop()
+    {
+        var delay = _options.RetryDelay;
+        var failedSince = 0;
+        while (true)
+        {
+            PendingWrite write;
+            lock (_gate)
+            {
+                while (_queue.Count == 0 && !_stopping) Monitor.Wait(_gate);
+                if (_stopping) return;
+                write = _queue.Peek();
+            }
+
+            if (!write.Announced)
+            {
+                write.Announced = true;
+                if (write.Announcement is { } line) Debug.Log(line);
+            }
+
+            if (TryCommit(write, out var error))
+            {
+                // Said before the write counts as done, so whoever waits for it finds the line in the log.
+                if (IsFailing)
+                {
+                    IsFailing = false;
+                    Debug.Log($"Preferences: progress is saved again ({failedSince} attempts had failed)");
+                    failedSince = 0;
+                }
+                lock (_gate)
+                {
+                    _queue.Dequeue();
+                    _committed++;
+                    Monitor.PulseAll(_gate);
+                }
+                delay = _options.RetryDelay;
+                continue;
+            }
+
+            failedSince++;
+            if (!IsFailing)
+            {
+                IsFailing = true;
+                Debug.LogError($"Preferences: progress could not be saved yet ({error}); the game keeps it and tries again");
+            }
+            lock (_gate)
+            {
+                if (_stopping) return;
+                Monitor.Wait(_gate, delay);
+                if (_stopping) return;
+            }
+            delay = TimeSpan.FromTicks(Math.Min(delay.Ticks * 2, _options.MaxRetryDelay.Ticks));
+        }
+    }
+
+    bool TryCommit(PendingWrite write, out string error)
+    {
+        error = "";
+        SqliteTransaction? transaction = null;
         try
         {
-            command.ExecuteNonQuery();
+            transaction = _connection.BeginTransaction();
+            foreach (var (key, value) in write.Changes)
+            {
+                var command = value is null ? _delete : _upsert;
+                command.Transaction = transaction;
+                command.Parameters[0].Value = key;
+                if (value is { } v) command.Parameters[1].Value = v;
+                command.ExecuteNonQuery();
+            }
+            transaction.Commit();
+            return true;
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            throw new PreferencesStoreException(FilePath, $"the write failed ({e.Message})", e);
+            error = $"the write to {FilePath} failed: {e.Message}";
+            try { transaction?.Rollback(); }
+            catch (Exception rollback) when (rollback is SqliteException or InvalidOperationException) { }
+            return false;
+        }
+        finally
+        {
+            transaction?.Dispose();
+            _upsert.Transaction = null;
+            _delete.Transaction = null;
         }
     }
 

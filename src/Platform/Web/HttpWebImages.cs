@@ -13,6 +13,10 @@ public sealed class HttpWebImages : IWebImages, IDisposable
     readonly WebImageSettings _settings;
     readonly CancellationTokenSource _stopping = new();
 
+    // Downloads run side by side, but one image is decoded at a time: many large images arriving together
+    // would otherwise hold all their pixels (and the decoder's buffers) at once.
+    readonly SemaphoreSlim _decoding = new(1, 1);
+
     public HttpWebImages(WebImageSettings? settings = null, HttpMessageHandler? handler = null)
     {
         _settings = settings ?? new WebImageSettings();
@@ -62,7 +66,11 @@ public sealed class HttpWebImages : IWebImages, IDisposable
 
             var bytes = await ReadCappedAsync(response.Content, timeout.Token);
             if (bytes is null) return TooLarge();
-            var texture = ImageDecoder.Decode(bytes, _settings.MaxSide, out var decodeError);
+            Rendering.Texture2D? texture;
+            string decodeError;
+            await _decoding.WaitAsync(timeout.Token);
+            try { texture = ImageDecoder.Decode(bytes, _settings.MaxSide, out decodeError); }
+            finally { _decoding.Release(); }
             if (texture is null) return (WebRequestResult.DataProcessingError, decodeError);
             texture.name = WebAddress.ForLog(uri);
             request.Succeed(texture);
@@ -89,19 +97,11 @@ public sealed class HttpWebImages : IWebImages, IDisposable
     (WebRequestResult, string) TooLarge() =>
         (WebRequestResult.DataProcessingError, $"The image is larger than {_settings.MaxBytes} bytes.");
 
-    /// <summary>The body, or null as soon as it runs past the cap (a missing or false length does not get it through).</summary>
+    /// <summary>The body, or null as soon as it runs past the cap.</summary>
     async Task<byte[]?> ReadCappedAsync(HttpContent content, CancellationToken cancel)
     {
         await using var stream = await content.ReadAsStreamAsync(cancel);
-        using var body = new MemoryStream();
-        var buffer = new byte[16 * 1024];
-        while (true)
-        {
-            var read = await stream.ReadAsync(buffer, cancel);
-            if (read == 0) return body.ToArray();
-            if (body.Length + read > _settings.MaxBytes) return null;
-            body.Write(buffer, 0, read);
-        }
+        return await CappedRead.ReadAsync(stream, _settings.MaxBytes, cancel);
     }
 
     /// <summary>Ends downloads under way (they finish as aborted) and releases the client.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Houndline.Game.Content;
 using Houndline.Platform.Audio;
 using Houndline.Platform.Core;
 using Houndline.Platform.Tweening;
@@ -92,7 +93,7 @@ public sealed class TweenManagerTests : IDisposable
     {
         var whoosh = new GameObject("Whoosh").AddComponent<AudioSource>();
         whoosh.playOnAwake = false;
-        whoosh.clip = ClipSynth.Whoosh();
+        whoosh.clip = GameSounds.Whoosh();
         var go = Element(t =>
         {
             t.isPosition = false;

@@ -1,6 +1,7 @@
 using Houndline.Ads;
 using Houndline.Ads.Startup;
 using Houndline.Game.Run;
+using Houndline.Game.Content;
 using Houndline.Platform.Audio;
 using Houndline.Platform.Core;
 using Houndline.Platform.Physics;
@@ -96,7 +97,7 @@ public sealed class RunRig
     static AudioSource Sound(string name)
     {
         var source = new GameObject(name).AddComponent<AudioSource>();
-        source.clip = ClipSynth.Coin();
+        source.clip = GameSounds.Coin();
         source.playOnAwake = false;
         return source;
     }

@@ -12,6 +12,10 @@ public class OverlapSphereTests
     public OverlapSphereTests()
     {
         NewWorld();
+        // The layers a game would name; the engine names only "Default" and "Ground".
+        LayerMask.Register(2, "Obstacle");
+        LayerMask.Register(3, "Coin");
+        LayerMask.Register(5, "Player");
         // In a row along x: ground, a coin trigger, an obstacle, something switched off, and the runner.
         Place(Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(2, 1, 2)), "Ground");
         Place(Sphere("Coin", new Vector3(3, 0, 0), 0.3f, trigger: true), "Coin");

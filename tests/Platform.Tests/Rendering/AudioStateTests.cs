@@ -88,25 +88,6 @@ public class AudioSourceTests : EngineFixture
 
 public class ClipSynthTests
 {
-    public static TheoryData<string, AudioClip> Clips => new()
-    {
-        { "coin", ClipSynth.Coin() },
-        { "jump", ClipSynth.Jump() },
-        { "crash", ClipSynth.Crash() },
-        { "whoosh", ClipSynth.Whoosh() },
-        { "music", ClipSynth.MusicLoop() },
-    };
-
-    [Theory]
-    [MemberData(nameof(Clips))]
-    public void Game_sounds_are_audible_within_range_and_start_and_end_quietly(string name, AudioClip clip)
-    {
-        Assert.True(clip.length > 0.05f, name);
-        Assert.All(clip.Samples, v => Assert.InRange(v, -1f, 1f));
-        Assert.True(clip.Samples.Max(MathF.Abs) > 0.1f, $"{name} is nearly silent");
-        Assert.True(MathF.Abs(clip.Samples[0]) < 0.01f && MathF.Abs(clip.Samples[^1]) < 0.01f, $"{name} clicks at an edge");
-    }
-
     [Fact]
     public void A_tone_has_its_pitch_and_length()
     {
@@ -116,11 +97,5 @@ public class ClipSynthTests
 
         Assert.Equal(ClipSynth.SampleRate, s.Length);
         Assert.InRange(upward, 439, 442);
-    }
-
-    [Fact]
-    public void The_music_loop_lasts_whole_bars()
-    {
-        Assert.Equal(4f, ClipSynth.MusicLoop().length, 2);
     }
 }

@@ -25,8 +25,8 @@ public sealed class SoundSettingsTests
     [InlineData(false, 1f, 0f, 0f)]        // sound off silences everything
     public void Music_follows_the_music_volume_and_every_sound_follows_the_switch(bool soundOn, float musicVolume, float musicHeard, float effectHeard)
     {
-        var music = Source(ClipSynth.MusicLoop(), 0.5f);
-        var effect = Source(ClipSynth.Coin(), 0.7f);
+        var music = Source(new AudioClip("Music", ClipSynth.Tone(440, 1f), ClipSynth.SampleRate) { isMusic = true }, 0.5f);
+        var effect = Source(new AudioClip("Coin", ClipSynth.Tone(988, 0.2f), ClipSynth.SampleRate), 0.7f);
         new DesktopSettings { SoundOn = soundOn, MusicVolume = musicVolume }.ApplyToAudio();
 
         Assert.Equal(musicHeard, AudioListener.VolumeOf(music), 4);

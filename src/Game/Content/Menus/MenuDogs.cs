@@ -38,19 +38,11 @@ internal static class MenuDogs
             var figure = new GameObject("Figure", turntable.transform);
             figure.transform.localEulerAngles = new Vector3(0, 0, -90);
             var pose = figure.AddComponent<DogPose>();
-            pose.enabled = false; // standing still on the turntable
-            DogModel.BuildBody(figure.transform, pose);
-            Dress(figure.transform, coats[i]);
+            pose.gallopWithoutAnimator = false; // standing on the turntable, breathing and wagging
+            var fur = new Material(Palette.DogCoat) { name = "Coat " + coats[i].name, color = Color.white, mainTexture = coats[i] };
+            Dogs.DogFigure.Build(figure.transform, pose, i, Dogs.DogPaint.WithFur(fur));
             dogs[i] = dog;
         }
         return dogs;
-    }
-
-    /// <summary>Gives the model's fur parts one new material in the coat's texture.</summary>
-    static void Dress(Transform figure, Texture2D coat)
-    {
-        var fur = new Material(Palette.DogCoat) { name = "Coat " + coat.name, color = Color.white, mainTexture = coat };
-        foreach (var renderer in figure.gameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-            if (renderer.sharedMaterial == Palette.DogCoat) renderer.sharedMaterial = fur;
     }
 }

@@ -33,7 +33,7 @@ public static class MenuScenes
         MenuStage.Build();
         var whoosh = new GameObject(Whoosh.ObjectName).AddComponent<AudioSource>();
         whoosh.playOnAwake = false;
-        whoosh.clip = _whoosh ??= ClipSynth.Whoosh();
+        whoosh.clip = _whoosh ??= GameSounds.Whoosh();
 
         var canvas = new GameObject("MenuCanvas");
         canvas.AddComponent<Canvas>();

@@ -3,19 +3,28 @@ using Raylib_cs;
 
 namespace Houndline.Platform.Hosting.Window;
 
-/// <summary>The built-in shapes on the GPU: each shape and segment count is built and uploaded once, then reused.</summary>
+/// <summary>
+/// Meshes on the GPU: each built-in shape and segment count, and each mesh of a renderer's own, is uploaded once
+/// and then reused.
+/// </summary>
 public sealed class GpuMeshes : IDisposable
 {
-    readonly MeshCache<Mesh> _cache = new(Upload);
+    readonly MeshCache<Mesh> _cache = new(static (type, segments) => Upload(PrimitiveMeshes.Build(type, segments)));
+    readonly Dictionary<MeshData, Mesh> _own = new(ReferenceEqualityComparer.Instance);
 
-    public int Count => _cache.Count;
+    public int Count => _cache.Count + _own.Count;
 
     public Mesh Get(PrimitiveType type, int segments) => _cache.Get(type, segments);
 
-    /// <summary>Copies a mesh into raylib's memory and uploads it. Texture rows run top-down on the GPU, so v is flipped.</summary>
-    static unsafe Mesh Upload(PrimitiveType type, int segments)
+    public Mesh Get(MeshData data)
     {
-        var data = PrimitiveMeshes.Build(type, segments);
+        if (!_own.TryGetValue(data, out var mesh)) _own[data] = mesh = Upload(data);
+        return mesh;
+    }
+
+    /// <summary>Copies a mesh into raylib's memory and uploads it. Texture rows run top-down on the GPU, so v is flipped.</summary>
+    static unsafe Mesh Upload(MeshData data)
+    {
         var mesh = new Mesh(data.VertexCount, data.TriangleCount);
         mesh.AllocVertices();
         mesh.AllocNormals();
@@ -35,5 +44,10 @@ public sealed class GpuMeshes : IDisposable
         return mesh;
     }
 
-    public void Dispose() => _cache.Clear(static m => Raylib.UnloadMesh(m));
+    public void Dispose()
+    {
+        _cache.Clear(static m => Raylib.UnloadMesh(m));
+        foreach (var mesh in _own.Values) Raylib.UnloadMesh(mesh);
+        _own.Clear();
+    }
 }

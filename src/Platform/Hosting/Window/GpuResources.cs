@@ -53,7 +53,8 @@ public static class GpuResources
             if (id != 0)
             {
                 Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-                Raylib.SetTextureWrap(gpu, TextureWrap.Clamp); // no bleeding of the far edge into sprite and face borders
+                // Clamped unless asked: no bleeding of the far edge into sprite and face borders.
+                Raylib.SetTextureWrap(gpu, texture.wrapMode == Rendering.TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
             }
             else Debug.LogWarning($"Texture '{texture.name}' could not be uploaded");
             return gpu;

@@ -30,10 +30,19 @@ public sealed class LitMaterial : IDisposable
         foreach (var shader in _shaders) shader.SetLighting(ambientLinear, lightLinear, lightDirectionGl);
     }
 
+    /// <summary>Once a frame: the scene's distance fog (see <see cref="LitShader.SetFog"/>), for every shader.</summary>
+    public void SetFog(Vector3 colorLinear, float start, float end)
+    {
+        foreach (var shader in _shaders) shader.SetFog(colorLinear, start, end);
+    }
+
     /// <summary>The surface for the next raylib draw of <paramref name="shape"/> with <see cref="Material"/>: a linear colour and a texture, null for none.</summary>
     public void Use(PrimitiveType shape, Vector4 linearColor, Raylib_cs.Texture2D? texture)
+        => Use(ShaderFor(shape, texture != null), linearColor, texture);
+
+    /// <summary>As <see cref="Use(PrimitiveType, Vector4, Raylib_cs.Texture2D?)"/> with the program chosen by the caller.</summary>
+    public void Use(LitShader shader, Vector4 linearColor, Raylib_cs.Texture2D? texture)
     {
-        var shader = ShaderFor(shape, texture != null);
         shader.SetBaseColor(linearColor);
         shader.WhiteWhereNoInstanceColors();
         _material.Shader = shader.Shader;
@@ -43,9 +52,15 @@ public sealed class LitMaterial : IDisposable
     /// <summary>The program that draws <paramref name="shape"/>: see <see cref="ShadingFor"/>.</summary>
     public LitShader ShaderFor(PrimitiveType shape, bool textured) => _shaders[(int)ShadingFor(shape, textured)];
 
+    /// <summary>The program that draws a mesh of a renderer's own: smooth ones are lit at their corners when untextured.</summary>
+    public LitShader ShaderFor(MeshData mesh, bool textured)
+        => _shaders[(int)(mesh.LitPerVertex ? (textured ? LitShading.TexturedPerVertex : LitShading.PerVertex)
+            : textured ? LitShading.Textured : LitShading.Untextured)];
+
     /// <summary>The cheapest shading that gives the shape its full per-pixel look.</summary>
     public static LitShading ShadingFor(PrimitiveType shape, bool textured)
-        => textured ? LitShading.Textured : PrimitiveMeshes.HasFlatFaces(shape) ? LitShading.PerVertex : LitShading.Untextured;
+        => PrimitiveMeshes.HasFlatFaces(shape) ? (textured ? LitShading.TexturedPerVertex : LitShading.PerVertex)
+            : textured ? LitShading.Textured : LitShading.Untextured;
 
     unsafe void SetTexture(Raylib_cs.Texture2D? texture)
     {

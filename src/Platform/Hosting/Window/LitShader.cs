@@ -15,6 +15,12 @@ public enum LitShading
     /// colour its corners get, so the picture is that of <see cref="Untextured"/> for far less work per pixel.
     /// </summary>
     PerVertex,
+    /// <summary>
+    /// Lit at the corners, textured per pixel: the texel (sRGB) times the corner's lit colour (sRGB), which for a
+    /// power-law curve is the texel lit in linear light. Right for flat faces and smooth meshes, for a fraction of
+    /// <see cref="Textured"/>'s work per pixel.
+    /// </summary>
+    TexturedPerVertex,
 }
 
 /// <summary>
@@ -31,13 +37,14 @@ public sealed class LitShader : IDisposable
         uniform vec3 ambientColor;
         uniform vec3 lightColor;
         uniform vec3 lightDirection;
+        uniform vec3 fogColor;
         vec3 toLinear(vec3 c) { return mix(c / 12.92, pow((c + 0.055) / 1.055, vec3(2.4)), step(0.04045, c)); }
         vec3 toSrgb(vec3 c) { return mix(c * 12.92, 1.055 * pow(c, vec3(1.0 / 2.4)) - 0.055, step(0.0031308, c)); }
-        vec4 shade(vec4 albedo, vec3 normal)
+        vec4 shade(vec4 albedo, vec3 normal, float fog)
         {
             float diffuse = max(dot(normalize(normal), -lightDirection), 0.0);
             vec3 lit = albedo.rgb * (ambientColor + lightColor * diffuse);
-            return vec4(toSrgb(clamp(lit, 0.0, 1.0)), albedo.a);
+            return vec4(toSrgb(mix(clamp(lit, 0.0, 1.0), fogColor, fog)), albedo.a);
         }
         """;
 
@@ -51,11 +58,17 @@ public sealed class LitShader : IDisposable
         layout(location = 14) in vec4 instanceColor;     // InstanceColorLocation
         uniform mat4 mvp;
         uniform vec4 baseColor;
+        uniform vec2 fogRange; // where fog starts, and 1 over the distance over which it thickens to the full colour
         #ifdef PER_VERTEX
         out vec4 vertexColor;
+        #elif defined(TEXTURED_PER_VERTEX)
+        out vec4 vertexColor;
+        out vec4 vertexFog; // the fog's sRGB colour, and how much of it
+        out vec2 fragTexCoord;
         #else
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out float fragFog;
         flat out vec4 fragColor;
         #endif
         void main()
@@ -65,14 +78,21 @@ public sealed class LitShader : IDisposable
             mat3 m = mat3(instanceTransform);
             vec3 scale2 = max(vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])), vec3(1e-8));
             vec3 normal = m * (vertexNormal / scale2);
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+            // w is the distance along the view: fog by it, worked out once a corner.
+            float fog = clamp((gl_Position.w - fogRange.x) * fogRange.y, 0.0, 1.0);
         #ifdef PER_VERTEX
-            vertexColor = shade(baseColor * instanceColor, normal);
+            vertexColor = shade(baseColor * instanceColor, normal, fog);
+        #elif defined(TEXTURED_PER_VERTEX)
+            vertexColor = shade(baseColor * instanceColor, normal, 0.0);
+            vertexFog = vec4(toSrgb(fogColor), fog);
+            fragTexCoord = vertexTexCoord;
         #else
             fragNormal = normal;
             fragTexCoord = vertexTexCoord;
+            fragFog = fog;
             fragColor = baseColor * instanceColor;
         #endif
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -81,9 +101,20 @@ public sealed class LitShader : IDisposable
         #ifdef PER_VERTEX
         in vec4 vertexColor;
         void main() { finalColor = vertexColor; }
+        #elif defined(TEXTURED_PER_VERTEX)
+        in vec4 vertexColor;
+        in vec4 vertexFog;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            finalColor = vec4(mix(texel.rgb * vertexColor.rgb, vertexFog.rgb, vertexFog.a), texel.a * vertexColor.a);
+        }
         #else
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in float fragFog;
         flat in vec4 fragColor;
         uniform sampler2D texture0;
         void main()
@@ -93,14 +124,14 @@ public sealed class LitShader : IDisposable
             vec4 texel = texture(texture0, fragTexCoord);
             albedo *= vec4(toLinear(texel.rgb), texel.a);
         #endif
-            finalColor = shade(albedo, fragNormal);
+            finalColor = shade(albedo, fragNormal, fragFog);
         }
         #endif
         """;
 
     public LitShading Shading { get; }
     public Shader Shader { get; private set; }
-    readonly int _baseColor, _ambient, _lightColor, _lightDirection;
+    readonly int _baseColor, _ambient, _lightColor, _lightDirection, _fogColor, _fogRange;
 
     /// <summary>Where each instance's model matrix comes in (four places, a column each), in every program.</summary>
     public const uint InstanceTransformLocation = 10;
@@ -115,10 +146,11 @@ public sealed class LitShader : IDisposable
         {
             LitShading.Textured => "#define TEXTURED\n",
             LitShading.PerVertex => "#define PER_VERTEX\n",
+            LitShading.TexturedPerVertex => "#define TEXTURED_PER_VERTEX\n",
             _ => "",
         };
         // The lighting functions go where they are called: the vertex stage for PerVertex, the fragment stage otherwise.
-        var perVertex = shading == LitShading.PerVertex;
+        var perVertex = shading is LitShading.PerVertex or LitShading.TexturedPerVertex;
         var vertex = header + (perVertex ? Lighting : "") + VertexSource;
         var fragment = header + (perVertex ? "" : Lighting) + FragmentSource;
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
@@ -132,6 +164,20 @@ public sealed class LitShader : IDisposable
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        SetFog(Vector3.Zero, float.MaxValue, float.MaxValue);
+    }
+
+    /// <summary>
+    /// Once a frame: distance fog in a linear colour, none before <paramref name="start"/>, all of it from
+    /// <paramref name="end"/> on (view distances). A start of float.MaxValue is no fog.
+    /// </summary>
+    public unsafe void SetFog(Vector3 colorLinear, float start, float end)
+    {
+        Set(_fogColor, colorLinear);
+        var range = new Vector2(start, end > start ? 1f / (end - start) : 0f);
+        Raylib.SetShaderValue(Shader, _fogRange, &range, ShaderUniformDataType.Vec2);
     }
 
     /// <summary>Once a frame: the scene's light, linear colours and an OpenGL-space direction.</summary>

@@ -141,6 +141,9 @@ public sealed class SceneRenderer : IDisposable
             if (direction.LengthSquared() < 1e-12f) direction = new Vector3(0, -1, 0);
         }
         _material.SetLighting(new Vector3(ambient.r, ambient.g, ambient.b), lightColor, direction);
+        var fog = RenderSettings.fogColor.linear;
+        if (RenderSettings.fog) _material.SetFog(new Vector3(fog.r, fog.g, fog.b), RenderSettings.fogStartDistance, RenderSettings.fogEndDistance);
+        else _material.SetFog(Vector3.Zero, float.MaxValue, float.MaxValue);
     }
 
     /// <summary>Puts a batch's instances in the group of its mesh and texture (a new group unless <paramref name="merge"/>).</summary>
@@ -149,12 +152,12 @@ public sealed class SceneRenderer : IDisposable
         if (batch.Count == 0) return;
         var material = batch.Material;
         var texture = material.mainTexture is { } tex ? GpuResources.Texture(tex) : (Raylib_cs.Texture2D?)null;
-        var group = merge ? Find(batch.Primitive, texture) : null;
+        var group = merge ? Find(batch.Primitive, batch.Mesh, texture) : null;
         if (group == null)
         {
             if (_groupCount == _groups.Count) _groups.Add(new InstanceGroup());
             group = _groups[_groupCount++];
-            group.Start(batch.Primitive, texture);
+            group.Start(batch.Primitive, batch.Mesh, texture);
         }
         var c = material.color.linear;
         var color = new Vector4(c.r, c.g, c.b, c.a);
@@ -162,19 +165,21 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < batch.Count; i++) group.Add(new LitInstance(GlSpace.Model(src[i]), color));
     }
 
-    InstanceGroup? Find(PrimitiveType primitive, Raylib_cs.Texture2D? texture)
+    InstanceGroup? Find(PrimitiveType primitive, MeshData? mesh, Raylib_cs.Texture2D? texture)
     {
         for (var g = 0; g < _groupCount; g++)
-            if (_groups[g].Primitive == primitive && _groups[g].Texture?.Id == texture?.Id) return _groups[g];
+            if (_groups[g].Primitive == primitive && _groups[g].Mesh == mesh && _groups[g].Texture?.Id == texture?.Id) return _groups[g];
         return null;
     }
 
     void DrawGroup(InstanceGroup group, int segments)
     {
-        var shader = _material.ShaderFor(group.Primitive, group.Texture != null);
+        var textured = group.Texture != null;
+        var shader = group.Mesh is { } own ? _material.ShaderFor(own, textured) : _material.ShaderFor(group.Primitive, textured);
         shader.SetBaseColor(Vector4.One); // the colours come with the instances
         var textureId = group.Texture is { Id: not 0 } tex ? tex.Id : Rlgl.GetTextureIdDefault();
-        _instanced.Draw(_meshes.Get(group.Primitive, segments), shader, textureId, group.Instances);
+        var mesh = group.Mesh is { } data ? _meshes.Get(data) : _meshes.Get(group.Primitive, segments);
+        _instanced.Draw(mesh, shader, textureId, group.Instances);
         DrawCalls++;
     }
 
@@ -185,12 +190,14 @@ public sealed class SceneRenderer : IDisposable
         int _count;
 
         public PrimitiveType Primitive { get; private set; }
+        public MeshData? Mesh { get; private set; }
         public Raylib_cs.Texture2D? Texture { get; private set; }
         public ReadOnlySpan<LitInstance> Instances => _items.AsSpan(0, _count);
 
-        public void Start(PrimitiveType primitive, Raylib_cs.Texture2D? texture)
+        public void Start(PrimitiveType primitive, MeshData? mesh, Raylib_cs.Texture2D? texture)
         {
             Primitive = primitive;
+            Mesh = mesh;
             Texture = texture;
             _count = 0;
         }

@@ -1,3 +1,4 @@
+using Houndline.Platform.Core;
 using Houndline.Platform.Timing;
 using Debug = Houndline.Platform.Core.Debug;
 
@@ -5,7 +6,8 @@ namespace Houndline.Platform.Services.Analytics;
 
 /// <summary>
 /// Appends each event as one JSON line to analytics.jsonl (flushed per line, so a killed process
-/// keeps every event logged) and, when a collector is set, also posts it from a background worker.
+/// keeps every event logged) and, when a collector is set, also posts it from a background worker. The file is
+/// rotated at a size cap (analytics.jsonl.1, .2, .3 are kept), since nothing else takes the lines away.
 /// </summary>
 public sealed class AnalyticsService : IAnalyticsService, IDisposable
 {
@@ -13,9 +15,10 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
 
     readonly IClock _clock;
     readonly object _gate = new();
-    readonly StreamWriter? _file;
+    readonly RotatingFile? _file;
     readonly AnalyticsCollectorUploader? _uploader;
     long _count;
+    bool _failing;
     bool _disposed;
 
     public AnalyticsService(AnalyticsSettings settings, IClock clock)
@@ -25,8 +28,8 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
         try
         {
             Directory.CreateDirectory(settings.DataFolder);
-            var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            _file = new StreamWriter(stream) { AutoFlush = true };
+            _file = new RotatingFile(FilePath, settings.MaxFileBytes, settings.KeptFiles);
+            _file.EnsureOpen();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -72,10 +75,16 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
             {
                 _file?.WriteLine(line);
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Debug.LogError($"Analytics: writing {FilePath} failed ({e.Message})");
+                // Once per stretch of failures; the next line tries again.
+                if (!_failing) Debug.LogError($"Analytics: writing {FilePath} failed ({e.Message}); events are not kept locally until it works again");
+                _failing = true;
+                _file?.Close();
+                _uploader?.Enqueue(line);
+                return;
             }
+            _failing = false;
             _uploader?.Enqueue(line);
         }
     }

@@ -13,4 +13,10 @@ public sealed record AnalyticsSettings
 
     /// <summary>Events waiting for the collector; beyond this, new events are kept only in the local file.</summary>
     public int CollectorQueueCapacity { get; init; } = 1000;
+
+    /// <summary>The size at which analytics.jsonl is rotated.</summary>
+    public long MaxFileBytes { get; init; } = Core.RotatingFile.DefaultMaxBytes;
+
+    /// <summary>Rotated files kept beside analytics.jsonl.</summary>
+    public int KeptFiles { get; init; } = Core.RotatingFile.DefaultKeptFiles;
 }

@@ -10,9 +10,12 @@ internal sealed record CachedRemoteConfig(string Source, DateTime FetchTimeUtc, 
 /// The on-disk copy of the last fetch: {"source":..., "fetchTime":"ISO UTC", "values":{...}}.
 /// Written to a side file and moved into place, so a crash mid-write leaves the old copy.
 /// </summary>
-internal sealed class RemoteConfigCache(string path)
+internal sealed class RemoteConfigCache(string path, long maxDocumentBytes = RemoteConfigSettings.DefaultMaxDocumentBytes)
 {
     public string Path { get; } = path;
+
+    // The cache holds one document's values and a few fields around them.
+    long MaxFileBytes => maxDocumentBytes + 4096;
 
     /// <summary>The cached fetch of <paramref name="source"/>; null when there is none, it is corrupt (logged) or it holds another source.</summary>
     public CachedRemoteConfig? Load(string source)
@@ -21,6 +24,13 @@ internal sealed class RemoteConfigCache(string path)
         CachedRemoteConfig? cached;
         try
         {
+            // A cache past the cap (written by an earlier build that had none) is not read into memory at all.
+            var length = new FileInfo(Path).Length;
+            if (length > MaxFileBytes)
+            {
+                Core.Debug.LogWarning($"RemoteConfig: cache file {Path} is {length} bytes, larger than a document may be; ignored");
+                return null;
+            }
             cached = Read(File.ReadAllText(Path), out var problem);
             if (cached is null)
             {

@@ -32,7 +32,7 @@ public sealed class RemoteConfigService : IRemoteConfigService
         _settings = settings;
         _clock = clock;
         _source = RemoteConfigSource.Parse(settings.Source, settings.EmbeddedDocument ?? EmbeddedRemoteConfigDocument.Text, out _sourceError);
-        _cache = new RemoteConfigCache(Path.Combine(settings.DataFolder, CacheFileName));
+        _cache = new RemoteConfigCache(Path.Combine(settings.DataFolder, CacheFileName), settings.MaxDocumentBytes);
     }
 
     public void CheckDependencies(Action<RemoteConfigDependencyStatus> completion)
@@ -60,25 +60,37 @@ public sealed class RemoteConfigService : IRemoteConfigService
         GameThreadDispatcher.RunInBackground(async () =>
         {
             RemoteConfigResult result;
+            CachedRemoteConfig? cached = null;
             try
             {
-                result = await FetchCoreAsync(cacheExpiration);
+                cached = _source is { Cached: true } ? _cache.Load(_source.Name) : null;
+                result = await FetchCoreAsync(cacheExpiration, cached);
             }
             catch (Exception e)
             {
-                result = Fail("fetch failed: " + e.Message, null);
+                // A failure of any kind keeps the last good values, as a time-out does.
+                result = Fail("fetch failed: " + e.Message, cached);
             }
             GameThreadDispatcher.Post(() => completion?.Invoke(result));
         });
     }
 
-    async Task<RemoteConfigResult> FetchCoreAsync(TimeSpan cacheExpiration)
+    /// <summary>
+    /// The one cache rule: a cache is fresh when it was fetched no later than now and less than
+    /// <paramref name="cacheExpiration"/> ago. A cache dated after now (a clock set back, a copied file) is stale,
+    /// as an old one is; a stale cache is still the last good values when the fetch fails.
+    /// </summary>
+    internal static bool IsFresh(DateTime fetchTimeUtc, DateTime nowUtc, TimeSpan cacheExpiration) =>
+        fetchTimeUtc <= nowUtc && nowUtc - fetchTimeUtc < cacheExpiration;
+
+    async Task<RemoteConfigResult> FetchCoreAsync(TimeSpan cacheExpiration, CachedRemoteConfig? cached)
     {
         if (_source is null) return Fail(_sourceError, null);
 
-        var cached = _source.Cached ? _cache.Load(_source.Name) : null;
         var now = _clock.UtcNow;
-        if (cached is not null && now - cached.FetchTimeUtc < cacheExpiration)
+        if (cached is not null && cached.FetchTimeUtc > now)
+            Debug.Log($"RemoteConfig: cache of {cached.FetchTimeUtc:O} is dated after now ({now:O}), so it is stale; fetching again");
+        if (cached is not null && IsFresh(cached.FetchTimeUtc, now, cacheExpiration))
         {
             lock (_gate) _fetched = cached.Values;
             var served = $"{cached.Values.Count} values served from the cache of {cached.FetchTimeUtc:O}";
@@ -86,7 +98,7 @@ public sealed class RemoteConfigService : IRemoteConfigService
             return RemoteConfigResult.Ok(served);
         }
 
-        var (text, error) = await _source.LoadAsync(_settings.Timeout);
+        var (text, error) = await _source.LoadAsync(_settings.Timeout, _settings.MaxDocumentBytes);
         if (text is null) return Fail(error, cached);
         var values = RemoteConfigDocument.Parse(text, out error);
         if (values is null) return Fail(error, cached);
@@ -104,7 +116,8 @@ public sealed class RemoteConfigService : IRemoteConfigService
     /// </summary>
     RemoteConfigResult Fail(string reason, CachedRemoteConfig? stale)
     {
-        var message = $"fetch from {_source?.Name ?? "the configured source"} failed: {reason}";
+        // One line per refused document, whatever it held: the reason is cut to a line's length.
+        var message = $"fetch from {_source?.Name ?? "the configured source"} failed: {Shorten(reason)}";
         if (stale is not null)
         {
             lock (_gate) _fetched = stale.Values;
@@ -162,17 +175,21 @@ public sealed class RemoteConfigService : IRemoteConfigService
             // A remote value of the wrong type must not knock out the default the code relies on.
             if (hasDefault && convert(fallback, out var kept))
             {
-                Debug.LogWarning($"RemoteConfig: remote value of '{key}' is {active.GetRawText()}, not a {typeName}; the default {fallback.GetRawText()} stands");
+                Debug.LogWarning($"RemoteConfig: remote value of '{key}' is {Shorten(active.GetRawText())}, not a {typeName}; the default {Shorten(fallback.GetRawText())} stands");
                 return new(kept, RemoteConfigValueSource.Default);
             }
-            Debug.LogWarning($"RemoteConfig: remote value of '{key}' is {active.GetRawText()}, not a {typeName}; read as {Describe(staticValue)}");
+            Debug.LogWarning($"RemoteConfig: remote value of '{key}' is {Shorten(active.GetRawText())}, not a {typeName}; read as {Describe(staticValue)}");
             return new(staticValue, RemoteConfigValueSource.Static);
         }
         if (!hasDefault) return new(staticValue, RemoteConfigValueSource.Static);
         if (convert(fallback, out var result)) return new(result, RemoteConfigValueSource.Default);
-        Debug.LogWarning($"RemoteConfig: default value of '{key}' is {fallback.GetRawText()}, not a {typeName}; read as {Describe(staticValue)}");
+        Debug.LogWarning($"RemoteConfig: default value of '{key}' is {Shorten(fallback.GetRawText())}, not a {typeName}; read as {Describe(staticValue)}");
         return new(staticValue, RemoteConfigValueSource.Static);
     }
+
+    /// <summary>A value or reason from outside as it goes into one log line: at most 200 characters, with the length beyond.</summary>
+    internal static string Shorten(string text) =>
+        text.Length <= 200 ? text : $"{text[..200]}... ({text.Length} characters in all)";
 
     static string Describe<T>(T staticValue) => staticValue is string ? "\"\"" : staticValue!.ToString()!;
 }

@@ -9,8 +9,20 @@ internal abstract class RemoteConfigSource
     /// <summary>Whether fetched documents are kept in the cache (the embedded one is always at hand).</summary>
     public virtual bool Cached => true;
 
-    /// <summary>Reads the document text, or returns null with a reason. Never throws.</summary>
-    public abstract Task<(string? Text, string Error)> LoadAsync(TimeSpan timeout);
+    /// <summary>Reads the document text, or returns null with a reason (a document past <paramref name="maxBytes"/> among them). Never throws.</summary>
+    public abstract Task<(string? Text, string Error)> LoadAsync(TimeSpan timeout, long maxBytes);
+
+    /// <summary>The reason a document past the cap is refused.</summary>
+    public static string TooLarge(long maxBytes) => $"the document is larger than {maxBytes} bytes; refused";
+
+    /// <summary>Reads a stream as UTF-8 text, stopping as soon as it runs past <paramref name="maxBytes"/> (null then).</summary>
+    protected static async Task<string?> ReadCappedAsync(Stream stream, long maxBytes, CancellationToken cancel)
+    {
+        if (await Web.CappedRead.ReadAsync(stream, maxBytes, cancel) is not { } bytes) return null;
+        // As File.ReadAllText and HttpContent do: a byte order mark is skipped, the rest read as UTF-8.
+        using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return await reader.ReadToEndAsync(cancel);
+    }
 
     /// <summary>Reads the source setting; null with a reason when it names nothing this service can read.</summary>
     public static RemoteConfigSource? Parse(string? setting, string embeddedText, out string error)
@@ -40,7 +52,8 @@ internal abstract class RemoteConfigSource
     {
         public override string Name => "embedded document";
         public override bool Cached => false;
-        public override Task<(string? Text, string Error)> LoadAsync(TimeSpan timeout) => Task.FromResult<(string?, string)>((text, ""));
+        public override Task<(string? Text, string Error)> LoadAsync(TimeSpan timeout, long maxBytes) =>
+            Task.FromResult<(string?, string)>(System.Text.Encoding.UTF8.GetByteCount(text) > maxBytes ? (null, TooLarge(maxBytes)) : (text, ""));
     }
 
     sealed class Http(Uri uri) : RemoteConfigSource
@@ -50,7 +63,7 @@ internal abstract class RemoteConfigSource
 
         public override string Name { get; } = uri.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped);
 
-        public override async Task<(string? Text, string Error)> LoadAsync(TimeSpan timeout)
+        public override async Task<(string? Text, string Error)> LoadAsync(TimeSpan timeout, long maxBytes)
         {
             using var cts = new CancellationTokenSource(timeout);
             try
@@ -58,7 +71,10 @@ internal abstract class RemoteConfigSource
                 using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token);
                 if (!response.IsSuccessStatusCode)
                     return (null, $"server answered {(int)response.StatusCode} {response.ReasonPhrase}");
-                return (await response.Content.ReadAsStringAsync(cts.Token), "");
+                if (response.Content.Headers.ContentLength > maxBytes) return (null, TooLarge(maxBytes));
+                await using var body = await response.Content.ReadAsStreamAsync(cts.Token);
+                var text = await ReadCappedAsync(body, maxBytes, cts.Token);
+                return text is null ? (null, TooLarge(maxBytes)) : (text, "");
             }
             catch (OperationCanceledException) when (cts.IsCancellationRequested)
             {
@@ -68,6 +84,10 @@ internal abstract class RemoteConfigSource
             {
                 return (null, "server unreachable: " + e.Message);
             }
+            catch (IOException e)
+            {
+                return (null, "the connection broke during the download: " + e.Message);
+            }
         }
     }
 
@@ -75,12 +95,16 @@ internal abstract class RemoteConfigSource
     {
         public override string Name => path;
 
-        public override async Task<(string? Text, string Error)> LoadAsync(TimeSpan timeout)
+        public override async Task<(string? Text, string Error)> LoadAsync(TimeSpan timeout, long maxBytes)
         {
             using var cts = new CancellationTokenSource(timeout);
             try
             {
-                return (await File.ReadAllTextAsync(path, cts.Token), "");
+                await using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 4096, useAsync: true);
+                // The length is only a first check: a file that grows while it is read is still stopped at the cap.
+                if (stream.CanSeek && stream.Length > maxBytes) return (null, TooLarge(maxBytes));
+                var text = await ReadCappedAsync(stream, maxBytes, cts.Token);
+                return text is null ? (null, TooLarge(maxBytes)) : (text, "");
             }
             catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
             {

@@ -1,0 +1,144 @@
+using Houndline.Game.Content.Menus;
+using Houndline.Platform.Rendering;
+
+namespace Houndline.Game.Content.World;
+
+/// <summary>
+/// The run's painted surfaces, made in code once and shared: the paved track with its lane marks, the blob shadow,
+/// and the faces of crates, barriers, carts, houses and beach huts. Small sizes keep the upload and the sampling cheap.
+/// </summary>
+internal static class WorldTextures
+{
+    /// <summary>Metres of track one repeat of <see cref="Track"/> covers along its length.</summary>
+    public const float TrackRepeatMetres = 4f;
+
+    public static Texture2D Track => _track ??= PaintTrack();
+    public static Texture2D Shadow => _shadow ??= PaintShadow();
+    public static Texture2D Crate => _crate ??= PaintCrate();
+    public static Texture2D Hazard => _hazard ??= Stripes("Hazard", new Color(0.92f, 0.2f, 0.16f), new Color(0.97f, 0.97f, 0.94f));
+    public static Texture2D Boom => _boom ??= Stripes("Boom", new Color(0.98f, 0.8f, 0.1f), new Color(0.12f, 0.12f, 0.14f));
+    public static Texture2D Cart => _cart ??= PaintCart();
+    public static Texture2D HouseFront => _house ??= PaintHouse();
+    public static Texture2D Hut => _hut ??= PaintHut();
+
+    static Texture2D? _track, _shadow, _crate, _hazard, _boom, _cart, _house, _hut;
+
+    static Texture2D Paint(string name, int width, int height, Func<int, int, Color> pixel, TextureWrapMode wrap = TextureWrapMode.Clamp)
+    {
+        var texture = new Texture2D(width, height) { name = name, wrapMode = wrap };
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++) texture.SetPixel(x, y, pixel(x, y));
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>
+    /// Paving stones in offset rows across the whole width (u 0..1 spans the track's 7.6 m), a darker gutter at each
+    /// edge and dashed white lane marks between the lanes; it repeats along the track (v) every <see cref="TrackRepeatMetres"/>.
+    /// </summary>
+    static Texture2D PaintTrack()
+    {
+        const int W = 128, H = 64;
+        var grain = new CoatNoise(5, 16);
+        var stone = new Color(0.66f, 0.6f, 0.52f);
+        var joint = new Color(0.42f, 0.38f, 0.34f);
+        var gutter = new Color(0.36f, 0.34f, 0.33f);
+        var mark = new Color(0.95f, 0.93f, 0.86f);
+        return Paint("Track", W, H, (x, y) =>
+        {
+            var u = (x + 0.5f) / W;
+            var metresAcross = u * 7.6f - 3.8f;
+            if (MathF.Abs(metresAcross) > 3.55f) return Shade(gutter, 0.9f + 0.15f * grain.At(x * 0.5f, y * 0.5f));
+            // Lane marks at x = -1.25 and 1.25: dashes half the repeat long.
+            if (MathF.Abs(MathF.Abs(metresAcross) - 1.25f) < 0.07f && y < H / 2) return mark;
+            // Stones 16 x 16 texels, every other row shifted by half a stone.
+            var row = y / 16;
+            var sx = (x + (row % 2) * 8) % 16;
+            var sy = y % 16;
+            if (sx == 0 || sy == 0) return joint;
+            var cell = new CoatNoise(row * 31 + (x + (row % 2) * 8) / 16, 64).At(0.5f, 0.5f);
+            var shade = 0.9f + 0.14f * cell + 0.08f * grain.At(x * 0.5f, y * 0.5f);
+            return Shade(stone, shade);
+        }, TextureWrapMode.Repeat);
+    }
+
+    /// <summary>A colour darkened (or lightened) by <paramref name="k"/>, still opaque.</summary>
+    static Color Shade(Color c, float k) => new(c.r * k, c.g * k, c.b * k);
+
+    /// <summary>A soft round shadow: black, fading from the middle to nothing at the rim.</summary>
+    static Texture2D PaintShadow()
+    {
+        const int S = 32;
+        return Paint("BlobShadow", S, S, (x, y) =>
+        {
+            var dx = (x + 0.5f) / S * 2 - 1;
+            var dy = (y + 0.5f) / S * 2 - 1;
+            var d = MathF.Sqrt(dx * dx + dy * dy);
+            var k = Math.Clamp(1 - d, 0, 1);
+            return new Color(0, 0, 0, k * k * (3 - 2 * k));
+        });
+    }
+
+    /// <summary>A wooden crate face: planks inside a frame with a cross brace.</summary>
+    static Texture2D PaintCrate()
+    {
+        const int S = 64;
+        var grain = new CoatNoise(9, 8);
+        var wood = new Color(0.72f, 0.5f, 0.3f);
+        var frame = new Color(0.5f, 0.32f, 0.18f);
+        return Paint("Crate", S, S, (x, y) =>
+        {
+            var edge = x < 6 || y < 6 || x >= S - 6 || y >= S - 6;
+            var brace = MathF.Abs(x - y) < 4;
+            var seam = y % 13 == 0;
+            var c = edge || brace ? frame : seam ? Shade(frame, 1.1f) : wood;
+            return Shade(c, 0.85f + 0.25f * grain.At(x * 0.15f, y * 0.9f));
+        });
+    }
+
+    /// <summary>Diagonal stripes of two colours, for road barriers and boom bars.</summary>
+    static Texture2D Stripes(string name, Color a, Color b)
+        => Paint(name, 64, 16, (x, y) => (x + y) / 8 % 2 == 0 ? a : b);
+
+    /// <summary>The side of a market cart: a painted panel with a stripe and two wheels' arches.</summary>
+    static Texture2D PaintCart()
+    {
+        const int W = 128, H = 32;
+        var body = new Color(0.2f, 0.5f, 0.72f);
+        var stripe = new Color(0.97f, 0.9f, 0.72f);
+        var dark = new Color(0.12f, 0.14f, 0.18f);
+        return Paint("Cart", W, H, (x, y) =>
+        {
+            if (y < 3 || y >= H - 3) return dark;
+            if (y > 16 && y < 21) return stripe;
+            return x % 32 == 0 ? Shade(body, 0.8f) : body;
+        });
+    }
+
+    /// <summary>A house front: rendered wall, two rows of windows with frames, a door at the bottom middle.</summary>
+    static Texture2D PaintHouse()
+    {
+        const int S = 64;
+        var wall = new Color(0.95f, 0.88f, 0.76f);
+        var glass = new Color(0.35f, 0.55f, 0.72f);
+        var frame = new Color(0.98f, 0.98f, 0.96f);
+        var door = new Color(0.45f, 0.25f, 0.18f);
+        return Paint("House", S, S, (x, y) =>
+        {
+            if (y >= 44 && x >= 26 && x < 38) return door;
+            for (var row = 0; row < 2; row++)
+                for (var col = 0; col < 3; col++)
+                {
+                    if (row == 1 && col == 1) continue; // the door's place
+                    var (wx, wy) = (6 + col * 20, 6 + row * 26);
+                    if (x >= wx && x < wx + 12 && y >= wy && y < wy + 14)
+                        return x == wx || x == wx + 11 || y == wy || y == wy + 13 || x == wx + 6 ? frame : glass;
+                }
+            return wall;
+        });
+    }
+
+    /// <summary>A beach hut's boards: wide vertical stripes of colour and white.</summary>
+    static Texture2D PaintHut()
+        => Paint("Hut", 32, 8, (x, _) => x / 8 % 2 == 0 ? new Color(0.95f, 0.45f, 0.5f) : new Color(0.98f, 0.97f, 0.93f));
+}

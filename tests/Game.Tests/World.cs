@@ -1,3 +1,6 @@
+using Houndline.Ads.Startup;
+using Houndline.Game.Bot;
+using Houndline.Game.Content;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Storage;
@@ -21,6 +24,24 @@ public sealed class World : IDisposable
     {
         Engine = new Platform.World(Clock, keepPreferences ? PlayerPrefs.Current : null).Engine;
         Debug.AddSink(Log);
+    }
+
+    /// <summary>
+    /// Loads <paramref name="scene"/> of the app's scene list as a launch does: the run's figures on the stats line and
+    /// the ad layer's kept-alive objects first, and with <paramref name="bot"/> the autopilot and its part in the menu.
+    /// </summary>
+    public void Launch(string scene, bool bot = false)
+    {
+        RunFigures.Register();
+        AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
+        if (bot)
+        {
+            GameSettings.Bot = true;
+            AutoPilot.Install();
+            MenuPilot.Install();
+        }
+        Engine.Scenes.Register(GameScenes.All);
+        Engine.Scenes.LoadNow(Engine.Scenes.IndexOf(scene));
     }
 
     public void Frame(float dt = 1 / 60f)

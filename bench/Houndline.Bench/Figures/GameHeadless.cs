@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using Houndline.Ads.Startup;
 using Houndline.Game;
+using Houndline.Game.Bot;
 using Houndline.Game.Content;
 using Houndline.Game.Run;
+using Houndline.Platform;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Rendering;
@@ -36,37 +38,32 @@ public static class GameHeadless
     static Pass Play(double seconds)
     {
         var clock = new FakeClock();
-        var engine = new Houndline.Platform.World(clock).Engine;
-        RenderSettings.Reset();
-        PlayerPrefs.UseInMemory();
+        var engine = new World(clock).Engine;
         GameSettings.Bot = true;
         GameSettings.Seed = 1;
         RunFigures.ResetAll();
         RunRandom.Reset(GameSettings.Seed);
-        try
-        {
-            engine.Scenes.Register(GameScenes.All);
-            AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
-            engine.Scenes.LoadNow(GameScenes.GameIndex);
-            var host = new HeadlessHost(clock, 1f / 60f);
-            host.Run(600, null); // the first tiles
+        // The launch's parts, as the executable installs them.
+        RunFigures.Register();
+        AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
+        AutoPilot.Install();
+        MenuPilot.Install();
+        engine.Scenes.Register(GameScenes.All);
+        engine.Scenes.LoadNow(GameScenes.GameIndex);
+        var host = new HeadlessHost(clock, 1f / 60f);
+        host.Run(600, null); // the first tiles
 
-            var gen0 = GC.CollectionCount(0);
-            var gen2 = GC.CollectionCount(2);
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
-            var frames = host.Frames;
-            host.Run(null, host.SimSeconds + seconds);
-            watch.Stop();
-            frames = host.Frames - frames;
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            return new Pass(watch.Elapsed.TotalMilliseconds / frames, bytes / (double)frames,
-                GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2,
-                $"{RunFigures.Runs} runs, {RunFigures.TilesRecycled} tiles recycled, score {RunFigures.Score}");
-        }
-        finally
-        {
-            GameSettings.Bot = false;
-        }
+        var gen0 = GC.CollectionCount(0);
+        var gen2 = GC.CollectionCount(2);
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        var frames = host.Frames;
+        host.Run(null, host.SimSeconds + seconds);
+        watch.Stop();
+        frames = host.Frames - frames;
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        return new Pass(watch.Elapsed.TotalMilliseconds / frames, bytes / (double)frames,
+            GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2,
+            $"{RunFigures.Runs} runs, {RunFigures.TilesRecycled} tiles recycled, score {RunFigures.Score}");
     }
 }

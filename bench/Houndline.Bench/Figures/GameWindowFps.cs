@@ -1,6 +1,9 @@
 using Houndline.Ads.Startup;
 using Houndline.Game;
+using Houndline.Game.Bot;
+using Houndline.Game.Run;
 using Houndline.Game.Content;
+using Houndline.Platform;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Rendering;
@@ -18,8 +21,7 @@ public static class GameWindowFps
 {
     public static IEnumerable<string> Run(double seconds)
     {
-        var engine = new Houndline.Platform.World(new SystemClock()).Engine;
-        RenderSettings.Reset();
+        var engine = new World(new SystemClock()).Engine;
         GameSettings.Bot = true;
         engine.Scenes.Register(GameScenes.All);
         var host = new WindowHost { OverlayDraw = UiDrawer.DrawAll };
@@ -28,7 +30,10 @@ public static class GameWindowFps
         try
         {
             host.Open();
+            RunFigures.Register();
             AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
+            AutoPilot.Install();
+            MenuPilot.Install();
             engine.Scenes.LoadNow(GameScenes.GameIndex);
             // A second of the run under way gives the frame the bare loop draws over and over.
             host.TargetFps = 60;
@@ -43,9 +48,7 @@ public static class GameWindowFps
         finally
         {
             host.Close();
-            GameSettings.Bot = false;
-            _ = new Houndline.Platform.World(new SystemClock());
-            RenderSettings.Reset();
+            _ = new World(new SystemClock());
         }
         yield return $"game.window.fps {gameCapped:0.0} (bare raylib {bareCapped:0.0}, ratio {Ratio(gameCapped, bareCapped):0.00}) at 540x960, quality '{QualitySettings.current.Name}'";
         yield return $"game.window.fps.uncapped {gameFree:0.0} (bare raylib {bareFree:0.0}, ratio {Ratio(gameFree, bareFree):0.00}); {shapes} shapes in {drawCalls} draw calls (the bare loop {bareShapes} shapes)";

@@ -10,7 +10,6 @@ public class RunFigures : MonoBehaviour
 {
     static long _score, _coins, _gems, _keys, _tiles, _crashes, _revives, _runs;
     static float _maxSpeed;
-    static bool _registered;
 
     public TileManager track = null!;
 
@@ -35,11 +34,9 @@ public class RunFigures : MonoBehaviour
     // The run's own counters are read even once its objects are destroyed: the values are what the run ended with.
     static long Live(Func<RunFigures, int> read) => _current is { _counted: false } c && c._run is not null ? read(c) : 0;
 
-    /// <summary>Adds the figures to the stats line once per launch.</summary>
+    /// <summary>Adds the figures to the stats line (the launch calls this once).</summary>
     public static void Register()
     {
-        if (_registered) return;
-        _registered = true;
         EngineStats.AddFigure("score", () => Score);
         EngineStats.AddFigure("coins", () => Coins);
         EngineStats.AddFigure("gems", () => Gems);
@@ -56,7 +53,6 @@ public class RunFigures : MonoBehaviour
     {
         _score = _coins = _gems = _keys = _tiles = _crashes = _revives = _runs = 0;
         _maxSpeed = 0;
-        _registered = false;
         _current = null;
     }
 

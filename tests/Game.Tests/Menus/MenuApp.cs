@@ -20,8 +20,7 @@ sealed class MenuApp : IDisposable
         World = new MenuWorld(keepPreferences);
         RunRandom.Reset(1);
         VideoPlayback.Use(new RecordingVideoPlayback());
-        World.Engine.Scenes.Register(GameScenes.All);
-        World.Engine.Scenes.LoadNow(GameScenes.MainMenuIndex);
+        World.Launch(GameScenes.MainMenuName);
         World.Frame();
     }
 

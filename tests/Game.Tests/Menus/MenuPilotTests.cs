@@ -19,7 +19,7 @@ public sealed class MenuPilotTests
         GameSettings.Bot = true;
         try
         {
-            MenuPilot.EnsureStarted();
+            MenuPilot.Install();
             app.Press(MainMenuPanel.PlayButtonName);
             for (var i = 0; i < 60 * 8 && SceneManager.GetActiveScene().name != GameScenes.GameName; i++) app.World.Frame();
         }

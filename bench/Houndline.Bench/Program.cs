@@ -8,7 +8,7 @@ namespace Houndline.Bench;
 /// </summary>
 static class Program
 {
-    static readonly string[] WindowFigures = ["window", "game-window", "launch"];
+    static readonly string[] WindowFigures = ["window", "game-window", "scene-load", "launch"];
 
     static int Main(string[] args)
     {
@@ -34,6 +34,7 @@ static class Program
             if (Want("game")) Print(Figures.GameHeadless.Run());
             if (Want("window")) Print(Figures.WindowFps.Run(shapeCount: 300, seconds: 3));
             if (Want("game-window")) Print(Figures.GameWindowFps.Run(seconds: 5));
+            if (Want("scene-load")) Print(Figures.SceneLoads.Run());
             if (Want("launch")) Print(Figures.LaunchTimes.Run());
             return 0;
         }

@@ -54,6 +54,10 @@ public static class CommandLine
     {
         var consentRegion = ConsentRegionOf(t.ConsentRegion ?? "other");
         if (t.Inventory != null && !File.Exists(t.Inventory)) throw new OptionError($"the ad inventory {Shown(t.Inventory)} (--ads-inventory) does not exist");
+        if (t.AnalyticsUrl != null && !IsHttp(t.AnalyticsUrl)) throw new OptionError($"--analytics-url {Shown(t.AnalyticsUrl)} is not an http or https address");
+        // A file path or a URL: only a URL of another scheme is certain never to be read.
+        if (t.RemoteConfig != null && Uri.TryCreate(t.RemoteConfig.Trim(), UriKind.Absolute, out var source) && !source.IsFile && !IsHttp(t.RemoteConfig))
+            throw new OptionError($"--remote-config {Shown(t.RemoteConfig)} is neither an http or https address nor a file");
         var storeSite = t.StoreSite ?? StoreSite.Default;
         if (!StoreSite.IsValid(storeSite)) throw new OptionError($"--store-site '{storeSite}' is not an http or https address with a host only");
         return new AdLayerSettings
@@ -198,6 +202,9 @@ public static class CommandLine
         }
         return parsed.Invoke();
     }
+
+    static bool IsHttp(string text) =>
+        Uri.TryCreate(text.Trim(), UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0;
 }
 
 /// <summary>A launch refused because of what was asked for; the message says what to change.</summary>

@@ -44,6 +44,9 @@ public static class Launch
         }
         using var _ = store;
         PlayerPrefs.Use(store);
+        // How long the game thread spent handing writes to the store's writer, for the stats line.
+        EngineStats.AddFigure("prefsGameThreadMs", () => Math.Round(store.GameThreadWriteTime.TotalMilliseconds, 3));
+        EngineStats.AddFigure("prefsWrites", () => store.Writes);
 
         var scenes = SceneList.All;
         var first = SceneSelection.Resolve(scenes, options.Scene, SceneList.DefaultIndex);

@@ -6,9 +6,10 @@ using Microsoft.Data.Sqlite;
 namespace Houndline.Bench.Figures;
 
 /// <summary>
-/// Preference writes per second through <see cref="PreferencesStore"/> against a bare SQLite loop
-/// with the same durability (WAL, synchronous FULL, one transaction per row), measured in turns in
-/// one run so both see the same disk.
+/// Preference writes per second through <see cref="PreferencesStore"/> (made and committed: timed until the
+/// writer has them all on disk) against a bare SQLite loop with the same durability (WAL, synchronous FULL, one
+/// transaction per row), measured in turns in one run so both see the same disk; and the time a write keeps the
+/// caller (the game thread) against a synchronous write, which is what the bare loop's write costs.
 /// </summary>
 public static class PrefsWrites
 {
@@ -18,11 +19,12 @@ public static class PrefsWrites
     public static IEnumerable<string> Run(string tempDir)
     {
         // Distinct keys, as a first launch fills the store; then one key rewritten, as the game does.
-        yield return Figure("prefs.writesPerSecond", tempDir, i => "DogLocked" + i);
-        yield return Figure("prefs.overwritesPerSecond", tempDir, _ => "TotalCoins");
+        yield return Figure("prefs.writesPerSecond", tempDir, i => "DogLocked" + i, out _);
+        yield return Figure("prefs.overwritesPerSecond", tempDir, _ => "TotalCoins", out var caller);
+        yield return caller;
     }
 
-    static string Figure(string name, string tempDir, Func<int, string> keyOf)
+    static string Figure(string name, string tempDir, Func<int, string> keyOf, out string callerFigure)
     {
         var keys = Enumerable.Range(0, RowsPerTurn).Select(keyOf).ToArray();
         // Warm-up turn for each side, so neither pays for JIT or the first file creation.
@@ -31,11 +33,18 @@ public static class PrefsWrites
 
         var store = TimeSpan.Zero;
         var bare = TimeSpan.Zero;
+        var caller = TimeSpan.Zero;
         for (var turn = 0; turn < Turns; turn++)
         {
-            store += TimeStore(tempDir, keys);
+            var (committed, held) = TimeStore(tempDir, keys);
+            store += committed;
+            caller += held;
             bare += TimeBare(tempDir, keys);
         }
+        var callerMicros = caller.TotalMicroseconds / (RowsPerTurn * Turns);
+        var syncMicros = bare.TotalMicroseconds / (RowsPerTurn * Turns);
+        callerFigure = string.Create(CultureInfo.InvariantCulture,
+            $"prefs.gameThreadMicrosPerWrite {callerMicros:F1} (a synchronous write {syncMicros:F1}, ratio {callerMicros / syncMicros:F3})");
 
         var storeRate = RowsPerTurn * Turns / store.TotalSeconds;
         var bareRate = RowsPerTurn * Turns / bare.TotalSeconds;
@@ -43,7 +52,8 @@ public static class PrefsWrites
             $"{name} {storeRate:F0} (bare sqlite {bareRate:F0}, ratio {storeRate / bareRate:F2})");
     }
 
-    static TimeSpan TimeStore(string tempDir, string[] keys)
+    /// <summary>The time until every write is committed, and the time the writes kept the caller.</summary>
+    static (TimeSpan Committed, TimeSpan Caller) TimeStore(string tempDir, string[] keys)
     {
         var dir = FreshDir(tempDir);
         try
@@ -51,7 +61,8 @@ public static class PrefsWrites
             using var store = PreferencesStore.Open(dir);
             var watch = Stopwatch.StartNew();
             for (var i = 0; i < keys.Length; i++) store.SetInt(keys[i], i);
-            return watch.Elapsed;
+            if (!store.Flush(TimeSpan.FromMinutes(5))) throw new InvalidOperationException("the store's writer did not finish");
+            return (watch.Elapsed, store.GameThreadWriteTime);
         }
         finally
         {

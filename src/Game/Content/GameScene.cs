@@ -30,7 +30,8 @@ public static class GameScene
         Menus.RunnerCoat.Dress(dog);
 
         var track = new GameObject("TileManager").AddComponent<TileManager>();
-        track.tileTemplates = TileTemplates.Build();
+        track.keptPool = TrackContent.Pool;
+        track.tileTemplates = track.keptPool.Templates.ToArray();
         track.totalNumOfTiles = track.tileTemplates.Length;
         track.tileLength = TilePieces.TileLength;
         track.numberOfTiles = 4;

@@ -16,6 +16,8 @@ public class TileManager : MonoBehaviour
     List<GameObject> activeTiles = null!;
     readonly List<int> activeTemplates = new(5);
     TilePool pool = null!;
+    /// <summary>A pool kept across scene loads, of <see cref="tileTemplates"/>; without one the track makes its own.</summary>
+    internal TilePool? keptPool;
     public GameObject[] tileTemplates = [];
     public float tileLength = 30;
     public int numberOfTiles = 3;
@@ -30,7 +32,7 @@ public class TileManager : MonoBehaviour
     protected override void Start()
     {
         activeTiles = new List<GameObject>(numberOfTiles + 1);
-        pool = new TilePool(tileTemplates);
+        pool = keptPool ?? new TilePool(tileTemplates);
         for (var i = 0; i < numberOfTiles; i++)
         {
             if (i == 0) SpawnTile(0);
@@ -50,6 +52,16 @@ public class TileManager : MonoBehaviour
             DeleteTile();
             SpawnTile(index);
         }
+    }
+
+    // The scene goes: a kept pool takes its laid tiles back for the next run.
+    protected override void OnDestroy()
+    {
+        if (activeTiles == null || !pool.KeepsTiles) return;
+        for (var i = 0; i < activeTiles.Count; i++)
+            if (activeTiles[i]) pool.Give(activeTiles[i], activeTemplates[i]);
+        activeTiles.Clear();
+        activeTemplates.Clear();
     }
 
     public void SpawnTile(int index)

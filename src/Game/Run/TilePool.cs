@@ -9,15 +9,23 @@ namespace Houndline.Game.Run;
 /// template is left. A spare is put back the way its template is before it is laid: every piece shown or hidden
 /// and placed as in the template (collected coins and pickups, crashed obstacle groups, spun or flown coins), so
 /// it looks and plays like a fresh copy; its spawn points decide again (<see cref="TileSpawnPoint"/>).
+/// A pool given roots that survive scene loads keeps its tiles under them (spares under a switched-off one, laid
+/// tiles under a live one), so the next run's track reuses them instead of copying its templates again.
 /// </summary>
 internal sealed class TilePool
 {
     readonly GameObject[] _templates;
     readonly Stack<GameObject>[] _spares;
+    readonly Transform? _spareRoot;
+    readonly Transform? _trackRoot;
 
-    public TilePool(GameObject[] templates)
+    /// <param name="spareRoot">Where spares wait (switched off), or null to leave them where they are.</param>
+    /// <param name="trackRoot">Where laid tiles go, or null for the scene's top level.</param>
+    public TilePool(GameObject[] templates, Transform? spareRoot = null, Transform? trackRoot = null)
     {
         _templates = templates;
+        _spareRoot = spareRoot;
+        _trackRoot = trackRoot;
         _spares = new Stack<GameObject>[templates.Length];
         for (var i = 0; i < templates.Length; i++) _spares[i] = new Stack<GameObject>(2);
     }
@@ -34,12 +42,13 @@ internal sealed class TilePool
                 Object.Destroy(tile);
                 continue;
             }
+            if (_trackRoot != null) tile.transform.SetParent(_trackRoot, false);
             tile.transform.position = origin;
             tile.transform.rotation = Quaternion.Identity;
             tile.SetActive(true);
             return tile;
         }
-        var copy = Object.Instantiate(template, origin, Quaternion.Identity);
+        var copy = Object.Instantiate(template, origin, Quaternion.Identity, _trackRoot);
         copy.SetActive(true);
         return copy;
     }
@@ -48,8 +57,14 @@ internal sealed class TilePool
     public void Give(GameObject tile, int index)
     {
         tile.SetActive(false);
+        if (_spareRoot != null) tile.transform.SetParent(_spareRoot, false);
         _spares[index].Push(tile);
     }
+
+    public IReadOnlyList<GameObject> Templates => _templates;
+
+    /// <summary>Whether laid tiles outlive the scene, and so must be given back when their track goes.</summary>
+    public bool KeepsTiles => _spareRoot != null;
 
     /// <summary>
     /// Sets the pieces under <paramref name="tile"/> back to those under <paramref name="template"/>, while the tile

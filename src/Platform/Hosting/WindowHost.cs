@@ -11,7 +11,8 @@ namespace Houndline.Platform.Hosting;
 /// <summary>
 /// Runs the engine in a desktop window: each frame it feeds input, steps <see cref="Engine.Current"/> with the
 /// measured frame time, and draws the scene and then <see cref="OverlayDraw"/> (interface and platform screens).
-/// Anti-aliasing is chosen when the window opens, from the quality level current then. The game's picture keeps its
+/// Anti-aliasing is chosen when the window opens, from the quality level current then and the renderer expected; once
+/// open, the renderer's name picks the presets (<see cref="QualitySettings.UseRenderer"/>). The game's picture keeps its
 /// proportions in a window of any shape, with black bars beside or above and below it; F11 switches fullscreen.
 /// </summary>
 public sealed class WindowHost : IDisposable
@@ -28,6 +29,8 @@ public sealed class WindowHost : IDisposable
     WindowAudio? _audio;
     WindowPlacement? _placement;
     bool _windowHasAntiAliasing;
+    bool _canSwitchMultisample;
+    bool _multisampleOn = true;
     bool _closeRequested;
     bool? _focused;
     double _lastFrameAt;
@@ -68,6 +71,12 @@ public sealed class WindowHost : IDisposable
     /// <summary>Frames drawn in the last second of real time.</summary>
     public int Fps => _fps.FramesInLastSecond;
 
+    /// <summary>The OpenGL renderer's name (<c>GL_RENDERER</c>) once the window is open; null when it cannot be read.</summary>
+    public string? Renderer { get; private set; }
+
+    /// <summary>Whether the window was opened with multisampling.</summary>
+    public bool HasAntiAliasing => _windowHasAntiAliasing;
+
     public bool HasAudio => _audio?.IsReady ?? false;
     public SceneRenderer? Scene => _scene;
 
@@ -89,6 +98,7 @@ public sealed class WindowHost : IDisposable
     public void Open()
     {
         if (IsOpen) return;
+        QualitySettings.UseRenderer(RendererChoice.SoftwareExpected());
         var preset = QualitySettings.current;
         _windowHasAntiAliasing = preset.AntiAliasing > 0;
         var flags = ConfigFlags.ResizableWindow;
@@ -102,6 +112,10 @@ public sealed class WindowHost : IDisposable
             throw new InvalidOperationException("There is no display to open the window on (DISPLAY is not set)");
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        Renderer = GlRenderer.Name();
+        if (Renderer != null) QualitySettings.UseRenderer(QualitySettings.IsSoftwareRenderer(Renderer));
+        _canSwitchMultisample = _windowHasAntiAliasing && GlRenderer.SetMultisample(true);
+        _multisampleOn = true;
         _placement = new WindowPlacement(Settings ?? new DesktopSettings { WindowWidth = Width, WindowHeight = Height });
         _placement.Restore();
         Settings?.ApplyToAudio();
@@ -115,7 +129,8 @@ public sealed class WindowHost : IDisposable
         _audio = new WindowAudio();
         _lastFrameAt = _clock.RealSeconds;
         EngineStats.AddFigure("window_fps", () => Fps);
-        Debug.Log($"Window open: {Width}x{Height}, quality '{preset.Name}', anti-aliasing {(_windowHasAntiAliasing ? "on" : "off")}");
+        Debug.Log($"Window open: {Width}x{Height}, quality '{QualitySettings.current.Name}', anti-aliasing {(_windowHasAntiAliasing ? "on" : "off")}, renderer '{Renderer ?? "unknown"}'"
+            + (QualitySettings.SoftwareRenderer ? " (software: no multisampling)" : ""));
     }
 
     /// <summary>Opens the window if needed and runs frames until it is closed or <see cref="RequestClose"/> is called.</summary>
@@ -175,7 +190,10 @@ public sealed class WindowHost : IDisposable
 
         Raylib.BeginDrawing();
         var viewport = GameViewport.For(width, height);
-        _scaler!.Configure(viewport, preset.ResolutionScale, preset.AntiAliasing > 0, _windowHasAntiAliasing);
+        var multisample = preset.AntiAliasing > 0;
+        if (_canSwitchMultisample && multisample != _multisampleOn) _multisampleOn = GlRenderer.SetMultisample(multisample) ? multisample : _multisampleOn;
+        // Where multisampling cannot be switched off, a level without it is drawn through a render texture.
+        _scaler!.Configure(viewport, preset.ResolutionScale, multisample, _windowHasAntiAliasing && !_canSwitchMultisample);
         _scaler.Render(_drawScene, viewport, width, height);
         try
         {

@@ -7,11 +7,15 @@ namespace Houndline.Platform.Rendering;
 /// </summary>
 public sealed record QualityPreset(string Name, int AntiAliasing, int Segments, float ResolutionScale);
 
-/// <summary>The graphics quality levels, lowest first, and the current one. The window host applies the current preset.</summary>
+/// <summary>
+/// The graphics quality levels, lowest first, and the current one. A level keeps its number and name on every
+/// machine, but what it costs depends on what draws it: a software renderer pays for every sample and pixel on
+/// the processor, so there no level multisamples. The window host tells this which renderer it got and applies
+/// the current preset.
+/// </summary>
 public static class QualitySettings
 {
-    // Sized for a software renderer: triangle count is what it pays for, so round shapes stay coarse.
-    static readonly QualityPreset[] _levels =
+    static readonly QualityPreset[] _graphicsCard =
     [
         new("Very Low", 0, 6, 0.5f),
         new("Low", 0, 8, 0.75f),
@@ -19,11 +23,31 @@ public static class QualitySettings
         new("High", 4, 10, 1f),
     ];
 
+    // A software renderer: triangles and pixels are what it pays for, so round shapes stay coarse, and the picture
+    // is drawn at full size, since stretching a smaller one costs it about what the pixels saved.
+    static readonly QualityPreset[] _software =
+    [
+        new("Very Low", 0, 6, 1f),
+        new("Low", 0, 8, 1f),
+        new("Medium", 0, 10, 1f),
+        new("High", 0, 10, 1f),
+    ];
+
     public const int DefaultLevel = 3;
 
     static int _level = DefaultLevel;
+    static QualityPreset[] _levels = _graphicsCard;
 
     public static IReadOnlyList<QualityPreset> Levels => _levels;
+
+    /// <summary>The presets a graphics card gets, whichever renderer is in use.</summary>
+    public static IReadOnlyList<QualityPreset> GraphicsCardLevels => _graphicsCard;
+
+    /// <summary>The presets a software renderer gets.</summary>
+    public static IReadOnlyList<QualityPreset> SoftwareLevels => _software;
+
+    /// <summary>Whether the presets in use are a software renderer's.</summary>
+    public static bool SoftwareRenderer => _levels == _software;
 
     public static string[] names => _levels.Select(l => l.Name).ToArray();
 
@@ -44,4 +68,13 @@ public static class QualitySettings
         _level = level;
         LevelChanged?.Invoke(level);
     }
+
+    /// <summary>Picks the presets for the renderer that draws; the level stays where it is.</summary>
+    public static void UseRenderer(bool software) => _levels = software ? _software : _graphicsCard;
+
+    /// <summary>Whether an OpenGL renderer's name (<c>GL_RENDERER</c>) is one that draws on the processor.</summary>
+    public static bool IsSoftwareRenderer(string? glRenderer)
+        => glRenderer != null && SoftwareNames.Any(n => glRenderer.Contains(n, StringComparison.OrdinalIgnoreCase));
+
+    static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "swrast", "software rasterizer"];
 }

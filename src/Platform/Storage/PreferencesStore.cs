@@ -40,6 +40,12 @@ public sealed class PreferencesStore : IPreferences, IDisposable
     public TimeSpan GameThreadWriteTime => TimeSpan.FromTicks(Interlocked.Read(ref _callerTicks));
     long _callerTicks;
 
+    /// <summary>Writes made since the store opened.</summary>
+    public long Writes
+    {
+        get { lock (_gate) return _queued; }
+    }
+
     /// <summary>Writes made and not yet committed.</summary>
     public int PendingWrites
     {

@@ -91,12 +91,11 @@ public partial class AdNetwork
         }
         _watchedToEnd = true;
         FullScreen = FullScreen with { SecondsRemaining = 0, CanClose = true };
-        if (_onReward is { } onReward)
-        {
-            var reward = Settings.Reward;
-            GameThreadDispatcher.Post(() => onReward(reward));
-        }
+        if (_onReward is { } onReward) PostReward(onReward, Settings.Reward);
     }
+
+    // A method of its own: a lambda in the method above would have its captures allocated on every call, ad or not.
+    static void PostReward(Action<Reward> onReward, Reward reward) => GameThreadDispatcher.Post(() => onReward(reward));
 
     /// <summary>Takes <paramref name="ad"/> off the screen without raising anything (for test doubles).</summary>
     private protected void ClearScreenOf(FullScreenAd ad)

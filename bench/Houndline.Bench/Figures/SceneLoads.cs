@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using Houndline.Ads.Startup;
+using Houndline.Game;
+using Houndline.Game.Content;
+using Houndline.Platform;
+using Houndline.Platform.Core;
+using Houndline.Platform.Hosting;
+using Houndline.Platform.Rendering;
+using Houndline.Platform.Scenes;
+using Houndline.Platform.Timing;
+using Houndline.Platform.UI.Drawing;
+
+namespace Houndline.Bench.Figures;
+
+/// <summary>
+/// The game scene and the main menu loaded in turn in the window, as a player goes home and plays again: the frame
+/// that carries out a load and the frame after it, uncapped, against the 16.7 ms of a 60 Hz frame, and the bytes a
+/// load allocates. The first load of each scene builds what later loads keep, so it is shown apart.
+/// </summary>
+public static class SceneLoads
+{
+    const double BudgetMs = 1000.0 / 60.0;
+    const int FramesBetween = 45;
+
+    public static IEnumerable<string> Run(int cycles = 6)
+    {
+        var engine = new World(new SystemClock()).Engine;
+        engine.Scenes.Register(GameScenes.All);
+        var host = new WindowHost { OverlayDraw = UiDrawer.DrawAll, TargetFps = 0 };
+        var first = new List<double>();
+        var later = new List<double>();
+        var laterBytes = new List<long>();
+        try
+        {
+            host.Open();
+            AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
+            for (var i = 0; i < cycles * 2; i++)
+            {
+                SceneManager.LoadScene(i % 2 == 0 ? GameScenes.GameIndex : GameScenes.MainMenuIndex);
+                var (ms, bytes) = LoadFrames(host);
+                if (i < 2) first.Add(ms);
+                else { later.Add(ms); laterBytes.Add(bytes); }
+                for (var f = 0; f < FramesBetween && host.Frame(); f++) { }
+            }
+        }
+        finally
+        {
+            host.Close();
+            _ = new World(new SystemClock());
+        }
+        var worst = later.Max();
+        yield return $"game.sceneLoad.worstMs {worst:0.0} (goal at most {BudgetMs:0.0} ms for each of the load's two frames) over {later.Count} loads of the game and the main menu in turn; median {Median(later):0.0}; first loads {first.Max():0.0}";
+        yield return $"game.sceneLoad.bytesPerLoad {Median(laterBytes.Select(b => (double)b).ToList()) / 1024:0} KB (median; every thread)";
+    }
+
+    /// <summary>The slower of the frame that carries out the pending load and the frame after it, and what both allocate.</summary>
+    static (double Ms, long Bytes) LoadFrames(WindowHost host)
+    {
+        var bytes = GC.GetTotalAllocatedBytes(precise: true);
+        var watch = Stopwatch.StartNew();
+        host.Frame();
+        var loadFrame = watch.Elapsed.TotalMilliseconds;
+        watch.Restart();
+        host.Frame();
+        var next = watch.Elapsed.TotalMilliseconds;
+        return (Math.Max(loadFrame, next), GC.GetTotalAllocatedBytes(precise: true) - bytes);
+    }
+
+    static double Median(List<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToList();
+        return sorted[sorted.Count / 2];
+    }
+}

@@ -1,0 +1,28 @@
+using Houndline.Platform.Hosting.Window;
+
+namespace Houndline.Platform.Tests.Windowing;
+
+public class RendererChoiceTests
+{
+    [Theory]
+    [InlineData("LIBGL_ALWAYS_SOFTWARE=1", true, true)]
+    [InlineData("LIBGL_ALWAYS_SOFTWARE=true", true, true)]
+    [InlineData("LIBGL_ALWAYS_SOFTWARE=0", true, false)]
+    [InlineData("GALLIUM_DRIVER=llvmpipe", true, true)]
+    [InlineData("GALLIUM_DRIVER=iris", true, false)]
+    [InlineData("", true, false)]
+    public void Software_is_expected_when_mesa_is_told_so_or_there_is_no_graphics_device(string variable, bool hasDevice, bool expected)
+    {
+        var (name, value) = variable.Split('=') is [var n, var v] ? (n, v) : ("", "");
+        var software = RendererChoice.SoftwareExpected(key => key == name ? value : null, path => path == "/dev/dri" && hasDevice);
+
+        Assert.Equal(expected, software);
+    }
+
+    [Fact]
+    public void No_graphics_device_on_linux_means_software()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Assert.True(RendererChoice.SoftwareExpected(_ => null, _ => false));
+    }
+}

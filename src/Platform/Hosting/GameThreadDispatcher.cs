@@ -39,8 +39,8 @@ public static class GameThreadDispatcher
     public static bool WaitForBackground(TimeSpan timeout)
     {
         var dispatcher = S;
-        return Volatile.Read(ref dispatcher.InFlight) == 0
-            || SpinWait.SpinUntil(() => Volatile.Read(ref dispatcher.InFlight) == 0, timeout);
+        // The host asks every frame: the usual answer costs no closure.
+        return Volatile.Read(ref dispatcher.InFlight) == 0 || dispatcher.WaitForBackground(timeout);
     }
 }
 
@@ -61,4 +61,6 @@ internal sealed class DispatchQueue
     }
 
     public void Clear() => Queue.Clear();
+
+    public bool WaitForBackground(TimeSpan timeout) => SpinWait.SpinUntil(() => Volatile.Read(ref InFlight) == 0, timeout);
 }

@@ -27,10 +27,10 @@ public sealed class World : IDisposable
     }
 
     /// <summary>
-    /// Loads <paramref name="scene"/> of the app's scene list as a launch does: the run's figures on the stats line and
-    /// the ad layer's kept-alive objects first, and with <paramref name="bot"/> the autopilot and its part in the menu.
+    /// The app's scene list, with what a launch puts in place before the first scene: the run's figures on the stats
+    /// line and the ad layer's kept-alive objects, and with <paramref name="bot"/> the autopilot and its part in the menu.
     /// </summary>
-    public void Launch(string scene, bool bot = false)
+    public void UseAppScenes(bool bot = false)
     {
         RunFigures.Register();
         AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
@@ -41,6 +41,12 @@ public sealed class World : IDisposable
             MenuPilot.Install();
         }
         Engine.Scenes.Register(GameScenes.All);
+    }
+
+    /// <summary>Starts in <paramref name="scene"/> of the app's scene list, as a launch does.</summary>
+    public void Launch(string scene, bool bot = false)
+    {
+        UseAppScenes(bot);
         Engine.Scenes.LoadNow(Engine.Scenes.IndexOf(scene));
     }
 

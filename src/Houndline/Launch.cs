@@ -73,7 +73,7 @@ public static class Launch
         PlatformScreensDrawer? screens = null;
         if (window != null)                                                // the platform's own screens, drawn over the game
         {
-            screens = PlatformScreensDrawer.ForRegisteredServices();
+            screens = PlatformScreensDrawer.ForRegisteredServices(ProductTexts.Screens);
             screens.AttachTo(engine);
         }
         RunFigures.Register();                                             // the run's figures on the stats line
@@ -94,7 +94,7 @@ public static class Launch
         else
         {
             var headless = new HeadlessHost((FakeClock)clock, options.Dt);
-            headless.Run(options.Frames, options.Seconds);
+            headless.Run(options.Frames, options.Seconds, () => Application.QuitRequested);
             frames = headless.Frames;
             simSeconds = headless.SimSeconds;
         }

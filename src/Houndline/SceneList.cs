@@ -10,7 +10,7 @@ public static class SceneList
     [
         .. GameScenes.All,
         .. Houndline.Ads.Sample.SampleScenes.All,
-        new SceneDefinition("PlatformDemo", Platform.Demo.PlatformDemoScene.Build),
+        new SceneDefinition("PlatformDemo", Demo.PlatformDemoScene.Build),
     ];
 
     public const int DefaultIndex = 0;

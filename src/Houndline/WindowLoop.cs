@@ -15,7 +15,7 @@ public static class WindowLoop
     /// <summary>Opens the window in the current world; a machine without a display is told to use Xvfb or --headless.</summary>
     public static WindowHost Open(AppOptions options)
     {
-        var host = new WindowHost { Settings = DesktopSettings.Load(options.DataDir) };
+        var host = new WindowHost { Title = "Houndline", Settings = DesktopSettings.Load(options.DataDir) };
         try { host.Open(); }
         catch (InvalidOperationException e)
         {
@@ -55,7 +55,7 @@ public static class WindowLoop
             if (!host.Frame()) { closedByUser = true; break; }
             frames++;
             simSeconds = Time.realtimeAsDouble;
-            if (lastOne) break;
+            if (lastOne || Platform.Core.Application.QuitRequested) break;
         }
         if (closedByUser) Platform.Core.Debug.Log("Window closed");
         host.Close();

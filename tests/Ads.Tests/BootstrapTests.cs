@@ -10,7 +10,6 @@ using Houndline.Platform.Services;
 using Houndline.Platform.Services.Ads;
 using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Storage;
-using Houndline.Platform.Tests.Services.Fixtures;
 using Houndline.Platform.Timing;
 using Stopwatch = System.Diagnostics.Stopwatch;
 

@@ -1,6 +1,5 @@
 using Houndline.Ads.CrossPromo;
 using Houndline.Ads.Tests.Fixtures;
-using Houndline.Platform.Tests.Web.Fixtures;
 using Houndline.Platform.Web;
 
 namespace Houndline.Ads.Tests;

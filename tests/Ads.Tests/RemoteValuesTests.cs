@@ -2,7 +2,6 @@ using Houndline.Ads.Remote;
 using Houndline.Ads.Tests.Fixtures;
 using Houndline.Platform.Core;
 using Houndline.Platform.Services;
-using Houndline.Platform.Tests.Services.Fixtures;
 using Houndline.Platform.Timing;
 
 namespace Houndline.Ads.Tests;

@@ -95,7 +95,7 @@ public class RefusalTests
             Assert.Contains($"process {first.Id}", line);
             Assert.Equal("", stdout);
             Assert.Equal(files, Directory.GetFiles(dir).Select(Path.GetFileName).Order().ToArray());
-            Assert.DoesNotContain(File.ReadAllLines(log), l => l.Contains("Start Method Called") && l.Contains("second"));
+            Assert.StartsWith($"process {first.Id},", File.ReadAllText(Path.Combine(dir, "houndline.lock.owner")));
         }
         finally
         {

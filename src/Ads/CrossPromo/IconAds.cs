@@ -67,7 +67,13 @@ public class IconAds : MonoBehaviour
     public void onAdClicked()
     {
         var facade = CSUtility.Instance;
-        CSUtility.OpenAddress(mData!.getLink());
+        // A control bound to an icon that shows nothing (switched off, or no creative yet) has nothing to open.
+        if (!isActiveAndEnabled || mData is not { mTexture: not null })
+        {
+            facade.log("No CP icon is shown. Nothing to open.");
+            return;
+        }
+        CSUtility.OpenAddress(mData.getLink());
         facade.logSimpleEvent("CP_Icon_" + mData.id + "_Clicked");
     }
 

@@ -3,7 +3,7 @@ using System.Text;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Devices;
-using Raylib_cs;
+using Houndline.Platform.Rendering;
 using Houndline.Platform.Timing;
 
 namespace Houndline.Ads.DevTools;
@@ -11,15 +11,15 @@ namespace Houndline.Ads.DevTools;
 /// <summary>
 /// The developer's view of the ad layer, toggled with F2 over the game. Players never see it: it answers F2 only when
 /// <see cref="Enabled"/> is set (the program's --dev). The texts are rebuilt a few times a second; drawing a frame
-/// allocates nothing (raylib copies each text to native memory itself).
+/// allocates nothing (the platform's overlay drawing copies each text to native memory itself).
 /// </summary>
 public static class AdDevPanel
 {
     const double RefreshSeconds = 0.25;
-    static readonly Color Panel = new(10, 12, 18, 215);
-    static readonly Color Heading = new(255, 196, 61, 255);
-    static readonly Color Body = new(235, 238, 245, 255);
-    static readonly Color LogInk = new(150, 200, 160, 255);
+    static readonly Color Panel = Color.FromBytes(10, 12, 18, 215);
+    static readonly Color Heading = Color.FromBytes(255, 196, 61, 255);
+    static readonly Color Body = Color.FromBytes(235, 238, 245, 255);
+    static readonly Color LogInk = Color.FromBytes(150, 200, 160, 255);
 
     static AdLogWatcher? _watcher;
     static AdDevPanelSnapshot? _snapshot;
@@ -73,18 +73,17 @@ public static class AdDevPanel
 
     static void DrawPanel()
     {
-        var font = GpuResources.Font;
         var width = Screen.width;
         var size = MathF.Max(12f, width / 40f);
-        var spacing = size / Math.Max(1, font.BaseSize);
         var margin = size * 0.6f;
-        var stateSize = Raylib.MeasureTextEx(font, _state, size, spacing);
-        var logSize = Raylib.MeasureTextEx(font, _log, size * 0.8f, spacing);
-        var panel = new Rectangle(margin, margin, width - 2 * margin, stateSize.Y + logSize.Y + 4 * margin);
-        Raylib.DrawRectangleRec(panel, Panel);
-        var at = new Vector2(panel.X + margin, panel.Y + margin);
-        Raylib.DrawTextEx(font, _state, at, size, spacing, Body);
-        Raylib.DrawRectangle((int)at.X, (int)(at.Y + stateSize.Y + margin), (int)(panel.Width - 2 * margin), 2, Heading);
-        Raylib.DrawTextEx(font, _log, at + new Vector2(0, stateSize.Y + 2 * margin), size * 0.8f, spacing, LogInk);
+        var stateSize = OverlayDrawing.MeasureText(_state, size);
+        var logSize = OverlayDrawing.MeasureText(_log, size * 0.8f);
+        var (x, y, panelWidth) = (margin, margin, width - 2 * margin);
+        OverlayDrawing.FillRectangle(x, y, panelWidth, stateSize.Y + logSize.Y + 4 * margin, Panel);
+        var at = new Vector2(x + margin, y + margin);
+        OverlayDrawing.DrawText(_state, at, size, Body);
+        // The rule between the state and the log, on whole pixels.
+        OverlayDrawing.FillRectangle((int)at.X, (int)(at.Y + stateSize.Y + margin), (int)(panelWidth - 2 * margin), 2, Heading);
+        OverlayDrawing.DrawText(_log, at + new Vector2(0, stateSize.Y + 2 * margin), size * 0.8f, LogInk);
     }
 }

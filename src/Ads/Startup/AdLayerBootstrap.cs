@@ -30,7 +30,7 @@ public static class AdLayerBootstrap
             : AdInventoryLoader.LoadFromFile(settings.AdsInventoryFile);
         var ads = new AdNetwork(clock, inventory, settings.Seed);
         if (settings.ChaosSeed is { } chaosSeed) ads.Chaos = new ChaosOptions(chaosSeed);
-        var consent = new ConsentService(dataDir, settings.ConsentRegion);
+        var consent = new ConsentService(dataDir, settings.ConsentRegion, ProductTexts.ConsentForm);
         var remoteConfig = new RemoteConfigService(new RemoteConfigSettings
         {
             DataFolder = dataDir,

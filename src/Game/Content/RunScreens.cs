@@ -1,7 +1,9 @@
 using System.Numerics;
+using Houndline.Game.Menus;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
+using Houndline.Platform.Storage;
 using Houndline.Platform.UI;
 
 namespace Houndline.Game.Content;
@@ -12,7 +14,7 @@ namespace Houndline.Game.Content;
 /// </summary>
 internal static class RunScreens
 {
-    static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), Centre = new(0.5f, 0.5f), Top = new(0.5f, 1);
+    static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), Centre = new(0.5f, 0.5f), Top = new(0.5f, 1), Bottom = new(0.5f, 0);
 
     /// <summary>Controls the keyboard and the autopilot press, as a player would.</summary>
     public sealed record Controls(Button TapToPlay, Button Pause, Button Resume, Button PauseHome, Button KeyRevive, Button RewardedRevive, Button GameOverHome);
@@ -20,6 +22,19 @@ internal static class RunScreens
     public static Controls Build(GameManager run)
     {
         var canvas = Widgets.Canvas("RunCanvas").transform;
+
+        // The prompt covers the screen under the in-run display, so a tap anywhere but the pause control starts the run.
+        var prompt = Widgets.Fill(canvas, "TapToPlay");
+        run.tapToPlay = prompt;
+        Widgets.Backdrop(prompt, new Color(0, 0, 0, 0.25f));
+        var tapToPlay = prompt.AddComponent<Button>();
+        tapToPlay.onClick.AddListener(run.Play);
+        tapToPlay.navigable = false; // Space and Enter tap it as the game's own keys
+        // Above the track's end and below the dog, clear of the coins down the middle lane and of the dog itself.
+        Widgets.Label(prompt.transform, "Prompt", "TAP TO PLAY", 120, Top, new Vector2(0, -330), new Vector2(1000, 160));
+        var hintPlate = Widgets.Place(prompt.transform, "HintPlate", Bottom, new Vector2(0, 250), new Vector2(1000, 200));
+        Widgets.Backdrop(hintPlate, new Color(0, 0, 0, 0.35f)).raycastTarget = false;
+        Widgets.Label(hintPlate.transform, "Hint", "Swipe to change lane, jump and slide\n(arrow keys or WASD, Space, Esc;\ngamepad: stick or d-pad, A, B, Start)", 44, Centre, Vector2.Zero, new Vector2(980, 190), bold: false);
 
         // The in-run display: score, coins, gems and the pause control.
         var play = Widgets.Fill(canvas, "PlayScreen");
@@ -31,19 +46,13 @@ internal static class RunScreens
         run.gemText = Widgets.Label(play.transform, "GemText", "0", 64, TopLeft, new Vector2(130, -240), new Vector2(400, 84), TextAnchor.MiddleLeft, Widgets.Cyan);
         var pause = Widgets.Button(play.transform, "PauseButton", "", Widgets.ButtonGrey.WithAlpha(0.8f), TopRight, new Vector2(-40, -40), new Vector2(150, 150), run.Pause);
         Widgets.Icon(pause.transform, "Bars", IconSprites.PauseBars, Color.white, Centre, Vector2.Zero, 90);
+        pause.navigable = false; // Escape and Start press it; the arrows steer the dog
 
-        // The prompt covers the screen, so a tap anywhere starts the run.
-        var prompt = Widgets.Fill(canvas, "TapToPlay");
-        run.tapToPlay = prompt;
-        Widgets.Backdrop(prompt, new Color(0, 0, 0, 0.25f));
-        var tapToPlay = prompt.AddComponent<Button>();
-        tapToPlay.onClick.AddListener(run.Play);
-        Widgets.Label(prompt.transform, "Prompt", "TAP TO PLAY", 120, Centre, new Vector2(0, 120), new Vector2(1000, 180));
-        Widgets.Label(prompt.transform, "Hint", "Swipe to change lane, jump and slide\n(arrow keys or WASD, Space, Esc)", 48, Centre, new Vector2(0, -60), new Vector2(1000, 160), bold: false);
 
         var pauseScreen = Modal(canvas, "PauseScreen", "PAUSED");
         run.pauseScreen = pauseScreen;
         var resume = Widgets.Button(pauseScreen.transform, "ResumeButton", "RESUME", Widgets.ButtonGreen, Centre, new Vector2(0, 40), new Vector2(620, 170), run.Resume);
+        resume.goesBack = true;
         var pauseHome = Widgets.Button(pauseScreen.transform, "HomeButton", "HOME", Widgets.ButtonGrey, Centre, new Vector2(0, -180), new Vector2(620, 170), run.Home);
 
         var saveMe = Modal(canvas, "SaveMeScreen", "SAVE ME!");
@@ -54,6 +63,7 @@ internal static class RunScreens
         run.keyText = Widgets.Label(saveMe.transform, "KeyText", "0", 80, Centre, new Vector2(60, 110), new Vector2(260, 110), TextAnchor.MiddleLeft, Widgets.Gold);
         var keyRevive = Widgets.Button(saveMe.transform, "KeysToReviveButton", "USE 1 KEY", Widgets.ButtonOrange, Centre, new Vector2(0, -60), new Vector2(680, 170), run.KeysToRevive);
         run.keysToReviveButton = keyRevive.gameObject;
+        Content.Controls.ButtonAvailability.On(keyRevive, () => PlayerPrefs.GetInt(PrefKeys.TotalKeys, 0) >= 1, "No keys left");
         var rewarded = Widgets.Button(saveMe.transform, "RewardedSaveButton", "WATCH A VIDEO", Widgets.ButtonBlue, Centre, new Vector2(0, -260), new Vector2(680, 170), run.ShowRewardedAdForSaving);
         run.rewardedSaveButton = rewarded.gameObject;
 
@@ -70,6 +80,12 @@ internal static class RunScreens
         run.finishKeyText = Row(over.transform, "Keys", "KEYS", 20, Widgets.Gold);
         run.finishGemText = Row(over.transform, "Gems", "GEMS", -100, Widgets.Cyan);
         var overHome = Widgets.Button(over.transform, "HomeButton", "HOME", Widgets.ButtonGreen, Centre, new Vector2(0, -320), new Vector2(620, 170), run.Home);
+        GameOverExtras.Build(over, run, overHome);
+
+        // Last, so it opens over every other screen of the run.
+        var settings = Settings.SettingsPanel.Build(canvas);
+        Widgets.Button(pauseScreen.transform, "SettingsButton", "SETTINGS", Widgets.ButtonBlue, Centre, new Vector2(0, -400), new Vector2(620, 170),
+            () => settings.gameObject.SetActive(true));
 
         return new Controls(tapToPlay, pause, resume, pauseHome, keyRevive, rewarded, overHome);
     }

@@ -27,6 +27,9 @@ public class DogSelectionScript : MonoBehaviour
     /// <summary>The dog on show.</summary>
     public int DogOnShow => dogSelectionIndex;
 
+    /// <summary>The saved gems pay for the dog on show.</summary>
+    public bool CanAffordDogOnShow => prices.Length > dogSelectionIndex && PlayerPrefs.GetInt(PrefKeys.TotalGems, 0) >= prices[dogSelectionIndex];
+
     protected override void OnEnable() => ShowGems();
 
     protected override void Start()

@@ -1,5 +1,6 @@
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
+using Houndline.Platform.Settings;
 using Houndline.Platform.Storage;
 using Houndline.Platform.Video;
 
@@ -22,8 +23,12 @@ public class SplashVideo : MonoBehaviour
     protected override void Awake()
     {
         var megabytes = DeviceMemory.Megabytes;
-        QualitySettings.SetQualityLevel(QualityLevelFor(megabytes));
-        Debug.Log($"Graphics quality {QualitySettings.GetQualityLevel()} ('{QualitySettings.current.Name}') for {megabytes} MB of memory");
+        // A level the player chose in the settings stands; "auto" (the default) goes by memory.
+        var chosen = DesktopSettings.Current.GraphicsQuality;
+        QualitySettings.SetQualityLevel(chosen ?? QualityLevelFor(megabytes));
+        Debug.Log(chosen is null
+            ? $"Graphics quality {QualitySettings.GetQualityLevel()} ('{QualitySettings.current.Name}') for {megabytes} MB of memory"
+            : $"Graphics quality {QualitySettings.GetQualityLevel()} ('{QualitySettings.current.Name}') as chosen in the settings");
     }
 
     protected override void Start()

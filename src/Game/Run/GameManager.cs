@@ -59,6 +59,9 @@ public class GameManager : MonoBehaviour
     internal GameObject tapToPlay = null!;
     public Text finishScoreText = null!, finishCoinText = null!, finishKeyText = null!, finishGemText = null!;
 
+    /// <summary>Shown on the summary when the run beat the best score saved before it; may be left unset.</summary>
+    public GameObject? newBestLabel;
+
     // A run's totals are settled once: a rewarded result arriving after the run ended changes nothing.
     bool runSettled;
 
@@ -97,24 +100,42 @@ public class GameManager : MonoBehaviour
         Time.timeScale = 1;
     }
 
+    /// <summary>
+    /// The pause control and Escape. Only the in-run display can be paused: a crashed dog is on its way to the revive
+    /// offer, which must never open over the pause screen.
+    /// </summary>
     public void Pause()
     {
-        playScreen.SetActive(false);
-        pauseScreen.SetActive(true);
-        Time.timeScale = 0;
+        if (!CanPause) return;
+        ShowPause();
         Ads.ShowInterestitial(null);
     }
 
-    /// <summary>A run left behind in another window waits in the pause screen, as if its pause button were pressed.</summary>
-    protected override void OnApplicationFocus(bool hasFocus)
+    // The prompt goes too (RESUME brings it back): one panel of the run on screen at a time.
+    void ShowPause()
     {
-        if (!hasFocus && IsRunning) Pause();
+        tapToPlay.SetActive(false);
+        playScreen.SetActive(false);
+        pauseScreen.SetActive(true);
+        Time.timeScale = 0;
     }
 
-    /// <summary>The dog is on its way: past the tap-to-play prompt, not crashed, and no pause, revive offer or summary showing.</summary>
-    bool IsRunning
-        => !runSettled && playScreen.activeSelf && !tapToPlay.activeSelf
+    /// <summary>
+    /// A run left behind in another window waits in the pause screen. It asks for no ad: one shown in a window nobody
+    /// looks at would be counted unseen.
+    /// </summary>
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus && IsRunning) ShowPause();
+    }
+
+    /// <summary>The in-run display is up (waiting for the tap or running) and the dog has not crashed.</summary>
+    bool CanPause
+        => !runSettled && playScreen.activeSelf && !pauseScreen.activeSelf
            && player?.GetComponent<PlayerController>() is not { stunned: true };
+
+    /// <summary>The dog is on its way: past the tap-to-play prompt, not crashed, and no pause, revive offer or summary showing.</summary>
+    bool IsRunning => CanPause && !tapToPlay.activeSelf;
 
     public void Resume()
     {
@@ -206,6 +227,7 @@ public class GameManager : MonoBehaviour
             (PrefKeys.HighestScore, best), (PrefKeys.TotalCoins, coins), (PrefKeys.TotalGems, gems));
         // Settled once the totals are handed to the store, so a failure above leaves the run able to end again.
         runSettled = true;
+        if (newBestLabel) newBestLabel!.SetActive(scoreCount > highest);
         gamePlaySound.Stop();
         finishScoreText.text = Decimal(scoreCount);
         finishCoinText.text = Decimal(coinCount);
@@ -218,6 +240,16 @@ public class GameManager : MonoBehaviour
     public void Home()
     {
         SceneManager.LoadScene(1);
+    }
+
+    /// <summary>
+    /// The summary's PLAY AGAIN: the same dog, straight back to the tap-to-play prompt of a fresh run, asking for an
+    /// interstitial on the way as the menu's PLAY does (the pacing decides whether one shows).
+    /// </summary>
+    public void PlayAgain()
+    {
+        Ads.ShowInterestitial(null);
+        SceneManager.LoadScene(DogSelectionScript.GameSceneIndex);
     }
 
     public IEnumerator Delay_Gem()

@@ -139,14 +139,18 @@ public class PlayerController : MonoBehaviour
 
     // The delayed calls are made in methods of their own: the locals a lambda captures are allocated on entry to
     // the method that declares them, and the one above runs for every ground contact of every frame.
+    // Both belong to the run: its controller is their target, so leaving the run (its scene) drops them.
     static void RemoveLater(GameObject? group)
-        => Tweens.Later(CrashToOfferSeconds, () => group?.SetActive(false)).OnRealTime();
+        => Tweens.Later(CrashToOfferSeconds, () => group?.SetActive(false), GameManager.instance).OnRealTime();
 
     static void OfferReviveLater(GameObject? group)
-        => Tweens.Later(CrashToOfferSeconds, () =>
+    {
+        var run = GameManager.instance;
+        Tweens.Later(CrashToOfferSeconds, () =>
         {
             group?.SetActive(false);
             Debug.Log("GameOver");
-            GameManager.instance.SaveMe();
-        }).OnRealTime();
+            run.SaveMe();
+        }, run).OnRealTime();
+    }
 }

@@ -2,6 +2,7 @@ using Houndline.Platform;
 using System.Numerics;
 using Houndline.Platform.Core;
 using Houndline.Platform.Devices;
+using Houndline.Platform.UI;
 
 namespace Houndline.Game.Run;
 
@@ -79,6 +80,8 @@ public class SwipeManager : MonoBehaviour
                 else swipeUp = true;
             }
             Reset();
+            // A press that became a swipe is not a tap: letting go must not press the control it began on.
+            UiInput.CancelPress();
         }
     }
 

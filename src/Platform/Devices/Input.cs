@@ -14,7 +14,7 @@ public struct Touch
 
 public enum KeyCode
 {
-    None, LeftArrow, RightArrow, UpArrow, DownArrow, A, D, W, S, Space, Escape, Return, F2, F11, Backspace,
+    None, LeftArrow, RightArrow, UpArrow, DownArrow, A, D, W, S, Space, Escape, Return, F2, F11, Backspace, Tab,
 }
 
 /// <summary>
@@ -35,6 +35,15 @@ public static class Input
     public static bool GetMouseButtonUp(int button) => button == 0 && S.Up;
     public static bool GetKeyDown(KeyCode key) => S.KeysDown.Contains(key);
     public static bool GetKey(KeyCode key) => S.KeysHeld.Contains(key);
+
+    /// <summary>
+    /// Marks a key press of this frame as handled: later readers this frame no longer see it go down. The interface
+    /// takes the keys it acts on, so the game below a panel never acts on them too.
+    /// </summary>
+    public static void Use(KeyCode key) => S.KeysDown.Remove(key);
+
+    /// <summary>The first gamepad: its buttons and left stick, latched with the keys.</summary>
+    public static Gamepad gamepad => S.Gamepad;
 
     // ---- fed by hosts and tests ----
 
@@ -71,6 +80,7 @@ internal sealed class InputState
     public readonly List<Touch> Touches = new(4);
     bool _pressedSinceLastLatch, _releasedSinceLastLatch;
     public Vector3 MousePosition;
+    public readonly Gamepad Gamepad = new();
 
     public bool AnyKeyDown => Down || KeysDown.Count > 0 || HasBeganTouch();
 
@@ -119,6 +129,7 @@ internal sealed class InputState
 
         Touches.Clear();
         Touches.AddRange(RawTouches);
+        Gamepad.Latch();
     }
 
     public void Reset()
@@ -128,6 +139,7 @@ internal sealed class InputState
         _rawKeys.Clear(); _pressedSinceLatch.Clear(); KeysHeld.Clear(); KeysDown.Clear();
         RawTouches.Clear(); Touches.Clear();
         MousePosition = Vector3.Zero;
+        Gamepad.Reset();
     }
 }
 

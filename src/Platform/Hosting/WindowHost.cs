@@ -17,7 +17,8 @@ namespace Houndline.Platform.Hosting;
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
-    public const string Title = "Houndline";
+    /// <summary>The window's title, the app's name; set before the window opens.</summary>
+    public string Title { get; init; } = "Game";
     public const float MaxFrameTime = 0.1f;
 
     readonly SystemClock _clock = new();
@@ -116,7 +117,9 @@ public sealed class WindowHost : IDisposable
         if (Renderer != null) QualitySettings.UseRenderer(QualitySettings.IsSoftwareRenderer(Renderer));
         _canSwitchMultisample = _windowHasAntiAliasing && GlRenderer.SetMultisample(true);
         _multisampleOn = true;
-        _placement = new WindowPlacement(Settings ?? new DesktopSettings { WindowWidth = Width, WindowHeight = Height });
+        var settings = Settings ?? new DesktopSettings { WindowWidth = Width, WindowHeight = Height };
+        DesktopSettings.Current = settings;
+        _placement = new WindowPlacement(settings);
         _placement.Restore();
         Settings?.ApplyToAudio();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
@@ -167,7 +170,8 @@ public sealed class WindowHost : IDisposable
 
         Engine.Current.Step(dt, _draw);
         // Switched between frames: the next frame reads the new size before anything is laid out.
-        if (Input.GetKeyDown(KeyCode.F11)) _placement.ToggleFullscreen();
+        // F11, or the game's settings asking for the other state.
+        if (Input.GetKeyDown(KeyCode.F11) || DesktopSettings.Current.Fullscreen != WindowPlacement.IsFullscreen) _placement.ToggleFullscreen();
         _audio!.Update();
         _fps.Frame(_clock.RealSeconds);
         return !_closeRequested;

@@ -36,6 +36,21 @@ public sealed class DesktopSettings
 
     public bool Fullscreen { get; set; }
 
+    /// <summary>The graphics quality level the player chose, or null for the level picked by the device's memory.</summary>
+    public int? GraphicsQuality
+    {
+        get => _graphicsQuality;
+        set => _graphicsQuality = value is { } level ? Math.Clamp(level, 0, Rendering.QualitySettings.Levels.Count - 1) : null;
+    }
+
+    int? _graphicsQuality;
+
+    /// <summary>
+    /// The settings the running game shows and changes: the window's own when a window is open, else ones that are
+    /// not kept (headless). The window follows <see cref="Fullscreen"/> from the next frame.
+    /// </summary>
+    public static DesktopSettings Current { get; set; } = new();
+
     /// <summary>The window's size when it is not fullscreen, in pixels.</summary>
     public int WindowWidth { get; set; } = DefaultWindowWidth;
     public int WindowHeight { get; set; } = DefaultWindowHeight;
@@ -74,7 +89,7 @@ public sealed class DesktopSettings
     }
 
     public override string ToString()
-        => $"sound {(SoundOn ? "on" : "off")}, music {MusicVolume * 100:0} %, {(Fullscreen ? "fullscreen" : "windowed")}, window {WindowWidth}x{WindowHeight}";
+        => $"sound {(SoundOn ? "on" : "off")}, music {MusicVolume * 100:0} %, {(Fullscreen ? "fullscreen" : "windowed")}, window {WindowWidth}x{WindowHeight}, graphics {(GraphicsQuality is { } q ? q.ToString(System.Globalization.CultureInfo.InvariantCulture) : "auto")}";
 
     internal void LogLoaded(string how) => Debug.Log($"Settings: {how}: {this}");
 }

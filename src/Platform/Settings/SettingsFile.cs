@@ -5,7 +5,7 @@ namespace Houndline.Platform.Settings;
 
 /// <summary>
 /// <c>settings.json</c>: one JSON object, <c>{ "soundOn": true, "musicVolume": 1, "fullscreen": false,
-/// "windowWidth": 540, "windowHeight": 960 }</c>. A missing key keeps its default and unknown keys are ignored,
+/// "windowWidth": 540, "windowHeight": 960, "graphicsQuality": "auto" }</c> (or a quality level, 0 the lowest). A missing key keeps its default and unknown keys are ignored,
 /// so files of older and newer builds both read; a file that is not such an object is set aside for the defaults.
 /// </summary>
 internal static class SettingsFile
@@ -42,11 +42,21 @@ internal static class SettingsFile
         if (root.TryGetProperty("musicVolume", out var music))
             settings.MusicVolume = music.ValueKind == JsonValueKind.Number ? (float)music.GetDouble() : throw Wrong("musicVolume", "a number");
         if (root.TryGetProperty("fullscreen", out var fullscreen)) settings.Fullscreen = Boolean(fullscreen, "fullscreen");
+        if (root.TryGetProperty("graphicsQuality", out var quality)) settings.GraphicsQuality = Quality(quality);
 
         var width = root.TryGetProperty("windowWidth", out var w) ? Whole(w, "windowWidth") : settings.WindowWidth;
         var height = root.TryGetProperty("windowHeight", out var h) ? Whole(h, "windowHeight") : settings.WindowHeight;
         if (DesktopSettings.IsUsableWindowSize(width, height)) (settings.WindowWidth, settings.WindowHeight) = (width, height);
         else Debug.LogWarning($"Settings: a window of {width}x{height} cannot be used; opening at {settings.WindowWidth}x{settings.WindowHeight}");
+    }
+
+    static int? Quality(JsonElement value)
+    {
+        if (value.ValueKind == JsonValueKind.String && value.GetString() == "auto") return null;
+        var level = Whole(value, "graphicsQuality");
+        if (level >= 0 && level < Rendering.QualitySettings.Levels.Count) return level;
+        Debug.LogWarning($"Settings: there is no graphics quality {level}; choosing by memory");
+        return null;
     }
 
     static bool Boolean(JsonElement value, string name)
@@ -74,6 +84,8 @@ internal static class SettingsFile
                     json.WriteBoolean("fullscreen", settings.Fullscreen);
                     json.WriteNumber("windowWidth", settings.WindowWidth);
                     json.WriteNumber("windowHeight", settings.WindowHeight);
+                    if (settings.GraphicsQuality is { } level) json.WriteNumber("graphicsQuality", level);
+                    else json.WriteString("graphicsQuality", "auto");
                     json.WriteEndObject();
                 }
                 stream.Flush(flushToDisk: true); // on the disk before it takes the real file's place

@@ -12,6 +12,24 @@ public sealed class Button : Behaviour
     public ButtonClickedEvent onClick = new();
     public bool interactable = true;
 
+    /// <summary>
+    /// False while the button cannot do what it offers (too few coins, no video yet): it is drawn dimmed with
+    /// <see cref="unavailableColor"/> and a press runs <see cref="onUnavailableClick"/> (which says why) instead of
+    /// <see cref="onClick"/>.
+    /// </summary>
+    public bool available = true;
+    public ButtonClickedEvent onUnavailableClick = new();
+    public Color unavailableColor = new(0.55f, 0.55f, 0.55f, 0.75f);
+
+    /// <summary>The keyboard's and gamepad's focus stops here. Controls that are the game's own input (a full-screen tap target) opt out.</summary>
+    public bool navigable = true;
+
+    /// <summary>Escape (or the gamepad's B) presses this button while it is on the panel on top: close, back, resume.</summary>
+    public bool goesBack;
+
+    /// <summary>The focus lands here first when its panel comes up; otherwise the first button in reading order.</summary>
+    public bool preferredFocus;
+
     /// <summary>Multiplies the target graphic's colour while the button is held down with the pointer over it.</summary>
     public Color pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
 
@@ -22,9 +40,18 @@ public sealed class Button : Behaviour
 
     internal Graphic? tintedGraphic => targetGraphic != null ? targetGraphic : GetComponent<Graphic>();
 
+    /// <summary>What a click, Enter or the gamepad's A does: <see cref="onClick"/>, or the reason it cannot act.</summary>
+    public void Press()
+    {
+        if (!interactable || !isActiveAndEnabled) return;
+        if (available) onClick.Invoke(name);
+        else onUnavailableClick.Invoke(name);
+    }
+
     internal override void ResetForClone()
     {
         base.ResetForClone();
         onClick = onClick.Copy(); // a copy's listeners are its own from here on
+        onUnavailableClick = onUnavailableClick.Copy();
     }
 }

@@ -21,6 +21,7 @@ public static class UiInput
         var state = new PointerState(engine);
         _states.Add(engine, state);
         engine.InputRead += state.OnInputRead;
+        UiFocus.Attach(engine); // after the pointer: a click this frame hides the keyboard's focus first
     }
 
     /// <summary>The pointer is pressed over a raycast target this frame; game swipes may ignore such presses.</summary>
@@ -36,6 +37,16 @@ public static class UiInput
         return button != null && button.tintedGraphic == g;
     }
 
+    /// <summary>
+    /// The press under way is not a click any more: a press that became a swipe must not press the control it
+    /// started on when it is let go.
+    /// </summary>
+    public static void CancelPress()
+    {
+        if (Current is not { } state) return;
+        state.Cancel();
+    }
+
     static PointerState? Current => _states.TryGetValue(Engine.Current, out var s) ? s : null;
 
     sealed class PointerState(Engine engine)
@@ -43,6 +54,12 @@ public static class UiInput
         Button? _pressed;
         public bool blocksPointer;
         public Button? pressedAndOver;
+
+        public void Cancel()
+        {
+            _pressed = null;
+            pressedAndOver = null;
+        }
 
         public void OnInputRead()
         {
@@ -69,7 +86,7 @@ public static class UiInput
                 _pressed = null;
                 pressedAndOver = null;
                 if (pressed != null && handler == pressed && pressed.interactable)
-                    pressed.onClick.Invoke(pressed.name);
+                    pressed.Press();
             }
         }
     }

@@ -1,7 +1,6 @@
 using Houndline.Ads.CrossPromo;
 using Houndline.Ads.Tests.Fixtures;
 using Houndline.Platform.Core;
-using Houndline.Platform.Tests.Fuzz;
 using Xunit.Abstractions;
 
 namespace Houndline.Ads.Tests.Fuzz;

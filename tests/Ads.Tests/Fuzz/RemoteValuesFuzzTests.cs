@@ -4,7 +4,6 @@ using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.RemoteConfig;
-using Houndline.Platform.Tests.Fuzz;
 using Xunit.Abstractions;
 using static Houndline.Ads.Remote.RemoteKeys;
 

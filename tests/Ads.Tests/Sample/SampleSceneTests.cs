@@ -179,4 +179,23 @@ public sealed class SampleSceneTests
             foreach (var (other, b) in rects)
                 if (name != other) Assert.False(a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax, $"{name} overlaps {other}");
     }
+
+    // With no icon creative the featured icon hides itself; its INSTALL control used to throw when pressed.
+    [Fact]
+    public void Install_on_the_icon_sample_with_no_icon_shown_does_nothing()
+    {
+        using var s = new SampleWorld(startAds: false);
+        SceneManager.LoadScene(IconsScene);
+        s.World.Frames(2);
+        var errors = Errors(s);
+
+        Promotion.Tap(s.World, GameObject.Find("InstallButton")!.GetComponent<Button>()!);
+        s.World.Frames(2);
+
+        Assert.Equal(errors, Errors(s));
+        Assert.Empty(s.World.Opener.Opened);
+        Assert.Contains("No CP icon is shown. Nothing to open.", s.LayerLines);
+    }
+
+    static int Errors(SampleWorld s) => s.World.Log.Lines.Count(l => l.Level == LogLevel.Error);
 }

@@ -61,8 +61,10 @@ public class GameSceneTests
         Press(world, KeyCode.Escape);
         Assert.Equal(0, Time.timeScale);
         Assert.True(run.pauseScreen.activeSelf);
-        Press(world, KeyCode.Escape);           // the pause control is hidden now: nothing more happens
-        Assert.True(run.pauseScreen.activeSelf);
+        Press(world, KeyCode.Escape);           // back: resumes to the prompt, still frozen
+        Assert.False(run.pauseScreen.activeSelf);
+        Assert.True(run.tapToPlay.activeSelf);
+        Assert.Equal(0, Time.timeScale);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Houndline.Game.Content;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
+using Houndline.Platform.Devices;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.UI;
 using Houndline.Platform.Video;
@@ -15,9 +16,11 @@ sealed class MenuApp : IDisposable
 {
     public readonly MenuWorld World;
 
-    public MenuApp(bool keepPreferences = false)
+    /// <param name="settings">Launch settings to put in the new world before its first scene loads.</param>
+    public MenuApp(bool keepPreferences = false, Action? settings = null)
     {
         World = new MenuWorld(keepPreferences);
+        settings?.Invoke();
         RunRandom.Reset(1);
         VideoPlayback.Use(new RecordingVideoPlayback());
         World.Launch(GameScenes.MainMenuName);
@@ -33,6 +36,52 @@ sealed class MenuApp : IDisposable
         button!.onClick.Invoke();
         World.Frames(2);
     }
+
+    /// <summary>The control as a player finds it on screen.</summary>
+    public static Button ButtonOf(string control)
+    {
+        var button = GameObject.Find(control)?.GetComponent<Button>();
+        Assert.True(button != null, $"no '{control}' on screen");
+        return button!;
+    }
+
+    /// <summary>A press and a release on the middle of the control, through the pointer, then two frames.</summary>
+    public void Click(string control)
+    {
+        var r = ButtonOf(control).GetComponent<RectTransform>()!.GetScreenRect();
+        var at = new System.Numerics.Vector2(r.x + r.width / 2, r.y + r.height / 2);
+        Input.SetPointer(at, true);
+        World.Frame();
+        Input.SetPointer(at, false);
+        World.Frames(2);
+    }
+
+    public void Key(KeyCode key)
+    {
+        Input.SetKey(key, true);
+        World.Frame();
+        Input.SetKey(key, false);
+        World.Frame();
+    }
+
+    public void Pad(GamepadButton button)
+    {
+        Input.gamepad.SetButton(button, true);
+        World.Frame();
+        Input.gamepad.SetButton(button, false);
+        World.Frame();
+    }
+
+    public void Stick(System.Numerics.Vector2 push)
+    {
+        Input.gamepad.SetLeftStick(push);
+        World.Frame();
+        Input.gamepad.SetLeftStick(System.Numerics.Vector2.Zero);
+        World.Frame();
+    }
+
+    /// <summary>The name of the button with the keyboard's focus, or "none".</summary>
+    public static string Focused => UiFocus.Focused?.name ?? "none";
 
     public string TextOf(string path)
     {

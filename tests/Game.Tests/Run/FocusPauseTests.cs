@@ -30,7 +30,7 @@ public class FocusPauseTests
     }
 
     [Fact]
-    public void A_running_run_pauses_and_stays_paused_when_the_focus_comes_back()
+    public void A_running_run_pauses_without_asking_for_an_ad_and_stays_paused_when_the_focus_comes_back()
     {
         var rig = Rig();
         Play(rig);
@@ -39,7 +39,8 @@ public class FocusPauseTests
         LoseFocus(rig);
         Assert.Equal("pause", rig.Screens());
         Assert.Equal(0, Time.timeScale);
-        Assert.Equal(asked + 1, rig.World.Log.Count(InterstitialAsked)); // the same pause as the button's
+        // Unlike the button's pause it asks for no ad: one shown in a window nobody looks at would be counted unseen.
+        Assert.Equal(asked, rig.World.Log.Count(InterstitialAsked));
 
         rig.World.Engine.NotifyFocus(true);
         rig.World.Seconds(1);

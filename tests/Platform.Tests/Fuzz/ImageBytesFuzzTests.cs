@@ -1,5 +1,4 @@
 using Houndline.Platform.Core;
-using Houndline.Platform.Tests.Web.Fixtures;
 using Houndline.Platform.Web;
 using Xunit.Abstractions;
 

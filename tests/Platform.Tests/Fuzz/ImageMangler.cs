@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Text;
-using Houndline.Platform.Tests.Web.Fixtures;
 
 namespace Houndline.Platform.Tests.Fuzz;
 

@@ -101,4 +101,23 @@ public class DesktopSettingsTests
         Assert.False(settings.Save());
         Assert.Contains(folder.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(blocker));
     }
+
+    [Theory]
+    [InlineData("{ }", null, null)]                                  // "auto by memory" is the default
+    [InlineData("{ \"graphicsQuality\": \"auto\" }", null, null)]
+    [InlineData("{ \"graphicsQuality\": 0 }", 0, null)]
+    [InlineData("{ \"graphicsQuality\": 3 }", 3, null)]
+    [InlineData("{ \"graphicsQuality\": 9 }", null, "there is no graphics quality 9")] // a level this build lacks: by memory
+    public void The_graphics_quality_is_a_level_or_auto_and_survives_a_save(string text, int? level, string? warning)
+    {
+        using var folder = new SettingsFolder();
+        folder.Write(text);
+        var settings = DesktopSettings.Load(folder.Path);
+        Assert.Equal(level, settings.GraphicsQuality);
+        if (warning != null) Assert.Contains(folder.Log.Lines, l => l.Message.Contains(warning));
+
+        Assert.True(settings.Save());
+        Assert.Equal(level, DesktopSettings.Load(folder.Path).GraphicsQuality);
+        Assert.Contains(level is { } l ? $"\"graphicsQuality\": {l}" : "\"graphicsQuality\": \"auto\"", System.IO.File.ReadAllText(folder.File));
+    }
 }

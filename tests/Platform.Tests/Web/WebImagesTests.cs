@@ -1,6 +1,5 @@
 using Stopwatch = System.Diagnostics.Stopwatch;
 using Houndline.Platform.Core;
-using Houndline.Platform.Tests.Web.Fixtures;
 using Houndline.Platform.Web;
 
 namespace Houndline.Platform.Tests.Web;

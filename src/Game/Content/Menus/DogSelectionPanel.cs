@@ -23,11 +23,12 @@ internal static class DogSelectionPanel
         var dogs = MenuDogs.Build(p, DogCoats.Textures);
         var script = panel.AddComponent<DogSelectionScript>();
 
-        Pressable(p, BackButtonName, "BACK", Berry, new Vector2(170, -110), new Vector2(260, 130), () =>
+        var back = Pressable(p, BackButtonName, "BACK", Berry, new Vector2(170, -110), new Vector2(260, 130), () =>
         {
             panel.SetActive(false);
             menu.SetActive(true);
         }, 56, anchor: new Vector2(0, 1));
+        back.goesBack = true;
         Picture(p, "GemIcon", MenuArt.Gem, GemBlue, new Vector2(-300, -110), new Vector2(80, 80), new Vector2(1, 1));
         var gems = Label(p, "Gems", "0", 70, Cream, new Vector2(-150, -110), new Vector2(220, 100), TextAnchor.MiddleLeft, bold: true, anchor: new Vector2(1, 1));
 
@@ -46,6 +47,8 @@ internal static class DogSelectionPanel
         Picture(buy.transform, "GemIcon", MenuArt.Gem, GemBlue, new Vector2(20, 0), new Vector2(76, 76));
         var price = Label(buy.transform, "Price", "", 80, Cream, new Vector2(170, 0), new Vector2(220, 120), TextAnchor.MiddleLeft, bold: true);
         buy.gameObject.SetActive(false);
+        select.preferredFocus = buy.preferredFocus = true;
+        Controls.ButtonAvailability.On(buy, () => script.CanAffordDogOnShow, "Not enough gems");
         MainMenuPanel.Entrance(select.gameObject, PulseSettings);
         MainMenuPanel.Entrance(buy.gameObject, PulseSettings);
 

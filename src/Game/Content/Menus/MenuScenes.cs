@@ -43,5 +43,6 @@ public static class MenuScenes
         MainMenuPanel.Build(menu, store, dogs);
         StorePanel.Build(store, menu);
         DogSelectionPanel.Build(dogs, menu, DogPrices);
+        MenuQuitAndSettings.Build(root, menu);
     }
 }

@@ -34,16 +34,18 @@ internal static class StorePanel
         store.gemText = gems;
         store.keyText = keys;
 
-        Offer(c, "KeysOffer", 210, MenuArt.Key, Gold, "10 KEYS", KeysButtonName, "10000", Amber, store.GetKeys10, MenuArt.Coin);
-        Offer(c, "GemsOffer", -50, MenuArt.Gem, GemBlue, "25 GEMS", "FreeGemsButton", "FREE", Leaf, store.ShowRewardedAdForFreeGems, null);
-        Offer(c, "CoinsOffer", -310, MenuArt.Coin, Gold, "1000 COINS", "FreeCoinsButton", "FREE", Leaf, store.ShowRewardedAdForFreeCoins, null);
+        var keysOffer = Offer(c, "KeysOffer", 210, MenuArt.Key, Gold, "10 KEYS", KeysButtonName, "10000", Amber, store.GetKeys10, MenuArt.Coin);
+        var gemsOffer = Offer(c, "GemsOffer", -50, MenuArt.Gem, GemBlue, "25 GEMS", "FreeGemsButton", "FREE", Leaf, store.ShowRewardedAdForFreeGems, null);
+        var coinsOffer = Offer(c, "CoinsOffer", -310, MenuArt.Coin, Gold, "1000 COINS", "FreeCoinsButton", "FREE", Leaf, store.ShowRewardedAdForFreeCoins, null);
+        Controls.StoreAvailability.Add(keysOffer, gemsOffer, coinsOffer);
         Label(c, "VideoNote", "free offers play a short video", 40, new Color(1, 1, 1, 0.6f), new Vector2(0, -450), new Vector2(860, 60));
 
-        Pressable(c, CloseButtonName, "CLOSE", Berry, new Vector2(0, -580), new Vector2(480, 150), () =>
+        var close = Pressable(c, CloseButtonName, "CLOSE", Berry, new Vector2(0, -580), new Vector2(480, 150), () =>
         {
             storePanel.SetActive(false);
             menu.SetActive(true);
         });
+        close.goesBack = true;
         return store;
     }
 
@@ -53,7 +55,7 @@ internal static class StorePanel
         return Label(card, name, "0", 62, Cream, new Vector2(x + 65, 440), new Vector2(200, 90), TextAnchor.MiddleLeft, bold: true);
     }
 
-    static void Offer(Transform card, string name, float y, Sprite icon, Color tint, string what, string buttonName, string price, Color buttonColor,
+    static Button Offer(Transform card, string name, float y, Sprite icon, Color tint, string what, string buttonName, string price, Color buttonColor,
         Action onClick, Sprite? priceIcon)
     {
         var row = Picture(card, name, MenuArt.Rounded(220, 110, 24), new Color(1, 1, 1, 0.08f), new Vector2(0, y), new Vector2(880, 220));
@@ -61,8 +63,9 @@ internal static class StorePanel
         Picture(r, "Icon", icon, tint, new Vector2(-350, 0), new Vector2(110, 110));
         Label(r, "What", what, 60, Cream, new Vector2(-110, 0), new Vector2(360, 100), TextAnchor.MiddleLeft, bold: true);
         var button = Pressable(r, buttonName, priceIcon == null ? price : "", buttonColor, new Vector2(255, 0), new Vector2(310, 150), onClick, 60);
-        if (priceIcon == null) return;
+        if (priceIcon == null) return button;
         Picture(button.transform, "PriceIcon", priceIcon, Gold, new Vector2(-95, 0), new Vector2(64, 64));
         Label(button.transform, "Price", price, 58, Cream, new Vector2(35, 0), new Vector2(200, 90), bold: true);
+        return button;
     }
 }

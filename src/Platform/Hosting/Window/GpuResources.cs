@@ -83,8 +83,8 @@ public static class GpuResources
         var path = SystemFont.Find();
         if (path != null)
         {
-            // Latin-1: enough for every text the game and the layer show.
-            var codepoints = Enumerable.Range(32, 224).ToArray();
+            // Latin-1 and the dash the game's messages use: enough for every text the game and the layer show.
+            var codepoints = Enumerable.Range(32, 224).Append(0x2014).ToArray();
             var font = Raylib.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
             if (font.Texture.Id != 0 && font.GlyphCount > 0)
             {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Houndline.Platform.Devices;
 using Raylib_cs;
+using EngineButton = Houndline.Platform.Devices.GamepadButton;
 
 namespace Houndline.Platform.Hosting.Window;
 
@@ -14,6 +15,16 @@ public sealed class WindowInput
         (KeyboardKey.A, KeyCode.A), (KeyboardKey.D, KeyCode.D), (KeyboardKey.W, KeyCode.W), (KeyboardKey.S, KeyCode.S),
         (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Enter, KeyCode.Return),
         (KeyboardKey.F2, KeyCode.F2), (KeyboardKey.F11, KeyCode.F11), (KeyboardKey.Backspace, KeyCode.Backspace),
+        (KeyboardKey.Tab, KeyCode.Tab), (KeyboardKey.KpEnter, KeyCode.Return),
+    ];
+
+    // raylib names the face buttons by where they sit: the bottom one is A, the right one B.
+    static readonly (Raylib_cs.GamepadButton Raylib, EngineButton Engine)[] PadButtons =
+    [
+        (Raylib_cs.GamepadButton.LeftFaceUp, EngineButton.DPadUp), (Raylib_cs.GamepadButton.LeftFaceDown, EngineButton.DPadDown),
+        (Raylib_cs.GamepadButton.LeftFaceLeft, EngineButton.DPadLeft), (Raylib_cs.GamepadButton.LeftFaceRight, EngineButton.DPadRight),
+        (Raylib_cs.GamepadButton.RightFaceDown, EngineButton.A), (Raylib_cs.GamepadButton.RightFaceRight, EngineButton.B),
+        (Raylib_cs.GamepadButton.MiddleRight, EngineButton.Start),
     ];
 
     readonly Dictionary<int, Vector2> _lastTouches = new();
@@ -26,7 +37,22 @@ public sealed class WindowInput
         var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         Input.SetPointer(new Vector2(mouse.X, screenHeight - mouse.Y), mouseDown);
         FeedKeys();
+        FeedGamepad();
         FeedTouches(screenHeight, mouse);
+    }
+
+    static void FeedGamepad()
+    {
+        var pad = Input.gamepad;
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            foreach (var (_, engine) in PadButtons) pad.SetButton(engine, false);
+            pad.SetLeftStick(Vector2.Zero);
+            return;
+        }
+        foreach (var (rl, engine) in PadButtons) pad.SetButton(engine, Raylib.IsGamepadButtonDown(0, rl));
+        // raylib's y axis points down.
+        pad.SetLeftStick(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
     }
 
     static void FeedKeys()

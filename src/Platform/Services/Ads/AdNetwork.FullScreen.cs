@@ -63,7 +63,7 @@ public partial class AdNetwork
         _onReward = onReward;
         var timing = Settings.TimingFor(ad.Format);
         FullScreen = new FullScreenPresentation(ad.Format, ad.AdUnitId, timing.CountdownSeconds,
-            timing.CloseDuringCountdown || timing.CountdownSeconds <= 0, IsRewarded: onReward != null);
+            FullScreenCloseRule.CanClose(ad.Format, timing.CountdownSeconds), IsRewarded: onReward != null);
         Debug.Log($"AdNetwork: {ad.Format} {ad.AdUnitId} on screen.");
         GameThreadDispatcher.Post(ad.RaiseOpened);
         GameThreadDispatcher.Post(ad.RaiseImpression);

@@ -5,15 +5,14 @@ public sealed record AdNetworkSettings
 {
     public double InitializationLatencySeconds { get; init; } = 0.5;
 
-    /// <summary>Interstitials keep the viewer for the whole countdown.</summary>
-    public FullScreenTiming Interstitial { get; init; } = new(5, CloseDuringCountdown: false);
+    // When each can be closed is the same rule for all of them: FullScreenCloseRule.
+    public FullScreenTiming Interstitial { get; init; } = new(5);
 
-    /// <summary>Rewarded kinds may be closed at any time; only a full countdown earns the reward.</summary>
-    public FullScreenTiming Rewarded { get; init; } = new(15, CloseDuringCountdown: true);
-    public FullScreenTiming RewardedInterstitial { get; init; } = new(15, CloseDuringCountdown: true);
+    /// <summary>Only a full countdown earns the reward.</summary>
+    public FullScreenTiming Rewarded { get; init; } = new(15);
+    public FullScreenTiming RewardedInterstitial { get; init; } = new(15);
 
-    /// <summary>App-open ads stand between the player and the app, so they can always be skipped.</summary>
-    public FullScreenTiming AppOpen { get; init; } = new(5, CloseDuringCountdown: true);
+    public FullScreenTiming AppOpen { get; init; } = new(5);
 
     /// <summary>What rewarded kinds grant.</summary>
     public Reward Reward { get; init; } = new("reward", 1);

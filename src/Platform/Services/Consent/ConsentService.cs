@@ -12,12 +12,15 @@ public sealed class ConsentService
 {
     readonly ConsentStore _store;
     readonly ConsentRegion _region;
+    readonly ConsentFormContent _form;
     Action<ConsentError?>? _onFormDismissed;
 
-    public ConsentService(string dataFolder, ConsentRegion region = ConsentRegion.Other)
+    /// <param name="form">The app's wording of the form; <see cref="ConsentFormContent.Default"/> names no product.</param>
+    public ConsentService(string dataFolder, ConsentRegion region = ConsentRegion.Other, ConsentFormContent? form = null)
     {
         _store = new ConsentStore(dataFolder);
         _region = region;
+        _form = form ?? ConsentFormContent.Default;
         ConsentGiven = _store.Read();
         Status = ConsentGiven.HasValue ? ConsentStatus.Obtained : ConsentStatus.Unknown;
     }
@@ -68,7 +71,7 @@ public sealed class ConsentService
             GameThreadDispatcher.Post(() => onComplete(null, error));
             return;
         }
-        var form = new ConsentForm(this, ConsentFormContent.Default);
+        var form = new ConsentForm(this, _form);
         GameThreadDispatcher.Post(() => onComplete(form, null));
     }
 

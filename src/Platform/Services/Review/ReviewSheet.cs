@@ -4,7 +4,6 @@ namespace Houndline.Platform.Services.Review;
 public sealed class ReviewSheet
 {
     public const int StarCount = 5;
-    public const string Title = "Rate Houndline";
     public const string Prompt = "Tell others what you think";
     public const string CloseChoice = "Not now";
     public const string PostChoice = "Post";

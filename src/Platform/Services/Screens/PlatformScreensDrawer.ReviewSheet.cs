@@ -12,7 +12,7 @@ public sealed partial class PlatformScreensDrawer
     static readonly Color Disabled = new(189, 193, 198, 255);
 
     readonly ReviewService? _review;
-    readonly ScreenText _sheetTitle = new(ReviewSheet.Title);
+    readonly ScreenText _sheetTitle;
     readonly ScreenText _sheetPrompt = new(ReviewSheet.Prompt);
     readonly ScreenText _sheetClose = new(ReviewSheet.CloseChoice);
     readonly ScreenText _sheetPost = new(ReviewSheet.PostChoice);

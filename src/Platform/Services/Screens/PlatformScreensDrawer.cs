@@ -33,6 +33,7 @@ public sealed partial class PlatformScreensDrawer
     readonly ConsentService? _consent;
     readonly ConditionalWeakTable<BannerView, ScreenText> _bannerLabels = new();
     readonly ScreenText _bannerBadge = new("Ad");
+    readonly string _bannerLabelStart;
     readonly ScreenText _adTitle = new();
     readonly ScreenText _adUnit = new();
     readonly ScreenText _countdown = new();
@@ -47,17 +48,20 @@ public sealed partial class PlatformScreensDrawer
     bool _shownCanClose;
     (ConsentFormContent? Content, int Width) _formLayout;
 
-    public PlatformScreensDrawer(AdNetwork? ads, ConsentService? consent, ReviewService? review = null)
+    public PlatformScreensDrawer(AdNetwork? ads, ConsentService? consent, ReviewService? review = null, PlatformScreenTexts? texts = null)
     {
+        texts ??= PlatformScreenTexts.Default;
+        _bannerLabelStart = texts.BannerLabel + "  ";
+        _sheetTitle = new ScreenText(texts.ReviewTitle);
         _ads = ads;
         _consent = consent;
         _review = review;
         Input = new PlatformScreensInput(ads, consent, review);
     }
 
-    /// <summary>Over the services registered in <see cref="PlatformServices"/>.</summary>
-    public static PlatformScreensDrawer ForRegisteredServices() =>
-        new(PlatformServices.Ads, PlatformServices.Consent, PlatformServices.Review);
+    /// <summary>Over the services registered in <see cref="PlatformServices"/>, in the app's words.</summary>
+    public static PlatformScreensDrawer ForRegisteredServices(PlatformScreenTexts? texts = null) =>
+        new(PlatformServices.Ads, PlatformServices.Consent, PlatformServices.Review, texts);
 
     public PlatformScreensInput Input { get; }
 
@@ -110,7 +114,7 @@ public sealed partial class PlatformScreensDrawer
             _bannerBadge.DrawCentred(font, new Vector2(badge.X + badge.Width / 2, badge.Y + badge.Height / 2), badgeSize * 0.8f, Ink);
             if (!_bannerLabels.TryGetValue(banner, out var label))
             {
-                label = new ScreenText("Houndline partner ad  " + banner.AdUnitId[(banner.AdUnitId.LastIndexOf('/') + 1)..]);
+                label = new ScreenText(_bannerLabelStart + banner.AdUnitId[(banner.AdUnitId.LastIndexOf('/') + 1)..]);
                 _bannerLabels.Add(banner, label);
             }
             // The label shrinks to fit a narrow banner rather than run over its edges.

@@ -27,11 +27,15 @@ public static class UiDrawer
         var view = GameViewport.For(Screen.width, Screen.height);
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         for (var i = 0; i < _canvases.Count; i++)
-            DrawNode(_canvases[i].transform, Canvas.CanvasRect, toScreen, isRoot: true);
+            DrawNode(_canvases[i].transform, Canvas.CanvasRect, toScreen, isRoot: true, dimmed: false);
         Raylib.EndScissorMode();
     }
 
-    static void DrawNode(Transform t, in Rect parentRect, in Matrix3x2 parentToScreen, bool isRoot)
+    /// <summary>The keyboard's focus: a bright frame just outside the focused button, drawn over its children.</summary>
+    static readonly EngineColor FocusRing = new(1f, 0.93f, 0.35f, 1f);
+    const float FocusRingGap = 6f, FocusRingWidth = 12f;
+
+    static void DrawNode(Transform t, in Rect parentRect, in Matrix3x2 parentToScreen, bool isRoot, bool dimmed)
     {
         var go = t.gameObject;
         if (!go.activeSelf) return;
@@ -40,17 +44,36 @@ public static class UiDrawer
         if (isRoot) { local = parentRect; toScreen = parentToScreen; }
         else RectLayout.Place(t, parentRect, parentToScreen, out local, out toScreen);
 
+        // A button that cannot act is drawn dimmed, its caption and icons with it.
+        var button = go.GetComponent<Button>();
+        var dim = dimmed || button is { available: false };
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Graphic g && g.isActiveAndEnabled) DrawGraphic(g, local, toScreen);
+            if (components[i] is Graphic g && g.isActiveAndEnabled) DrawGraphic(g, local, toScreen, dim ? button?.unavailableColor ?? DimColor : null);
 
         var children = t._children;
-        for (var i = 0; i < children.Count; i++) DrawNode(children[i], local, toScreen, isRoot: false);
+        for (var i = 0; i < children.Count; i++) DrawNode(children[i], local, toScreen, isRoot: false, dim);
+
+        if (button != null && UiFocus.IsShownFocused(button)) DrawFocusRing(local, toScreen);
     }
 
-    static void DrawGraphic(Graphic g, in Rect local, in Matrix3x2 toScreen)
+    static readonly EngineColor DimColor = new(0.55f, 0.55f, 0.55f, 0.75f);
+
+    static void DrawFocusRing(in Rect r, in Matrix3x2 toScreen)
+    {
+        var texture = Rlgl.GetTextureIdDefault();
+        var (g, w) = (FocusRingGap, FocusRingWidth);
+        var outer = Rect.MinMax(r.xMin - g - w, r.yMin - g - w, r.xMax + g + w, r.yMax + g + w);
+        DrawQuad(texture, Rect.MinMax(outer.xMin, outer.yMax - w, outer.xMax, outer.yMax), 0, 0, 1, 1, toScreen, FocusRing);
+        DrawQuad(texture, Rect.MinMax(outer.xMin, outer.yMin, outer.xMax, outer.yMin + w), 0, 0, 1, 1, toScreen, FocusRing);
+        DrawQuad(texture, Rect.MinMax(outer.xMin, outer.yMin + w, outer.xMin + w, outer.yMax - w), 0, 0, 1, 1, toScreen, FocusRing);
+        DrawQuad(texture, Rect.MinMax(outer.xMax - w, outer.yMin + w, outer.xMax, outer.yMax - w), 0, 0, 1, 1, toScreen, FocusRing);
+    }
+
+    static void DrawGraphic(Graphic g, in Rect local, in Matrix3x2 toScreen, EngineColor? dim)
     {
         var tint = g.color;
+        if (dim is { } d) tint *= d;
         if (UiInput.IsShownPressed(g, out var button)) tint *= button!.pressedColor;
         if (tint.a <= 0f) return;
         switch (g)

@@ -59,7 +59,7 @@ public class FullScreenAdTests : AdNetworkFixture
     [InlineData(AdFormat.Interstitial, 5.0, false)]
     [InlineData(AdFormat.Rewarded, 15.0, true)]
     [InlineData(AdFormat.RewardedInterstitial, 15.0, true)]
-    [InlineData(AdFormat.AppOpen, 5.0, true)]
+    [InlineData(AdFormat.AppOpen, 5.0, false)]
     public void Countdown_runs_on_the_clock_and_then_the_close_control_is_there(AdFormat format, double countdown, bool closableEarly)
     {
         var ad = Show(format);
@@ -118,15 +118,20 @@ public class FullScreenAdTests : AdNetworkFixture
         Assert.False(_network.IsFullScreenShowing);
     }
 
-    [Fact]
-    public void Interstitial_cannot_be_closed_before_its_countdown_ends()
+    // The app-open ad used to offer its close control at once, though its text says it comes when the countdown ends.
+    [Theory]
+    [InlineData(AdFormat.Interstitial)]
+    [InlineData(AdFormat.AppOpen)]
+    public void An_ad_without_a_reward_cannot_be_closed_before_its_countdown_ends(AdFormat format)
     {
-        Show(AdFormat.Interstitial);
+        Show(format);
+        Assert.False(_network.FullScreen!.CanClose);
         Frame(_network, 4.9);
         Assert.False(_network.PressClose());
         Assert.True(_network.IsFullScreenShowing);
 
         Frame(_network, 0.1);
+        Assert.True(_network.FullScreen!.CanClose);
         Assert.True(_network.PressClose());
     }
 
@@ -135,15 +140,16 @@ public class FullScreenAdTests : AdNetworkFixture
     {
         var network = new AdNetwork(Clock, Inventory(1, latency: 0), settings: new AdNetworkSettings
         {
-            Rewarded = new FullScreenTiming(3, CloseDuringCountdown: false),
+            Rewarded = new FullScreenTiming(3),
             Reward = new Reward("gems", 5),
         });
         Reward? granted = null;
         var ad = LoadReady<RewardedAd>(network, (n, cb) => RewardedAd.Load(n, "unit", new AdRequest(), cb));
         ad.Show(r => granted = r);
 
-        Assert.False(network.FullScreen!.CanClose);
-        Frame(network, 3);
+        Frame(network, 2.9);
+        Assert.Null(granted);
+        Frame(network, 0.1);
         Assert.Equal(new Reward("gems", 5), granted);
         Assert.True(network.PressClose());
     }
@@ -170,7 +176,8 @@ public class FullScreenAdTests : AdNetworkFixture
         Assert.Same(first, _network.OnScreenAd);
         Assert.True(second.CanShowAd);
 
-        _network.PressClose();
+        Frame(_network, 5);
+        Assert.True(_network.PressClose());
         Assert.False(first.CanShowAd);
         ((AppOpenAd)first).Show();
         Frame(_network);

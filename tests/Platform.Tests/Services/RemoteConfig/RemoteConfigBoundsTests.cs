@@ -1,7 +1,6 @@
 using System.Net;
 using System.Text;
 using Houndline.Platform.Services.RemoteConfig;
-using Houndline.Platform.Tests.Fixtures;
 using Houndline.Platform.Tests.Services.Fixtures;
 
 namespace Houndline.Platform.Tests.Services.RemoteConfig;
@@ -110,10 +109,14 @@ public sealed class RemoteConfigBoundsTests : IDisposable
         Assert.Equal(new(1L, RemoteConfigValueSource.Remote), config.GetLong("version"));
     }
 
-    [Fact]
-    public void A_fetch_that_breaks_off_mid_body_keeps_the_last_good_values()
+    [Theory]
+    // Headers that promise 1000 bytes, then ten and a reset connection.
+    [InlineData("HTTP/1.1 200 OK\r\nContent-Length: 1000\r\nContent-Type: application/json\r\n\r\n{\"version\"")]
+    // A character set no reader knows, on a body that is no document (once an exception that dropped the cache).
+    [InlineData("HTTP/1.1 200 OK\r\nContent-Length: 7\r\nContent-Type: application/json; charset=no-such-set\r\nConnection: close\r\n\r\n{broken")]
+    public void A_fetch_that_fails_in_any_way_keeps_the_last_good_values(string answer)
     {
-        using var broken = new BrokenBodyServer();
+        using var broken = new RawAnswerServer(answer);
         var url = $"http://127.0.0.1:{broken.Port}/config.json";
         WriteCache(url, _h.Clock.UtcNow.AddHours(-13));
 
@@ -123,13 +126,13 @@ public sealed class RemoteConfigBoundsTests : IDisposable
         Assert.Equal(new(1L, RemoteConfigValueSource.Remote), config.GetLong("version"));
     }
 
-    /// <summary>Answers with headers promising 1000 bytes, sends ten and resets the connection.</summary>
-    sealed class BrokenBodyServer : IDisposable
+    /// <summary>Answers every request with the given bytes, then resets the connection.</summary>
+    sealed class RawAnswerServer : IDisposable
     {
         readonly System.Net.Sockets.TcpListener _listener = new(IPAddress.Loopback, 0);
         readonly Task _loop;
 
-        public BrokenBodyServer()
+        public RawAnswerServer(string answer)
         {
             _listener.Start();
             Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
@@ -143,7 +146,7 @@ public sealed class RemoteConfigBoundsTests : IDisposable
                         var stream = client.GetStream();
                         var buffer = new byte[4096];
                         _ = await stream.ReadAsync(buffer);
-                        await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 1000\r\nContent-Type: application/json\r\n\r\n{\"version\""));
+                        await stream.WriteAsync(Encoding.ASCII.GetBytes(answer));
                         await stream.FlushAsync();
                         await Task.Delay(50);
                         client.Client.LingerState = new System.Net.Sockets.LingerOption(true, 0);

@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Text.Json;
 using Houndline.Platform.Services.RemoteConfig;
 using Houndline.Platform.Tests.Services.Fixtures;
-using static Houndline.Platform.Tests.Fixtures.LoopbackListener;
-using static Houndline.Platform.Tests.Services.Fixtures.LoopbackHttpServer;
+using static Houndline.Testing.LoopbackListener;
+using static Houndline.Testing.LoopbackHttpServer;
 
 namespace Houndline.Platform.Tests.Services.RemoteConfig;
 

@@ -30,7 +30,7 @@ public sealed class PlatformScreensInputTests : IDisposable
     {
         _engine = new World(_clock).Engine;
         (Screen.width, Screen.height) = (Width, Height);
-        _ads = new ScriptedAdNetwork(_clock, new AdNetworkSettings { Interstitial = new(1, CloseDuringCountdown: false) });
+        _ads = new ScriptedAdNetwork(_clock, new AdNetworkSettings { Interstitial = new(1) });
         _consent = new ConsentService(_data.Path, ConsentRegion.Eea);
         _input = new PlatformScreensInput(_ads, _consent);
         _engine.FrameBegan += _ads.Tick;

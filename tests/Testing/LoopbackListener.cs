@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Houndline.Platform.Tests.Fixtures;
+namespace Houndline.Testing;
 
 /// <summary>
 /// A real HTTP server on 127.0.0.1 and a free port; each request is answered on its own task by

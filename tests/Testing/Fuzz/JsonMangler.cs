@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Houndline.Platform.Tests.Fuzz;
+namespace Houndline.Testing.Fuzz;
 
 /// <summary>
 /// Seeded bad JSON: documents generated from the keys a reader knows with values of every type and size, and good

@@ -1,7 +1,7 @@
 using Houndline.Platform.Core;
 using Houndline.Platform.Timing;
 
-namespace Houndline.Ads.DevTools;
+namespace Houndline;
 
 /// <summary>
 /// Samples the managed heap after a full collection every <c>everySeconds</c> of real game time, for long runs that

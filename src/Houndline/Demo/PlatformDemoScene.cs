@@ -5,9 +5,9 @@ using Houndline.Platform.Rendering;
 using Houndline.Platform.Tweening;
 using Houndline.Platform.UI;
 
-namespace Houndline.Platform.Demo;
+namespace Houndline.Demo;
 
-/// <summary>The platform's own scene: lit shapes, a tween, a routine and a button, before any game scene exists.</summary>
+/// <summary>The engine on its own: lit shapes, a tween, a routine and a button, with no game content.</summary>
 public static class PlatformDemoScene
 {
     public static void Build()
@@ -83,7 +83,7 @@ public static class PlatformDemoScene
 /// <summary>Turns its object for ever with a tween.</summary>
 public sealed class DemoSpin : MonoBehaviour
 {
-    protected internal override void Start()
+    protected override void Start()
         => Tweens.Turn(transform, new Vector3(0, 360, 0), 4f).WithEase(Ease.Linear).WithLoops(-1, LoopMode.Restart);
 }
 
@@ -92,7 +92,7 @@ public sealed class DemoTicker : MonoBehaviour
 {
     public Text? label;
 
-    protected internal override void Start() => StartCoroutine(Tick());
+    protected override void Start() => StartCoroutine(Tick());
 
     IEnumerator Tick()
     {

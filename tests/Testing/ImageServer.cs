@@ -1,8 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net;
-using Houndline.Platform.Tests.Fixtures;
 
-namespace Houndline.Platform.Tests.Web.Fixtures;
+namespace Houndline.Testing;
 
 /// <summary>A loopback HTTP server answering each path with the bytes a test gave it.</summary>
 public sealed class ImageServer : LoopbackListener

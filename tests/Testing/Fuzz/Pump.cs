@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Houndline.Platform.Hosting;
 
-namespace Houndline.Platform.Tests.Fuzz;
+namespace Houndline.Testing.Fuzz;
 
 /// <summary>The frame loop's part for thousands of cases: pumps the dispatcher without sleeping until a completion arrives.</summary>
 public static class Pump

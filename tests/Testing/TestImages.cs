@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-namespace Houndline.Platform.Tests.Web.Fixtures;
+namespace Houndline.Testing;
 
 /// <summary>Image files made in code: PNGs of any size and colour layout, and one small JPEG.</summary>
 public static class TestImages

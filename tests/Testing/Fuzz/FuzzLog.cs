@@ -1,6 +1,6 @@
 using Houndline.Platform.Core;
 
-namespace Houndline.Platform.Tests.Fuzz;
+namespace Houndline.Testing.Fuzz;
 
 /// <summary>The debug log's lines since the last <see cref="Drain"/>, so each fuzz case sees only its own.</summary>
 public sealed class FuzzLog : ILogSink, IDisposable

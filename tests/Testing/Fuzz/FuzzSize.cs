@@ -1,4 +1,4 @@
-namespace Houndline.Platform.Tests.Fuzz;
+namespace Houndline.Testing.Fuzz;
 
 /// <summary>
 /// How many cases each fuzz test runs and from which seed; HOUNDLINE_FUZZ_CASES and HOUNDLINE_FUZZ_SEED change them.

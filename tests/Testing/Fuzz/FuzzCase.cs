@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Houndline.Platform.Tests.Fuzz;
+namespace Houndline.Testing.Fuzz;
 
 /// <summary>One generated input: its number, how it was made (for the failure message) and its bytes.</summary>
 public sealed record FuzzCase(int Index, string Recipe, byte[] Bytes)

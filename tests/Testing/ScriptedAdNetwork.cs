@@ -1,6 +1,7 @@
+using Houndline.Platform.Services.Ads;
 using Houndline.Platform.Timing;
 
-namespace Houndline.Platform.Services.Ads;
+namespace Houndline.Testing;
 
 /// <summary>
 /// A network whose answers a test sets: fill or fail per ad unit (with an optional latency), initialisation held

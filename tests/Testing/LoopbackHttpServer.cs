@@ -1,9 +1,8 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Text;
-using Houndline.Platform.Tests.Fixtures;
 
-namespace Houndline.Platform.Tests.Services.Fixtures;
+namespace Houndline.Testing;
 
 /// <summary>A loopback HTTP server answering each request as the test says, keeping the bodies it was sent.</summary>
 public sealed class LoopbackHttpServer : LoopbackListener

@@ -1,0 +1,206 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Houndline.Platform.Core;
+using Houndline.Platform.Devices;
+
+namespace Houndline.Platform.UI;
+
+/// <summary>
+/// Keyboard and gamepad focus for every button, read once a frame right after the pointer. The buttons it moves
+/// between are those on the panel on top: active, navigable, and the top-most target at their own centre (a modal's
+/// backdrop hides what lies below it). Arrows, Tab, the d-pad and the left stick move a visible focus; Enter, Space
+/// and A press the focused button; Escape and B press the panel's <see cref="Button.goesBack"/> button. While the
+/// panel on top has buttons to move between, the interface takes those keys (<see cref="Input.Use"/>), so
+/// nothing below it acts on them. The focus shows from the first key and hides again at a pointer press.
+/// </summary>
+public static class UiFocus
+{
+    static readonly ConditionalWeakTable<Engine, FocusState> _states = new();
+
+    internal static void Attach(Engine engine)
+    {
+        if (_states.TryGetValue(engine, out _)) return;
+        var state = new FocusState(engine);
+        _states.Add(engine, state);
+        engine.InputRead += state.OnInputRead;
+    }
+
+    static FocusState? Current => _states.TryGetValue(Engine.Current, out var s) ? s : null;
+
+    /// <summary>The button with the visible focus, or null when none is shown.</summary>
+    public static Button? Focused => Current is { visible: true, focused: { } f } && f ? f : null;
+
+    /// <summary>Whether a graphic is the focused button's target graphic, drawn with the focus ring.</summary>
+    internal static bool IsShownFocused(Button button) => Current is { visible: true } s && s.focused == button;
+
+    /// <summary>Moves the visible focus to a button (a panel that opens on a particular choice).</summary>
+    public static void Focus(Button button)
+    {
+        if (Current is not { } s) return;
+        s.focused = button;
+        s.visible = true;
+    }
+
+    /// <summary>The button is on the panel on top: active, and the top-most target at its centre is its own.</summary>
+    public static bool IsReachable(Button? button)
+    {
+        if (button is null || !button || !button.isActiveAndEnabled) return false;
+        RectLayout.Resolve(button.transform, out var local, out var toCanvas);
+        var centre = Vector2.Transform(Vector2.Transform(local.center, toCanvas), Canvas.CanvasToScreen());
+        var hit = UiRaycaster.TopMost(Engine.Current, centre);
+        return hit != null && UiRaycaster.HandlerOf(hit) == button;
+    }
+
+    enum Move { None, Up, Down, Left, Right, Next }
+
+    sealed class FocusState(Engine engine)
+    {
+        public Button? focused;
+        public bool visible;
+        readonly List<Button> _buttons = new(32);
+        readonly List<Button> _candidates = new(16);
+        readonly List<Vector2> _centres = new(16);
+
+        public void OnInputRead()
+        {
+            var pad = Input.gamepad;
+            if (Input.GetMouseButtonDown(0)) visible = false;
+
+            var move = ReadMove(pad);
+            var press = Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space) || pad.GetButtonDown(GamepadButton.A);
+            var back = Input.GetKeyDown(KeyCode.Escape) || pad.GetButtonDown(GamepadButton.B);
+
+            // A button of a scene that is gone counts as none (engine objects compare equal to null once destroyed).
+            if (focused is not null && !IsReachable(focused)) focused = null;
+            // The panel changed under a keyboard player: its first button takes the focus.
+            var seeking = visible && focused is null;
+            if (move == Move.None && !press && !back && !seeking) return;
+
+            if (back && PressBackButton()) return;
+
+            CollectCandidates();
+            if (_candidates.Count == 0) return;
+            // The panel on top takes the keys it answers to.
+            UseNavigationKeys(pad);
+
+            if (focused is null || !visible)
+            {
+                focused ??= Preferred();
+                visible = true;
+                return;
+            }
+            if (press) { focused.Press(); return; }
+            if (move == Move.Next) focused = NextInReadingOrder(focused);
+            else if (move != Move.None) focused = Neighbour(focused, move) ?? focused;
+        }
+
+        static Move ReadMove(Gamepad pad)
+        {
+            if (Input.GetKeyDown(KeyCode.UpArrow) || pad.UpDown) return Move.Up;
+            if (Input.GetKeyDown(KeyCode.DownArrow) || pad.DownDown) return Move.Down;
+            if (Input.GetKeyDown(KeyCode.LeftArrow) || pad.LeftDown) return Move.Left;
+            if (Input.GetKeyDown(KeyCode.RightArrow) || pad.RightDown) return Move.Right;
+            if (Input.GetKeyDown(KeyCode.Tab)) return Move.Next;
+            return Move.None;
+        }
+
+        static void UseNavigationKeys(Gamepad pad)
+        {
+            Input.Use(KeyCode.UpArrow); Input.Use(KeyCode.DownArrow);
+            Input.Use(KeyCode.LeftArrow); Input.Use(KeyCode.RightArrow);
+            Input.Use(KeyCode.Tab); Input.Use(KeyCode.Return); Input.Use(KeyCode.Space);
+            pad.Use(GamepadButton.DPadUp); pad.Use(GamepadButton.DPadDown); pad.Use(GamepadButton.DPadLeft); pad.Use(GamepadButton.DPadRight);
+            pad.Use(GamepadButton.StickUp); pad.Use(GamepadButton.StickDown); pad.Use(GamepadButton.StickLeft); pad.Use(GamepadButton.StickRight);
+            pad.Use(GamepadButton.A);
+        }
+
+        bool PressBackButton()
+        {
+            _buttons.Clear();
+            engine.CollectAll(_buttons);
+            foreach (var b in _buttons)
+            {
+                if (!b.goesBack || !IsReachable(b)) continue;
+                Input.Use(KeyCode.Escape);
+                Input.gamepad.Use(GamepadButton.B);
+                b.Press();
+                return true;
+            }
+            return false;
+        }
+
+        void CollectCandidates()
+        {
+            _buttons.Clear();
+            engine.CollectAll(_buttons);
+            _candidates.Clear();
+            _centres.Clear();
+            foreach (var b in _buttons)
+            {
+                if (!b.navigable || !b.interactable || !IsReachable(b)) continue;
+                RectLayout.Resolve(b.transform, out var local, out var toCanvas);
+                _candidates.Add(b);
+                _centres.Add(Vector2.Transform(local.center, toCanvas));
+            }
+            if (focused is not null && !_candidates.Contains(focused)) focused = null;
+        }
+
+        /// <summary>The panel's preferred button, else the first in reading order.</summary>
+        Button Preferred()
+        {
+            foreach (var b in _candidates) if (b.preferredFocus) return b;
+            var best = 0;
+            for (var i = 1; i < _candidates.Count; i++) if (ReadsBefore(i, best)) best = i;
+            return _candidates[best];
+        }
+
+        // Top to bottom, then left to right; rows within a few units count as one.
+        bool ReadsBefore(int a, int b)
+        {
+            var (pa, pb) = (_centres[a], _centres[b]);
+            if (MathF.Abs(pa.Y - pb.Y) > 8f) return pa.Y > pb.Y;
+            return pa.X < pb.X;
+        }
+
+        Button NextInReadingOrder(Button from)
+        {
+            var at = _candidates.IndexOf(from);
+            var next = -1;
+            for (var i = 0; i < _candidates.Count; i++)
+            {
+                if (i == at || !ReadsBefore(at, i)) continue;
+                if (next < 0 || ReadsBefore(i, next)) next = i;
+            }
+            if (next >= 0) return _candidates[next];
+            var first = 0; // past the last: round to the first
+            for (var i = 1; i < _candidates.Count; i++) if (ReadsBefore(i, first)) first = i;
+            return _candidates[first];
+        }
+
+        /// <summary>The nearest button that way, counting a step sideways twice as far as one straight ahead.</summary>
+        Button? Neighbour(Button from, Move move)
+        {
+            var direction = move switch
+            {
+                Move.Up => Vector2.UnitY,
+                Move.Down => -Vector2.UnitY,
+                Move.Left => -Vector2.UnitX,
+                _ => Vector2.UnitX,
+            };
+            var origin = _centres[_candidates.IndexOf(from)];
+            Button? best = null;
+            var bestScore = float.MaxValue;
+            for (var i = 0; i < _candidates.Count; i++)
+            {
+                if (_candidates[i] == from) continue;
+                var v = _centres[i] - origin;
+                var ahead = Vector2.Dot(v, direction);
+                if (ahead <= 1f) continue;
+                var aside = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
+                var score = ahead + 2f * aside;
+                if (score < bestScore) { bestScore = score; best = _candidates[i]; }
+            }
+            return best;
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using Houndline.Game.Content.Menus;
+using Houndline.Platform.Audio;
+using Houndline.Platform.Core;
+using Houndline.Platform.Rendering;
+using Houndline.Platform.Settings;
+
+namespace Houndline.Game.Tests.Menus;
+
+/// <summary>The settings panel: each change is heard or seen at once and is in settings.json straight away.</summary>
+public sealed class SettingsPanelTests : IDisposable
+{
+    readonly string _folder = Directory.CreateTempSubdirectory("houndline-settings-").FullName;
+    readonly DesktopSettings _before = DesktopSettings.Current;
+
+    public SettingsPanelTests() => DesktopSettings.Current = new DesktopSettings(_folder);
+
+    /// <summary>The app at the main menu on a machine of <paramref name="memoryMb"/> (2048: "auto" is level 1 here).</summary>
+    static MenuApp Launched(int memoryMb = 2048) => new(settings: () => GameSettings.MemoryMb = memoryMb);
+
+    public void Dispose()
+    {
+        DesktopSettings.Current = _before;
+        new DesktopSettings().ApplyToAudio();
+        QualitySettings.SetQualityLevel(QualitySettings.DefaultLevel);
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    DesktopSettings Saved() => DesktopSettings.Load(_folder);
+
+    static string Shown(string value) => GameObject.Find(value)!.GetComponent<Platform.UI.Text>()!.text;
+    static string Caption(string button) => GameObject.Find(button)!.transform.Find("Caption")!.gameObject.GetComponent<Platform.UI.Text>()!.text;
+
+    [Fact]
+    public void Sound_music_and_fullscreen_apply_at_once_and_are_saved()
+    {
+        using var app = Launched();
+        app.Press(MenuQuitAndSettings.SettingsButtonName);
+
+        app.Click("SoundButton");
+        Assert.False(AudioListener.soundOn);
+        Assert.False(Saved().SoundOn);
+        Assert.Equal("OFF", Caption("SoundButton"));
+
+        app.Click("MusicDownButton");
+        app.Click("MusicDownButton");
+        Assert.Equal(0.8f, AudioListener.musicVolume, 3);
+        Assert.Equal(0.8f, Saved().MusicVolume, 3);
+        Assert.Equal("80 %", Shown("MusicValue"));
+        for (var i = 0; i < 5; i++) app.Click("MusicUpButton");
+        Assert.Equal(1f, Saved().MusicVolume, 3); // held at the top
+
+        app.Click("FullscreenButton");
+        Assert.True(DesktopSettings.Current.Fullscreen); // the window follows from the next frame
+        Assert.True(Saved().Fullscreen);
+        Assert.Equal("ON", Caption("FullscreenButton"));
+    }
+
+    [Fact]
+    public void Graphics_go_from_auto_by_memory_through_each_level_and_back_to_auto()
+    {
+        using var app = Launched();
+        QualitySettings.SetQualityLevel(Game.Menus.SplashVideo.QualityLevelFor(2048));
+        app.Press(MenuQuitAndSettings.SettingsButtonName);
+        Assert.Equal("AUTO (LOW)", Caption("QualityButton"));
+
+        var seen = new List<(int? Chosen, int Level, string Caption)>();
+        for (var i = 0; i < QualitySettings.Levels.Count + 1; i++)
+        {
+            app.Click("QualityButton");
+            seen.Add((Saved().GraphicsQuality, QualitySettings.GetQualityLevel(), Caption("QualityButton")));
+        }
+
+        Assert.Equal([(0, 0, "VERY LOW"), (1, 1, "LOW"), (2, 2, "MEDIUM"), (3, 3, "HIGH"), (null, 1, "AUTO (LOW)")], seen);
+    }
+
+    [Fact]
+    public void The_next_launch_starts_at_the_chosen_level_whatever_the_memory()
+    {
+        DesktopSettings.Current.GraphicsQuality = 0;
+        using var app = Launched(16384);
+        var splash = new GameObject("Splash").AddComponent<Game.Menus.SplashVideo>();
+        Assert.Equal(0, QualitySettings.GetQualityLevel());
+        Assert.Contains(app.World.Log.Messages, m => m.EndsWith("as chosen in the settings"));
+    }
+
+    [Fact]
+    public void The_pause_screen_opens_the_same_panel_over_the_run_and_back_returns_to_the_pause()
+    {
+        using var app = Launched();
+        Platform.Scenes.SceneManager.LoadScene(Game.Menus.DogSelectionScript.GameSceneIndex);
+        app.World.Frames(2);
+        var run = Game.Run.GameManager.instance;
+        run.Play();
+        run.Pause();
+        app.World.Frame();
+
+        app.Click("SettingsButton");
+        Assert.True(GameObject.Find("SettingsScreen")!.activeSelf);
+        app.Click("SoundButton");
+        Assert.False(Saved().SoundOn);
+        app.Click("SettingsBackButton");
+        Assert.Null(GameObject.Find("SettingsScreen"));
+        Assert.True(run.pauseScreen.activeSelf);
+    }
+}

@@ -16,6 +16,7 @@ public sealed record AppOptions
     public bool Bot { get; init; }
     public int? MemoryMb { get; init; }
     public bool Dev { get; init; }
+    public DateOnly? Daily { get; init; }
     /// <summary>The ad layer's options (--ads-inventory, --remote-config, --consent-region, --analytics-url, --store-site, --ads-chaos), checked.</summary>
     public Ads.Startup.AdLayerSettings Ads { get; init; } = new();
 

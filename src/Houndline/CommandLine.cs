@@ -132,6 +132,10 @@ public static class CommandLine
         return value;
     };
 
+    /// <summary>A calendar day written YYYY-MM-DD.</summary>
+    static DateOnly Day(string text, string source)
+        => Houndline.Game.Progress.DailyRun.Parse(text) ?? throw new OptionError($"{source}={Shown(text)} is not a day written YYYY-MM-DD");
+
     /// <summary>A value as it appears in a message: quoted, control characters escaped, long ones cut.</summary>
     static string Shown(string text)
     {
@@ -155,6 +159,7 @@ public static class CommandLine
         var bot = Add<bool>(root, "--bot", "HOUNDLINE_BOT", "Let the autopilot play: taps, dodges, revives, goes home and plays again");
         var memory = Add<string?>(root, "--memory-mb", "HOUNDLINE_MEMORY_MB", "Device memory in MB that the graphics quality and day/night cycle read");
         var adsChaos = Add<string?>(root, "--ads-chaos", "HOUNDLINE_ADS_CHAOS", "Make the ad network fail at random, seeded by SEED: failed loads, slow loads, closed events missing, doubled or late");
+        var daily = Add<string?>(root, "--daily", "HOUNDLINE_DAILY", "Day (YYYY-MM-DD, UTC) whose daily run the DAILY control plays; the autopilot plays it every other run");
         var dev = Add<bool>(root, "--dev", "HOUNDLINE_DEV", "Developer tools: F2 shows the ad inspector");
         var adOptions = AdOptions.AddTo(root);
 
@@ -182,6 +187,7 @@ public static class CommandLine
                     Bot = ReadFlag(result, bot),
                     MemoryMb = Read(result, memory, Whole(1)),
                     Dev = ReadFlag(result, dev),
+                    Daily = Read(result, daily, Day),
                 };
                 options = options with { Ads = AdSettings(ReadAds(result, adOptions), options.Seed, Read(result, adsChaos, Whole(int.MinValue))) };
             }

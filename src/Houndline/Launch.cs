@@ -3,6 +3,7 @@ using Houndline.Ads.Startup;
 using Houndline.Game;
 using Houndline.Game.Bot;
 using Houndline.Game.Content;
+using Houndline.Game.Progress;
 using Houndline.Game.Run;
 using Houndline.Platform;
 using Houndline.Platform.Core;
@@ -56,6 +57,8 @@ public static class Launch
         GameSettings.Bot = options.Bot;
         GameSettings.MemoryMb = options.MemoryMb;
         GameSettings.Seed = options.Seed;
+        ProgressSettings.Apply(dataDir, options.Daily);
+        ProgressFigures.Register();                                        // missions and records on the stats line
 
         var before = ProcessSample.Take();
         WindowHost? window = null;

@@ -29,6 +29,7 @@ public class AutoPilot : MonoBehaviour
     double _screenSince;
     float _nextJump, _nextSlide;
     bool _askedForVideo;
+    bool _lastWasDaily;
 
     /// <summary>Counts of what the autopilot did, for tests.</summary>
     public int Jumps { get; private set; }
@@ -60,9 +61,13 @@ public class AutoPilot : MonoBehaviour
     void PressMenuPlay()
     {
         _run = null;
-        var play = GameObject.Find("PlayButton");
+        // Given a day (--daily), the autopilot plays that day's run every other time, racing its own ghost; the
+        // ordinary runs between bring the keys that carry it past the crash of its last attempt.
+        var daily = Progress.DailyRun.ChosenDate is not null && !_lastWasDaily;
+        var play = GameObject.Find(daily ? Content.Progress.DailyControl.ButtonName : "PlayButton");
         if (play is null || !WaitedOn(play)) return;
         play.GetComponent<Button>()?.onClick.Invoke();
+        _lastWasDaily = daily;
     }
 
     // ---- the run's screens ----

@@ -65,5 +65,6 @@ public static class GameScene
         scenery.runner = dog.transform;
 
         new GameObject("RunFigures").AddComponent<RunFigures>().track = track;
+        Progress.ProgressScene.AddTo(run, track, dog, controls.TapToPlay.transform.parent!);
     }
 }

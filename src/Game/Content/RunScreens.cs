@@ -47,6 +47,7 @@ internal static class RunScreens
         var pause = Widgets.Button(play.transform, "PauseButton", "", Widgets.ButtonGrey.WithAlpha(0.8f), TopRight, new Vector2(-40, -40), new Vector2(150, 150), run.Pause);
         Widgets.Icon(pause.transform, "Bars", IconSprites.PauseBars, Color.white, Centre, Vector2.Zero, 90);
         pause.navigable = false; // Escape and Start press it; the arrows steer the dog
+        Content.Controls.ButtonAvailability.On(pause, () => run.CanPause, "No pause while the dog is down");
 
 
         var pauseScreen = Modal(canvas, "PauseScreen", "PAUSED");

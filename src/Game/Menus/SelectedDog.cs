@@ -16,4 +16,11 @@ public static class SelectedDog
         Debug.LogWarning($"{reader}: stored DogSelected {stored} is not one of the {dogCount} dogs; dog 0 is used");
         return 0;
     }
+
+    /// <summary>The stored selection for those that only note which dog ran (missions, records); dog 0 for a value outside the list, without a second warning.</summary>
+    public static int ReadQuietly(int dogCount)
+    {
+        var stored = PlayerPrefs.GetInt(PrefKeys.DogSelected, 0);
+        return stored >= 0 && stored < dogCount ? stored : 0;
+    }
 }

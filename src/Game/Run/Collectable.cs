@@ -26,24 +26,28 @@ public class Collectable : MonoBehaviour
             run.magnetActive = true;
             run.player.GetComponent<PlayerManager>()!.coinDetector.size = MagnetDetectorSize;
             run.StartCoroutine(run.Delay_Feature());
+            run.events.PickUp(PickUpKind.Magnet);
         }
         else if (dblCoins)
         {
             Debug.Log("DblCoins On");
             run.dblCoinsActive = true;
             run.StartCoroutine(run.Delay_Feature());
+            run.events.PickUp(PickUpKind.DoubleCoins);
         }
         else if (invincibility)
         {
             Debug.Log("Invincibility On");
             run.invincibilityActive = true;
             run.StartCoroutine(run.Delay_Feature());
+            run.events.PickUp(PickUpKind.Invincibility);
         }
         else if (key)
         {
             run.keyCount += 1;
             // Announced as the store commits it: the crash proof reads the log line as "this write is being made".
             PlayerPrefs.SetInt(PrefKeys.TotalKeys, PlayerPrefs.SaturatingAdd(PlayerPrefs.GetInt(PrefKeys.TotalKeys, 0), 1), "Key Picked");
+            run.events.PickUp(PickUpKind.Key);
         }
         gameObject.SetActive(false);
     }

@@ -65,6 +65,12 @@ public class GameManager : MonoBehaviour
     // A run's totals are settled once: a rewarded result arriving after the run ended changes nothing.
     bool runSettled;
 
+    /// <summary>What happens in the run, for its watchers.</summary>
+    public readonly RunEvents events = new();
+
+    /// <summary>In the daily run, the day's own rotation of special pickups (the saved rotation is left alone); null otherwise.</summary>
+    public int? dailySpecialPickUpIndex;
+
     /// <summary>The run has ended and its totals are saved; the summary is on screen.</summary>
     public bool IsRunOver => runSettled;
 
@@ -130,7 +136,7 @@ public class GameManager : MonoBehaviour
     }
 
     /// <summary>The in-run display is up (waiting for the tap or running) and the dog has not crashed.</summary>
-    bool CanPause
+    internal bool CanPause
         => !runSettled && playScreen.activeSelf && !pauseScreen.activeSelf
            && player?.GetComponent<PlayerController>() is not { stunned: true };
 
@@ -184,6 +190,7 @@ public class GameManager : MonoBehaviour
         Ads.hideBanner();
         Ads.ShowBanner(AdSize.Standard, AdPosition.Bottom, false);
         saved = true;
+        events.Revive();
         saveMeScreen.SetActive(false);
         loadingScreen.SetActive(true);
         StartCoroutine(AfterSaveDelay());
@@ -235,6 +242,7 @@ public class GameManager : MonoBehaviour
         finishKeyText.text = Decimal(keyCount);
         saveMeScreen.SetActive(false);
         gameOverScreen.SetActive(true);
+        events.Settle();
     }
 
     public void Home()

@@ -60,8 +60,8 @@ public class PlayerController : MonoBehaviour
         if (isGrounded)
         {
             if (velocity.Y < 0) velocity.Y = -1f;
-            if (SwipeManager.swipeUp && !stunned) Jump();
-            if (SwipeManager.swipeDown && !stunned) StartCoroutine(Slide());
+            if (SwipeManager.swipeUp && !stunned) { Jump(); Events?.Jump(); }
+            if (SwipeManager.swipeDown && !stunned) { StartCoroutine(Slide()); Events?.Slide(); }
         }
         else
         {
@@ -69,14 +69,15 @@ public class PlayerController : MonoBehaviour
             if (SwipeManager.swipeDown && !stunned)
             {
                 StartCoroutine(Slide());
+                Events?.Slide();
                 velocity.Y = -10f;
             }
         }
 
         controller.Move(velocity * dt);
 
-        if (SwipeManager.swipeRight && !stunned && desiredLane != 2) desiredLane++;
-        if (SwipeManager.swipeLeft && !stunned && desiredLane != 0) desiredLane--;
+        if (SwipeManager.swipeRight && !stunned && desiredLane != 2) { desiredLane++; Events?.ChangeLane(); }
+        if (SwipeManager.swipeLeft && !stunned && desiredLane != 0) { desiredLane--; Events?.ChangeLane(); }
 
         var position = transform.position;
         var target = position.Z * transform.forward + position.Y * transform.up;
@@ -93,6 +94,8 @@ public class PlayerController : MonoBehaviour
 
         controller.Move(move * dt);
     }
+
+    static RunEvents? Events => GameManager.instance ? GameManager.instance.events : null;
 
     /// <summary>Leaves the ground at the speed that reaches <see cref="jumpHeight"/> under <see cref="gravity"/>.</summary>
     public void Jump()

@@ -18,9 +18,10 @@ public class SpawnSpecialPickUp : TileSpawnPoint
         if (!run.canSpawnSpecialPickUp) return;
         // A stored value outside 0 to 3 (damaged or foreign data) is folded back into the rotation
         // instead of indexing past the four children.
-        var index = Wrap(PlayerPrefs.GetInt(PrefKeys.SpecialPickUpIndex, 0));
+        var index = Wrap(run.dailySpecialPickUpIndex ?? PlayerPrefs.GetInt(PrefKeys.SpecialPickUpIndex, 0));
         transform.GetChild(index).gameObject.SetActive(true);
-        PlayerPrefs.SetInt(PrefKeys.SpecialPickUpIndex, (index + 1) % Kinds);
+        if (run.dailySpecialPickUpIndex is not null) run.dailySpecialPickUpIndex = (index + 1) % Kinds;
+        else PlayerPrefs.SetInt(PrefKeys.SpecialPickUpIndex, (index + 1) % Kinds);
         run.canSpawnSpecialPickUp = false;
         run.StartCoroutine(run.Delay_SpecialPickUp());
     }

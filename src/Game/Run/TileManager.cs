@@ -26,17 +26,25 @@ public class TileManager : MonoBehaviour
     Transform playerTransform = null!;
     int previousIndex = 0;
 
+    /// <summary>A track of its own, drawn from this seed (the daily run); null draws from the game's shared random numbers.</summary>
+    public int? seed;
+    Random? ownRandom;
+
     /// <summary>The tiles in the world, oldest first (the autopilot reads the track ahead from them).</summary>
     public IReadOnlyList<GameObject> ActiveTiles => activeTiles;
+
+    /// <summary>The template of each tile in <see cref="ActiveTiles"/>.</summary>
+    internal IReadOnlyList<int> ActiveTemplates => activeTemplates;
 
     protected override void Start()
     {
         activeTiles = new List<GameObject>(numberOfTiles + 1);
         pool = keptPool ?? new TilePool(tileTemplates);
+        ownRandom = seed is { } s ? new Random(s) : null;
         for (var i = 0; i < numberOfTiles; i++)
         {
             if (i == 0) SpawnTile(0);
-            else SpawnTile(RunRandom.Range(totalNumOfTiles));
+            else SpawnTile(Draw());
         }
         playerTransform = GameObject.FindWithTag("Player")!.transform;
     }
@@ -45,14 +53,16 @@ public class TileManager : MonoBehaviour
     {
         if (playerTransform.position.Z - RecycleMargin >= zSpawn - numberOfTiles * tileLength)
         {
-            var index = RunRandom.Range(totalNumOfTiles);
+            var index = Draw();
             // With fewer than two templates to choose from there is nothing to move to: repeat the one there is.
             if (totalNumOfTiles >= 2)
-                while (index == previousIndex) index = RunRandom.Range(totalNumOfTiles);
+                while (index == previousIndex) index = Draw();
             DeleteTile();
             SpawnTile(index);
         }
     }
+
+    int Draw() => ownRandom is { } own && totalNumOfTiles >= 1 ? own.Next(totalNumOfTiles) : RunRandom.Range(totalNumOfTiles);
 
     // The scene goes: a kept pool takes its laid tiles back for the next run.
     protected override void OnDestroy()

@@ -177,7 +177,10 @@ public static class UiFocus
             return _candidates[first];
         }
 
-        /// <summary>The nearest button that way, counting a step sideways twice as far as one straight ahead.</summary>
+        /// <summary>
+        /// The nearest button that way, a step sideways counting half a step ahead, so the next row comes before a
+        /// row further on that happens to line up; a button more to the side than ahead is not that way at all.
+        /// </summary>
         Button? Neighbour(Button from, Move move)
         {
             var direction = move switch
@@ -195,9 +198,9 @@ public static class UiFocus
                 if (_candidates[i] == from) continue;
                 var v = _centres[i] - origin;
                 var ahead = Vector2.Dot(v, direction);
-                if (ahead <= 1f) continue;
                 var aside = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
-                var score = ahead + 2f * aside;
+                if (ahead <= 1f || aside > ahead) continue;
+                var score = ahead + 0.5f * aside;
                 if (score < bestScore) { bestScore = score; best = _candidates[i]; }
             }
             return best;

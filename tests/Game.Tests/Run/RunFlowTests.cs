@@ -52,6 +52,8 @@ public class RunFlowTests
         Pause(s, how);
         Assert.Equal("play", s.Screens());
         Assert.Equal(asked, s.InterstitialsAsked);
+        Assert.False(s.ButtonNamed("RunCanvas/PlayScreen/PauseButton").available); // drawn dimmed, and says why
+        Assert.Equal("No pause while the dog is down", Houndline.Game.Content.Controls.Toast.Showing);
 
         s.World.Seconds(3.5);
         Assert.Equal("saveMe", s.Screens());

@@ -179,4 +179,27 @@ public class FocusTests
         Assert.Equal(2, why);
         Assert.Empty(m.World.Clicks);
     }
+
+    // The settings panel: down from a wide button used to skip the row of small ones below it for the wide one beyond.
+    [Fact]
+    public void Down_goes_to_the_next_row_even_when_its_buttons_are_off_to_the_side()
+    {
+        using var w = new UiWorld();
+        var canvas = UiWorld.Canvas("Panel");
+        w.Button("Sound", canvas, 500, 1500, 440, 130);
+        w.Button("Minus", canvas, 500, 1330, 120, 130);
+        w.Button("Plus", canvas, 820, 1330, 120, 130);
+        w.Button("Fullscreen", canvas, 500, 1160, 440, 130);
+        UiWorld.Step();
+
+        Menu.Key(KeyCode.Tab);
+        Assert.Equal("Sound", Menu.Focused);
+        Menu.Key(KeyCode.DownArrow);
+        Assert.Equal("Minus", Menu.Focused);
+        Menu.Key(KeyCode.DownArrow);
+        Assert.Equal("Fullscreen", Menu.Focused);
+        Menu.Key(KeyCode.UpArrow);
+        Menu.Key(KeyCode.RightArrow);
+        Assert.Equal("Plus", Menu.Focused);
+    }
 }

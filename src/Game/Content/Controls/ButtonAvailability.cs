@@ -22,7 +22,7 @@ public sealed class ButtonAvailability : MonoBehaviour
         availability._canAct = canAct;
         availability._why = why;
         button.onUnavailableClick.AddListener(() => Toast.Show(availability._why()));
-        availability.Refresh();
+        // Not checked yet: a scene under construction may not have what the check reads. Its first frame does.
         return availability;
     }
 

@@ -43,6 +43,7 @@ public static class MenuScenes
         MainMenuPanel.Build(menu, store, dogs);
         StorePanel.Build(store, menu);
         DogSelectionPanel.Build(dogs, menu, DogPrices);
+        Progress.ProgressMenu.AddTo(menu, Fill(root, "Records").gameObject);
         MenuQuitAndSettings.Build(root, menu);
     }
 }

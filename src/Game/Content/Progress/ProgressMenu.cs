@@ -1,0 +1,24 @@
+using System.Numerics;
+using Houndline.Platform.Core;
+using static Houndline.Game.Content.Menus.MenuWidgets;
+
+namespace Houndline.Game.Content.Progress;
+
+/// <summary>The main menu's share of missions, the daily run and the records: the board, DAILY, RECORDS and the records panel.</summary>
+internal static class ProgressMenu
+{
+    public static void AddTo(GameObject menu, GameObject recordsPanel)
+    {
+        var m = menu.transform;
+        MissionBoard.Build(m, new Vector2(0, -778), 1000, 88);
+        // Flanking the best score and the coins: the corners above belong to settings and quit.
+        DailyControl.Build(m, new Vector2(-390, 150));
+        Pressable(m, RecordsPanel.OpenButtonName, "RECORDS", Sky, new Vector2(390, 150), new Vector2(250, 150), () =>
+        {
+            menu.SetActive(false);
+            recordsPanel.SetActive(true);
+        }, 44);
+        RecordsPanel.Build(recordsPanel, menu);
+        recordsPanel.SetActive(false);
+    }
+}

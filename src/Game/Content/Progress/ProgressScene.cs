@@ -1,0 +1,45 @@
+using System.Globalization;
+using System.Numerics;
+using Houndline.Game.Progress;
+using Houndline.Game.Run;
+using Houndline.Platform.Core;
+using Houndline.Platform.UI;
+using static Houndline.Game.Content.Menus.MenuWidgets;
+
+namespace Houndline.Game.Content.Progress;
+
+/// <summary>
+/// What the game scene carries for missions, records and the daily run: the mission tracker with its celebration
+/// and its board on the game over, the run's records, and in the daily run the day's track, the recorder and the ghost.
+/// </summary>
+internal static class ProgressScene
+{
+    public static void AddTo(GameManager run, TileManager track, GameObject dog, Transform canvas)
+    {
+        if (DailyRun.Playing is { } day)
+        {
+            track.seed = DailyRun.SeedFor(day);
+            run.dailySpecialPickUpIndex = DailyRun.FirstSpecialPickUp(day);
+        }
+
+        var keeper = new GameObject("Progress");
+        var missions = keeper.AddComponent<MissionTracker>();
+        missions.runner = dog;
+        var toast = MissionToast.Build(canvas, new Vector2(0, 520));
+        toast.sound = run.pickUp;
+        missions.Completed += toast.Celebrate;
+        MissionBoard.Build(run.gameOverScreen.transform, new Vector2(0, -672), 1000, 78, missions);
+
+        var chronicle = keeper.AddComponent<RunChronicle>();
+        chronicle.runner = dog;
+
+        if (DailyRun.Playing is not { } date) return;
+        var recorder = keeper.AddComponent<GhostRecorder>();
+        recorder.runner = dog;
+        chronicle.recorder = recorder;
+        Label(run.playScreen.transform, "DailyBadge", "DAILY " + date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), 46, Gold,
+            new Vector2(-300, -250), new Vector2(520, 70), TextAnchor.MiddleRight, bold: true, anchor: new Vector2(1, 1));
+        if (RunChronicle.DataFolder is { } folder && GhostTrack.Load(GhostTrack.PathFor(folder, date)) is { Frames.Count: > 0 } ghost)
+            GhostModel.Build(ghost);
+    }
+}

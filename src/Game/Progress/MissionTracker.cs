@@ -63,8 +63,10 @@ public class MissionTracker : MonoBehaviour
         if (!_controller.stunned) _topSpeed = MathF.Max(_topSpeed, _controller.forwardSpeed);
 
         // Cheap checks against the cached targets first: the book is asked only when a target is met.
-        foreach (var mission in _active)
+        // An indexed loop: a foreach over the list's interface would allocate an enumerator every frame.
+        for (var i = 0; i < _active.Count; i++)
         {
+            var mission = _active[i];
             if (!mission.Info.InOneRun) continue;
             var value = RunValue(mission.Kind, z);
             if (value >= mission.Target) { Reach(mission.Kind, value); return; }

@@ -8,7 +8,7 @@ namespace Houndline.Game.Content.Progress;
 /// <summary>The ghost's body: the runner's own dog model, see-through and pale blue, with no collider, trigger or effects.</summary>
 internal static class GhostModel
 {
-    static readonly Color Tint = new(0.70f, 0.85f, 1f, 0.38f);
+    static readonly Color Tint = new(0.62f, 0.84f, 1f, 0.45f);
     static readonly Dictionary<Material, Material> Ghostly = new();
 
     public static GhostRunner Build(GhostTrack track)
@@ -32,7 +32,8 @@ internal static class GhostModel
     {
         if (Ghostly.TryGetValue(source, out var ghostly)) return ghostly;
         var c = source.color;
-        ghostly = new Material(source) { name = source.name + " (ghost)", color = new Color((c.r + Tint.r) / 2, (c.g + Tint.g) / 2, (c.b + Tint.b) / 2, Tint.a) };
+        // Mostly the ghost's pale blue, with a little of the part's own colour so its shape still reads.
+        ghostly = new Material(source) { name = source.name + " (ghost)", color = new Color(c.r * 0.3f + Tint.r * 0.7f, c.g * 0.3f + Tint.g * 0.7f, c.b * 0.3f + Tint.b * 0.7f, Tint.a), mainTexture = null };
         Ghostly[source] = ghostly;
         return ghostly;
     }

@@ -28,7 +28,7 @@ internal static class ProgressScene
         var toast = MissionToast.Build(canvas, new Vector2(0, 520));
         toast.sound = run.pickUp;
         missions.Completed += toast.Celebrate;
-        MissionBoard.Build(run.gameOverScreen.transform, new Vector2(0, -672), 1000, 78, missions);
+        MissionBoard.Build(run.gameOverScreen.transform, new Vector2(0, -692), 1000, 66, missions);
 
         var chronicle = keeper.AddComponent<RunChronicle>();
         chronicle.runner = dog;

@@ -21,7 +21,8 @@ public class RecordsPanel : MonoBehaviour
 
     public ScoreChart chart = null!;
     public Text heading = null!;
-    public Text[] rows = [];
+    /// <summary>Per row: rank, score, date, dog, coins, distance.</summary>
+    public Text[][] rows = [];
     public bool showingBest = true;
 
     protected override void OnEnable() => Refresh();
@@ -34,17 +35,32 @@ public class RecordsPanel : MonoBehaviour
         var recent = RunRecords.Recent();
         chart.Show(recent);
         var list = showingBest ? RunRecords.Top() : recent.Reverse().ToList();
-        heading.text = showingBest ? "BEST TEN" : "LATEST TWENTY";
+        heading.text = list.Count == 0 ? "no runs yet" : showingBest ? "BEST TEN" : "LATEST TWENTY";
         for (var i = 0; i < rows.Length; i++)
-            rows[i].text = i < list.Count ? Row(showingBest ? i + 1 : i + 1, list[i]) : (i == 0 ? "no runs yet" : "");
+        {
+            var cells = i < list.Count ? Cells(i + 1, list[i]) : Blank;
+            for (var c = 0; c < rows[i].Length; c++) rows[i][c].text = cells[c];
+        }
     }
 
-    static string Row(int rank, RunRecord run)
+    static readonly string[] Blank = ["", "", "", "", "", ""];
+
+    static string[] Cells(int rank, RunRecord run)
     {
         var dog = run.Dog >= 0 && run.Dog < DogCoats.All.Count ? DogCoats.All[run.Dog].Name : "?";
-        var when = run.PlayedUtc.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
-        return string.Format(CultureInfo.InvariantCulture, "{0,2}. {1,7}  {2}  {3,-7} {4,5}c {5,5}m{6}", rank, run.Score, when, dog, run.Coins, run.Distance, run.Daily ? "  daily" : "");
+        var day = run.PlayedUtc.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) + (run.Daily ? " D" : "");
+        return [D(rank) + ".", D(run.Score), day, dog, D(run.Coins), D(run.Distance) + " m"];
     }
+
+    static string D(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // Column centres and widths across the card, and how each column lines up.
+    static readonly (float X, float Width, TextAnchor Align)[] Columns =
+    [
+        (-410, 80, TextAnchor.MiddleRight), (-270, 170, TextAnchor.MiddleRight), (-60, 230, TextAnchor.MiddleLeft),
+        (145, 170, TextAnchor.MiddleLeft), (285, 110, TextAnchor.MiddleRight), (395, 110, TextAnchor.MiddleRight),
+    ];
+    static readonly string[] Captions = ["#", "SCORE", "DATE", "DOG", "COINS", "DIST"];
 
     public static RecordsPanel Build(GameObject panel, GameObject menu)
     {
@@ -58,10 +74,18 @@ public class RecordsPanel : MonoBehaviour
         records.chart = ScoreChart.Build(card, new Vector2(0, 490), new Vector2(920, 280));
         Pressable(card, "BestTab", "BEST", Sky, new Vector2(-230, 300), new Vector2(400, 100), records.ShowBest, 48);
         Pressable(card, "LatestTab", "LATEST", Sky, new Vector2(230, 300), new Vector2(400, 100), records.ShowLatest, 48);
-        records.heading = Label(card, "Heading", "", 44, Gold, new Vector2(0, 220), new Vector2(900, 60), bold: true);
-        records.rows = new Text[Rows];
+        records.heading = Label(card, "Heading", "", 44, Gold, new Vector2(0, 228), new Vector2(900, 56), bold: true);
+        for (var c = 0; c < Columns.Length; c++)
+            Label(card, "Caption" + Captions[c], Captions[c], 30, Amber, new Vector2(Columns[c].X, 184), new Vector2(Columns[c].Width, 40), Columns[c].Align, bold: true);
+        records.rows = new Text[Rows][];
         for (var i = 0; i < Rows; i++)
-            records.rows[i] = Label(card, $"Row{i}", "", 34, Cream, new Vector2(0, 170 - i * 42), new Vector2(920, 42), TextAnchor.MiddleLeft);
+        {
+            var y = 144 - i * 40;
+            if (i % 2 == 0) Picture(card, $"Stripe{i}", null, new Color(1, 1, 1, 0.05f), new Vector2(0, y), new Vector2(920, 40));
+            records.rows[i] = new Text[Columns.Length];
+            for (var c = 0; c < Columns.Length; c++)
+                records.rows[i][c] = Label(card, $"Row{i}Cell{c}", "", 32, c == 1 ? Gold : Cream, new Vector2(Columns[c].X, y), new Vector2(Columns[c].Width, 40), Columns[c].Align, bold: c == 1);
+        }
 
         Pressable(card, CloseButtonName, "CLOSE", Berry, new Vector2(0, -700), new Vector2(440, 120), () =>
         {

@@ -18,30 +18,16 @@ namespace Houndline.Platform;
 /// </summary>
 public sealed class World
 {
-    static World? s_shared;
-    static readonly AsyncLocal<World?> s_local = new();
-    static bool s_perContext;
+    static World? s_current;
+    static readonly object s_gate = new();
 
-    /// <summary>The world game code sees: the last one made (or, once worlds are kept per context, the context's own).</summary>
-    public static World Current
+    /// <summary>The world game code sees: the last one made (before any, one on the system clock).</summary>
+    public static World Current => s_current ?? FirstWorld();
+
+    static World FirstWorld()
     {
-        get
-        {
-            if (s_perContext && s_local.Value is { } local) return local;
-            return s_shared ?? EnsureShared();
-        }
+        lock (s_gate) return s_current ??= new World(new SystemClock(), makeCurrent: false);
     }
-
-    static World EnsureShared()
-    {
-        lock (s_local) return s_shared ??= new World(new SystemClock(), makeCurrent: false);
-    }
-
-    /// <summary>
-    /// From now on a world made in an async flow (a test, and the work it starts) is current only there, so worlds
-    /// made side by side do not see each other. The app never calls this: it has one world.
-    /// </summary>
-    public static void KeepWorldsPerContext() => s_perContext = true;
 
     // The parts of the layers above, by a number each part type draws once: a read is an array look-up, as some
     // are read many times a frame.
@@ -69,15 +55,7 @@ public sealed class World
     void MakeCurrent()
     {
         World? old;
-        if (s_perContext)
-        {
-            old = s_local.Value;
-            s_local.Value = this;
-        }
-        else
-        {
-            lock (s_local) { old = s_shared; s_shared = this; }
-        }
+        lock (s_gate) { old = s_current; s_current = this; }
         if (old != null && old != this) old.Retire();
     }
 

@@ -41,7 +41,6 @@ public static class GameHeadless
         var engine = new World(clock).Engine;
         GameSettings.Bot = true;
         GameSettings.Seed = 1;
-        RunFigures.ResetAll();
         RunRandom.Reset(GameSettings.Seed);
         // The launch's parts, as the executable installs them.
         RunFigures.Register();

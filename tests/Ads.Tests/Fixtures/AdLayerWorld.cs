@@ -20,7 +20,7 @@ using AudioListener = Houndline.Platform.Audio.AudioListener;
 namespace Houndline.Ads.Tests.Fixtures;
 
 /// <summary>
-/// One launch of the app's ad layer: a fresh engine on a fake clock, the scripted ad network, a real consent service
+/// One launch of the app's ad layer: a fresh world on a fake clock, the scripted ad network, a real consent service
 /// and remote configuration over a data folder of the test's own, recording analytics and native bridge, and the log.
 /// The scenes are "Splash" (the layer's objects), "MainMenu" (empty) and any more the test brings. App-open ads are off unless asked for,
 /// so the start-up goes straight to the main menu and no app-open ad pauses a test that is about something else.

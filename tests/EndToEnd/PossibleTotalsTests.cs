@@ -27,6 +27,9 @@ public class PossibleTotalsTests
         ["gems spent on a dog after a run"] = new([Run, "Buying dog 2: TotalGems 5"], new(300, 80, 5, 2), true),
         ["a key purchase cut between its keys and its coins"] = new(["Store: TotalKeys 12", "Store: TotalCoins 40"], Before with { TotalKeys = 12 }, true),
         ["a key purchase that lost its keys"] = new(["Store: TotalKeys 12", "Store: TotalCoins 40"], Before with { TotalCoins = 40 }, false),
+        ["a mission's coins after a run"] = new([Run, "Mission 4 complete: Play 3 runs; TotalCoins 180"], new(300, 180, 30, 2), true),
+        ["a mission's coins cut short"] = new([Run, "Mission 4 complete: Play 3 runs; TotalCoins 180"], new(300, 80, 30, 2), true),
+        ["a mission's gems on top of a later run"] = new(["Mission 2 complete: Jump 10 times in one run; TotalGems 15", Run], new(300, 80, 30, 2), true),
         ["coins of the unfinished run added"] = new([Run, Key], new(300, 95, 30, 3), false),
     };
 

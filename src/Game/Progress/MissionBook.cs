@@ -6,8 +6,8 @@ namespace Houndline.Game.Progress;
 
 /// <summary>
 /// The three active missions, kept in the preferences store. A completion is written so that a kill at any write
-/// loses nothing and pays nothing twice: the progress reaching its target is saved first; then the currency total
-/// the reward brings the player to (the payout), then that total itself; only then does the slot switch to a new
+/// loses nothing and pays nothing twice: the progress reaching its target is saved first; then, in one transaction,
+/// the currency total the reward brings the player to (the payout) and that total itself; only then does the slot switch to a new
 /// mission. Reading the missions again (the next launch) finishes a completion a kill interrupted.
 /// </summary>
 public static class MissionBook
@@ -91,10 +91,11 @@ public static class MissionBook
             payout = (int)Math.Min(int.MaxValue, (long)before + mission.Reward);
             if (mission.Info.Currency == MissionCurrency.Gems) GemsPaidThisLaunch += payout - before;
             else CoinsPaidThisLaunch += payout - before;
-            // Announced as the store commits it, so the log never tells of a payment that is not on its way to the disk.
-            PlayerPrefs.SetInt(MissionKeys.Payout(mission.Serial), payout, $"Mission {mission.Serial} complete: {mission.Text}; {currency} {payout}");
+            // The payout and the total it brings in one transaction, announced as the store commits it: a kill keeps
+            // both or neither, and the log never tells of a payment that is not on its way to the disk.
+            PlayerPrefs.SetInts($"Mission {mission.Serial} complete: {mission.Text}; {currency} {payout}",
+                (MissionKeys.Payout(mission.Serial), payout), (currency, payout));
         }
-        if (PlayerPrefs.GetInt(currency, 0) < payout) PlayerPrefs.SetInt(currency, payout);
 
         // The level first, so the next mission of this kind is a tier higher (a kill here skips a tier at most).
         PlayerPrefs.SetInt(MissionKeys.Level(mission.Kind), PlayerPrefs.GetInt(MissionKeys.Level(mission.Kind), 0) + 1);

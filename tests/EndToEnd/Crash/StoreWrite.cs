@@ -5,7 +5,7 @@ namespace Houndline.EndToEnd.Crash;
 
 /// <summary>
 /// One change of the totals as the game's log announces it just before writing: a key picked up, a key spent on a
-/// revive, gems spent on a dog, a purchase or reward of the store, or the totals of a finished run (written key by
+/// revive, gems spent on a dog, a purchase or reward of the store, a mission's reward, or the totals of a finished run (written key by
 /// key, HighestScore first).
 /// </summary>
 public sealed partial record StoreWrite(string Line, IReadOnlyList<Func<StoreTotals, StoreTotals>> Steps)
@@ -44,8 +44,8 @@ public sealed partial record StoreWrite(string Line, IReadOnlyList<Func<StoreTot
 
     static int Number(Match m, int group) => int.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
 
-    // A key spent on a revive, gems spent on a dog, and the store's purchases and rewards: one total each.
-    [GeneratedRegex(@"^(?:Revive with a key|Buying dog \d+|Store): (TotalKeys|TotalCoins|TotalGems) (-?\d+)$")]
+    // A key spent on a revive, gems spent on a dog, the store's purchases and rewards, a mission's reward: one total each.
+    [GeneratedRegex(@"^(?:Revive with a key: |Buying dog \d+: |Store: |Mission \d+ complete: .*; )(TotalKeys|TotalCoins|TotalGems) (-?\d+)$")]
     private static partial Regex OneTotal();
 
     [GeneratedRegex(@"^Saving run: HighestScore (-?\d+) TotalCoins (-?\d+) TotalGems (-?\d+)$")]

@@ -1,5 +1,6 @@
 using Houndline.Game.Content;
 using Houndline.Platform.Hosting;
+using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.Services.Screens;
 using Houndline.Platform.Settings;
@@ -29,9 +30,11 @@ public static class WindowLoop
     /// <summary>Draws the interface, the platform's screens, a video and the ad inspector over each frame, and runs frames.</summary>
     public static (int Frames, double SimSeconds) Run(WindowHost host, PlatformScreensDrawer screens, AppOptions options)
     {
+        using var fade = new SceneFade();
         host.OverlayDraw = () =>
         {
             UiDrawer.DrawAll();
+            fade.Draw();
             screens.Draw();
             VideoScreenDrawer.Draw();
             Houndline.Ads.DevTools.AdDevPanel.Draw();

@@ -27,6 +27,7 @@ public static class GameWindowFps
         var host = new WindowHost { OverlayDraw = UiDrawer.DrawAll };
         double gameCapped, gameFree, bareCapped, bareFree;
         int shapes, drawCalls, bareShapes;
+        var presets = new List<string>();
         try
         {
             host.Open();
@@ -44,6 +45,16 @@ public static class GameWindowFps
             bareShapes = bare.ShapeCount;
             shapes = host.Scene!.InstancesDrawn;
             drawCalls = host.Scene.DrawCalls;
+            // Each quality preset at the 60 FPS cap, the run going on.
+            var chosen = QualitySettings.GetQualityLevel();
+            for (var level = 0; level < QualitySettings.Levels.Count; level++)
+            {
+                QualitySettings.SetQualityLevel(level);
+                for (var i = 0; i < 30 && host.Frame(); i++) { }
+                var (fps, _) = WindowFps.Alternate(host, () => true, 60, 1.5);
+                presets.Add($"'{QualitySettings.current.Name}' {fps:0.0}");
+            }
+            QualitySettings.SetQualityLevel(chosen);
         }
         finally
         {
@@ -52,6 +63,7 @@ public static class GameWindowFps
         }
         yield return $"game.window.fps {gameCapped:0.0} (bare raylib {bareCapped:0.0}, ratio {Ratio(gameCapped, bareCapped):0.00}) at 540x960, quality '{QualitySettings.current.Name}'";
         yield return $"game.window.fps.uncapped {gameFree:0.0} (bare raylib {bareFree:0.0}, ratio {Ratio(gameFree, bareFree):0.00}); {shapes} shapes in {drawCalls} draw calls (the bare loop {bareShapes} shapes)";
+        yield return $"game.window.presets at 540x960, capped at 60: {string.Join(", ", presets)}";
     }
 
     static double Ratio(double a, double b) => b > 0 ? a / b : 0;

@@ -15,7 +15,6 @@ public static class ProductTexts
 
     public static PlatformScreenTexts Screens { get; } = new()
     {
-        BannerLabel = "Houndline partner ad",
         ReviewTitle = "Rate Houndline",
     };
 }

@@ -52,17 +52,18 @@ public static class GameScene
         camera.transform.localEulerAngles = new Vector3(20, 0, 0);
         var lens = camera.AddComponent<Camera>();
         lens.fieldOfView = 62f;
-        lens.farClipPlane = 140f;
+        // Nothing is drawn beyond the fog's end (the atmosphere's): it would be all fog.
+        lens.farClipPlane = 115f;
         camera.AddComponent<CameraController>();
 
         RunLighting.Build();
-        // Nothing is drawn beyond the fog's end: it would be all fog.
-        lens.farClipPlane = 115f;
 
         World.GroundShadow.Under(dog.transform, dog.transform, new Vector2(1.0f, 1.6f));
         var scenery = new GameObject("Scenery").AddComponent<World.SceneryStrip>();
         scenery.sets = World.ScenerySets.Build();
         scenery.runner = dog.transform;
+
+        World.RunFeedbackDisplay.Build(run, dog.GetComponent<PlayerController>()!, lens, StartSpeed, MaxSpeed);
 
         new GameObject("RunFigures").AddComponent<RunFigures>().track = track;
         Progress.ProgressScene.AddTo(run, track, dog, controls.TapToPlay.transform.parent!);

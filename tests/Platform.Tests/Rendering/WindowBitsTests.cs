@@ -6,6 +6,16 @@ namespace Houndline.Platform.Tests.Rendering;
 public class WindowBitsTests
 {
     [Fact]
+    public void The_interface_typeface_ships_inside_the_program_as_a_TrueType_font()
+    {
+        using var stream = typeof(GpuResources).Assembly.GetManifestResourceStream(GpuResources.FontResource);
+        Assert.NotNull(stream);
+        var head = new byte[4];
+        stream.ReadExactly(head);
+        Assert.Equal(new byte[] { 0, 1, 0, 0 }, head); // the sfnt version of TrueType outlines
+    }
+
+    [Fact]
     public void The_frame_rate_counts_frames_of_the_last_second()
     {
         var fps = new FrameRateCounter();

@@ -21,9 +21,10 @@ internal static class MainMenuPanel
         var m = menu.transform;
         Picture(Fill(m, "Backdrop").transform, "Shade", null, new Color(0.05f, 0.07f, 0.14f, 0.45f), Vector2.Zero, new Vector2(1080, 1920));
 
-        var paw = Picture(m, "Paw", MenuArt.Paw, Amber, new Vector2(0, 720), new Vector2(220, 220));
+        // The top strip of the screen is the banner's: the logo starts below the room it needs at any window size.
+        var paw = Picture(m, "Paw", MenuArt.Paw, Amber, new Vector2(0, 650), new Vector2(200, 200));
         Entrance(paw.gameObject, t => { t.isPosition = false; t.isScale = true; t.isScaleLoop = true; t.startScale = 1f; t.endScale = 1.08f; t.duration = 0.9f; });
-        var title = Label(m, "Title", "HOUNDLINE", 150, Cream, new Vector2(0, 500), new Vector2(1040, 200), bold: true);
+        var title = Label(m, "Title", "HOUNDLINE", 150, Cream, new Vector2(0, 450), new Vector2(1040, 200), bold: true);
         Entrance(title.gameObject, t =>
         {
             t.isPosition = false;
@@ -32,9 +33,9 @@ internal static class MainMenuPanel
             t.playSound = true;
         });
 
-        Label(m, "BestLabel", "BEST SCORE", 56, Cream, new Vector2(0, 290), new Vector2(800, 80));
-        var score = Label(m, "Score", "0", 120, Gold, new Vector2(0, 190), new Vector2(800, 140), bold: true);
-        var pill = Picture(m, "CoinsPill", MenuArt.Rounded(230, 60, 30), new Color(0, 0, 0, 0.25f), new Vector2(0, 30), new Vector2(460, 120)).transform;
+        Label(m, "BestLabel", "BEST SCORE", 56, Cream, new Vector2(0, 270), new Vector2(800, 80));
+        var score = Label(m, "Score", "0", 120, Gold, new Vector2(0, 175), new Vector2(800, 140), bold: true);
+        var pill = Picture(m, "CoinsPill", MenuArt.Rounded(230, 60, 30), new Color(0, 0, 0, 0.25f), new Vector2(0, 25), new Vector2(460, 120)).transform;
         Picture(pill, "CoinIcon", MenuArt.Coin, Gold, new Vector2(-160, 0), new Vector2(90, 90));
         var coins = Label(pill, "Coins", "0", 80, Cream, new Vector2(50, 0), new Vector2(320, 110), TextAnchor.MiddleLeft, bold: true);
 
@@ -44,18 +45,21 @@ internal static class MainMenuPanel
         script.coinText = coins;
         script.dogSelection = dogSelection;
 
-        var play = Pressable(m, PlayButtonName, "PLAY", Leaf, new Vector2(0, -260), new Vector2(640, 210), script.PlayButtonPressed, 100);
+        var play = Pressable(m, PlayButtonName, "PLAY", Leaf, new Vector2(0, -190), new Vector2(640, 200), script.PlayButtonPressed, 100);
         Entrance(play.gameObject, t =>
         {
             t.isPosition = false;
             t.isScale = true; t.isScaleLoop = true; t.startScale = 1f; t.endScale = 1.06f; t.duration = 0.7f; t.scaleLoopType = LoopMode.Yoyo;
         });
-        var shop = Pressable(m, StoreButtonName, "STORE", Sky, new Vector2(0, -520), new Vector2(520, 160), () =>
+        var shop = Pressable(m, StoreButtonName, "STORE", Sky, new Vector2(0, -420), new Vector2(520, 150), () =>
         {
             menu.SetActive(false);
             store.SetActive(true);
         });
-        Entrance(shop.gameObject, t => { t.startY = -1300; t.endY = -520; t.duration = 0.5f; t.positionDelay = 0.1f; t.ease = Ease.OutBack; });
+        Entrance(shop.gameObject, t => { t.startY = -1300; t.endY = -420; t.duration = 0.5f; t.positionDelay = 0.1f; t.ease = Ease.OutBack; });
+
+        // The selected dog on its pedestal in the lower third.
+        MenuDogPedestal.Build(m);
 
         // The icon promotion's place: two icons below the store, shown while the promotion is switched on remotely.
         IconAdsPanel.Build(m, new Vector2(0, -770));

@@ -75,25 +75,31 @@ public static class GpuResources
         if (up.Gpu.Id != 0) Raylib.UnloadTexture(up.Gpu);
     }
 
-    /// <summary>The interface font: a system TTF when one is found, raylib's own otherwise.</summary>
+    /// <summary>The interface font: the typeface embedded in the program, so every machine draws the same letters; raylib's own if it cannot be read.</summary>
     public static Raylib_cs.Font Font => _font ??= LoadFont();
 
-    static unsafe Raylib_cs.Font LoadFont()
+    /// <summary>The embedded typeface's resource name (Quicksand Bold, SIL Open Font License; see Resources/Fonts).</summary>
+    public const string FontResource = "Houndline.Platform.Resources.Fonts.Quicksand-Bold.ttf";
+
+    static Raylib_cs.Font LoadFont()
     {
-        var path = SystemFont.Find();
-        if (path != null)
+        using var stream = typeof(GpuResources).Assembly.GetManifestResourceStream(FontResource);
+        if (stream != null)
         {
+            using var bytes = new MemoryStream();
+            stream.CopyTo(bytes);
+            var data = bytes.ToArray();
             // Latin-1 and the dash the game's messages use: enough for every text the game and the layer show.
             var codepoints = Enumerable.Range(32, 224).Append(0x2014).ToArray();
-            var font = Raylib.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
+            var font = Raylib.LoadFontFromMemory(".ttf", data, FontBaseSize, codepoints, codepoints.Length);
             if (font.Texture.Id != 0 && font.GlyphCount > 0)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 _fontIsOwn = true;
                 return font;
             }
-            Debug.LogWarning($"Font '{path}' could not be loaded; using the built-in font");
         }
+        Debug.LogWarning("The interface font could not be loaded; using the built-in font");
         _fontIsOwn = false;
         return Raylib.GetFontDefault();
     }

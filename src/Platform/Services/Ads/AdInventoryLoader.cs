@@ -6,8 +6,9 @@ namespace Houndline.Platform.Services.Ads;
 /// <summary>
 /// Reads inventories. The file format is
 /// <c>{ "default": ENTRY, "adUnits": { "ID": ENTRY, ... } }</c> with
-/// <c>ENTRY = { "fillRate": 0..1, "latencySeconds": n >= 0, "errorMessage": "text" }</c>;
-/// a field left out of a unit's entry comes from the default entry. A file with any fault is refused whole,
+/// <c>ENTRY = { "fillRate": 0..1, "latencySeconds": n >= 0, "errorMessage": "text", "creative": { "title": "text", "image": "file" } }</c>;
+/// a field left out of a unit's entry comes from the default entry. A creative's picture (PNG or JPEG) is a path
+/// relative to the inventory file's folder. A file with any fault is refused whole,
 /// so a typo never quietly turns into a different inventory.
 /// </summary>
 public static class AdInventoryLoader
@@ -46,7 +47,7 @@ public static class AdInventoryLoader
             Debug.LogError($"Ad inventory: cannot read {path} ({e.Message}); using the default inventory.");
             return LoadEmbedded();
         }
-        if (TryParse(text, out var inventory, out var error))
+        if (TryParse(text, out var inventory, out var error, Path.GetDirectoryName(Path.GetFullPath(path))))
         {
             Debug.Log($"Ad inventory: loaded {path} ({inventory.Units.Count} ad units).");
             return inventory;
@@ -55,7 +56,8 @@ public static class AdInventoryLoader
         return LoadEmbedded();
     }
 
-    public static bool TryParse(string json, out AdInventory inventory, out string error)
+    /// <param name="folder">Where the creatives' pictures are looked for; null for the current folder.</param>
+    public static bool TryParse(string json, out AdInventory inventory, out string error, string? folder = null)
     {
         inventory = AdInventory.BuiltIn;
         try
@@ -66,7 +68,7 @@ public static class AdInventoryLoader
 
             var defaultEntry = AdInventory.BuiltIn.Default;
             if (root.TryGetProperty("default", out var defaultElement)
-                && !TryReadEntry(defaultElement, defaultEntry, "default", out defaultEntry, out error))
+                && !TryReadEntry(defaultElement, defaultEntry, "default", folder, out defaultEntry, out error))
                 return false;
 
             var units = new Dictionary<string, AdUnitEntry>();
@@ -75,7 +77,7 @@ public static class AdInventoryLoader
                 if (unitsElement.ValueKind != JsonValueKind.Object) return Fail("\"adUnits\" is not an object", out error);
                 foreach (var unit in unitsElement.EnumerateObject())
                 {
-                    if (!TryReadEntry(unit.Value, defaultEntry, unit.Name, out var entry, out error)) return false;
+                    if (!TryReadEntry(unit.Value, defaultEntry, unit.Name, folder, out var entry, out error)) return false;
                     units[unit.Name] = entry;
                 }
             }
@@ -90,7 +92,7 @@ public static class AdInventoryLoader
         }
     }
 
-    static bool TryReadEntry(JsonElement element, AdUnitEntry fallback, string name, out AdUnitEntry entry, out string error)
+    static bool TryReadEntry(JsonElement element, AdUnitEntry fallback, string name, string? folder, out AdUnitEntry entry, out string error)
     {
         entry = fallback;
         if (element.ValueKind != JsonValueKind.Object) return Fail($"entry \"{name}\" is not an object", out error);
@@ -115,7 +117,35 @@ public static class AdInventoryLoader
                 return Fail($"\"{name}\".errorMessage must be a text", out error);
             message = text.GetString() ?? "";
         }
-        entry = new AdUnitEntry(fillRate, latency, message);
+        var creative = fallback.Creative;
+        if (element.TryGetProperty("creative", out var creativeElement)
+            && !TryReadCreative(creativeElement, name, folder, out creative, out error))
+            return false;
+        entry = new AdUnitEntry(fillRate, latency, message, creative);
+        error = "";
+        return true;
+    }
+
+    /// <summary>Longest headline shown; a longer one is refused rather than cut.</summary>
+    const int MaxTitleLength = 60;
+
+    static bool TryReadCreative(JsonElement element, string name, string? folder, out AdCreativeSpec? creative, out string error)
+    {
+        creative = null;
+        if (element.ValueKind != JsonValueKind.Object) return Fail($"\"{name}\".creative is not an object", out error);
+        string? title = null, image = null;
+        if (element.TryGetProperty("title", out var t))
+        {
+            if (t.ValueKind != JsonValueKind.String || (title = t.GetString()) is not { Length: > 0 and <= MaxTitleLength })
+                return Fail($"\"{name}\".creative.title must be a text of 1 to {MaxTitleLength} characters", out error);
+        }
+        if (element.TryGetProperty("image", out var i))
+        {
+            if (i.ValueKind != JsonValueKind.String || i.GetString() is not { Length: > 0 } file || file.Contains('\0'))
+                return Fail($"\"{name}\".creative.image must be a file name", out error);
+            image = Path.GetFullPath(Path.Combine(folder ?? ".", file));
+        }
+        creative = new AdCreativeSpec(title, image);
         error = "";
         return true;
     }

@@ -33,7 +33,7 @@ public partial class AdNetwork
             if (!_bannersDirty) return _visibleBanners;
             _visibleBanners = _banners
                 .Where(b => b.IsVisible)
-                .Select(b => new BannerPlacement(b, BannerLayout.RectFor(b.Size, b.Position, ScreenWidth, ScreenHeight)))
+                .Select(b => new BannerPlacement(b, BannerLayout.RectFor(BannerLayout.SizeOn(b.Size, ScreenWidth), b.Position, ScreenWidth, ScreenHeight)))
                 .ToArray();
             _bannersDirty = false;
             return _visibleBanners;

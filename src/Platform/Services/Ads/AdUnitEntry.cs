@@ -4,4 +4,5 @@ namespace Houndline.Platform.Services.Ads;
 /// <param name="FillRate">Chance from 0 to 1 that a request fills.</param>
 /// <param name="LatencySeconds">Real seconds from request to answer.</param>
 /// <param name="ErrorMessage">Message of the error a request that does not fill reports.</param>
-public sealed record AdUnitEntry(double FillRate, double LatencySeconds, string ErrorMessage);
+/// <param name="Creative">The unit's own creative; null serves the network's house campaigns.</param>
+public sealed record AdUnitEntry(double FillRate, double LatencySeconds, string ErrorMessage, AdCreativeSpec? Creative = null);

@@ -7,9 +7,6 @@ public sealed record PlatformScreenTexts
 {
     public static PlatformScreenTexts Default { get; } = new();
 
-    /// <summary>Before the ad unit's last part on every banner.</summary>
-    public string BannerLabel { get; init; } = "Partner ad";
-
     /// <summary>The review sheet's title, which names the app.</summary>
     public string ReviewTitle { get; init; } = "Rate this app";
 }

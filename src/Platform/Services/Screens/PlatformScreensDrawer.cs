@@ -18,7 +18,6 @@ namespace Houndline.Platform.Services.Screens;
 /// </summary>
 public sealed partial class PlatformScreensDrawer
 {
-    static readonly Color Backdrop = new(18, 20, 28, 255);
     static readonly Color Card = new(42, 48, 66, 255);
     static readonly Color Accent = new(255, 196, 61, 255);
     static readonly Color Light = new(245, 246, 250, 255);
@@ -26,19 +25,12 @@ public sealed partial class PlatformScreensDrawer
     static readonly Color Dim = new(0, 0, 0, 170);
     static readonly Color Primary = new(38, 110, 230, 255);
     static readonly Color Ink = new(30, 32, 40, 255);
-    static readonly Color BannerFill = new(250, 248, 240, 255);
-    static readonly Color BannerEdge = new(200, 190, 160, 255);
 
     readonly AdNetwork? _ads;
     readonly ConsentService? _consent;
-    readonly ConditionalWeakTable<BannerView, ScreenText> _bannerLabels = new();
     readonly ScreenText _bannerBadge = new("Ad");
-    readonly string _bannerLabelStart;
-    readonly ScreenText _adTitle = new();
-    readonly ScreenText _adUnit = new();
     readonly ScreenText _countdown = new();
     readonly ScreenText _hint = new();
-    readonly ScreenText _learnMore = new("Tap to learn more");
     readonly ScreenText _formTitle = new();
     readonly ScreenText _consentChoice = new();
     readonly ScreenText _declineChoice = new();
@@ -51,7 +43,6 @@ public sealed partial class PlatformScreensDrawer
     public PlatformScreensDrawer(AdNetwork? ads, ConsentService? consent, ReviewService? review = null, PlatformScreenTexts? texts = null)
     {
         texts ??= PlatformScreenTexts.Default;
-        _bannerLabelStart = texts.BannerLabel + "  ";
         _sheetTitle = new ScreenText(texts.ReviewTitle);
         _ads = ads;
         _consent = consent;
@@ -105,42 +96,22 @@ public sealed partial class PlatformScreensDrawer
         for (var i = 0; i < banners.Count; i++)
         {
             var (banner, r) = (banners[i].Banner, banners[i].Rect);
-            var box = new Rectangle(r.X, r.Y, r.Width, r.Height);
-            Raylib.DrawRectangleRec(box, BannerFill);
-            Raylib.DrawRectangleLinesEx(box, 2, BannerEdge);
-            var badgeSize = MathF.Min(22f, r.Height * 0.4f);
-            var badge = new Rectangle(r.X + 4, r.Y + 4, badgeSize * 1.6f, badgeSize);
-            Raylib.DrawRectangleRec(badge, Accent);
-            _bannerBadge.DrawCentred(font, new Vector2(badge.X + badge.Width / 2, badge.Y + badge.Height / 2), badgeSize * 0.8f, Ink);
-            if (!_bannerLabels.TryGetValue(banner, out var label))
-            {
-                label = new ScreenText(_bannerLabelStart + banner.AdUnitId[(banner.AdUnitId.LastIndexOf('/') + 1)..]);
-                _bannerLabels.Add(banner, label);
-            }
-            // The label shrinks to fit a narrow banner rather than run over its edges.
-            var size = MathF.Min(20f, r.Height * 0.36f);
-            var room = r.Width - 2 * badge.Width;
-            var wide = label.Measure(font, size).X;
-            if (wide > room && room > 0) size *= room / wide;
-            label.DrawCentred(font, new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f), size, Ink);
+            DrawBanner(font, banner, new Rectangle(r.X, r.Y, r.Width, r.Height));
         }
     }
 
     void DrawFullScreen(Font font, FullScreenPresentation ad, int width, int height)
     {
         UpdateAdTexts(ad);
-        Raylib.DrawRectangle(0, 0, width, height, Backdrop);
         var unit = MathF.Min(width, height) / 20f;
-        var card = new Rectangle(width * 0.08f, height * 0.22f, width * 0.84f, height * 0.5f);
-        Raylib.DrawRectangleRounded(card, 0.08f, 8, Card);
-        _adTitle.DrawCentred(font, new Vector2(width / 2f, card.Y + card.Height * 0.3f), unit * 1.6f, Light);
-        _adUnit.DrawCentred(font, new Vector2(width / 2f, card.Y + card.Height * 0.45f), unit * 0.7f, Muted);
-        _learnMore.DrawCentred(font, new Vector2(width / 2f, card.Y + card.Height * 0.8f), unit * 0.9f, Accent);
+        DrawFullScreenCreative(font, ad, width, height, unit);
 
         var badgeCentre = new Vector2(unit * 1.8f, unit * 1.8f);
         Raylib.DrawCircleV(badgeCentre, unit * 1.1f, Card);
         _countdown.DrawCentred(font, badgeCentre, unit * 1.1f, Light);
-        _hint.DrawCentred(font, new Vector2(width / 2f, height * 0.82f), unit * 0.8f, Muted);
+        var hintBox = new Rectangle(0, height * 0.84f - unit * 0.8f, width, unit * 1.6f);
+        Raylib.DrawRectangleRec(hintBox, Dim);
+        _hint.DrawCentred(font, new Vector2(width / 2f, height * 0.84f), unit * 0.8f, Light);
 
         if (!ad.CanClose) return;
         var close = PlatformScreensLayout.CloseControl(width, height);
@@ -160,15 +131,6 @@ public sealed partial class PlatformScreensDrawer
         _shownAd = ad;
         _shownSeconds = seconds;
         _shownCanClose = ad.CanClose;
-        _adTitle.Set(ad.Kind switch
-        {
-            AdFormat.Interstitial => "Interstitial ad",
-            AdFormat.Rewarded => "Rewarded video",
-            AdFormat.RewardedInterstitial => "Rewarded interstitial",
-            AdFormat.AppOpen => "App-open ad",
-            _ => "Ad",
-        });
-        _adUnit.Set(ad.AdUnitId);
         _countdown.Set(seconds > 0 ? seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) : "0");
         _hint.Set(ad.IsRewarded
             ? seconds > 0 ? "Watch to the end for your reward" : "Reward earned: close when you like"

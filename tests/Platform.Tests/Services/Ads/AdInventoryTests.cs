@@ -42,6 +42,19 @@ public class AdInventoryTests : AdNetworkFixture
         Assert.Equal(new AdUnitEntry(0.25, 4, "Nothing today."), inventory.EntryFor("unknown"));
     }
 
+    [Fact]
+    public void A_unit_may_name_its_own_creative_with_its_picture_beside_the_inventory()
+    {
+        var inventory = AdInventoryLoader.LoadFromFile(WriteFile("""
+            { "default": { "creative": { "title": "Everyone's" } },
+              "adUnits": { "own": { "creative": { "title": "Summer Sale", "image": "art/poster.png" } }, "plain": { } } }
+            """));
+
+        Assert.Equal(new AdCreativeSpec("Summer Sale", Path.Combine(_folder, "art", "poster.png")), inventory.EntryFor("own").Creative);
+        Assert.Equal(new AdCreativeSpec("Everyone's", null), inventory.EntryFor("plain").Creative);
+        Assert.Null(AdInventoryLoader.LoadEmbedded().EntryFor("anything").Creative);
+    }
+
     [Theory]
     [InlineData("not json at all")]
     [InlineData("")]
@@ -53,6 +66,9 @@ public class AdInventoryTests : AdNetworkFixture
     [InlineData("""{ "adUnits": { "a": { "latencySeconds": -1 } } }""")]
     [InlineData("""{ "adUnits": { "a": { "errorMessage": 5 } } }""")]
     [InlineData("""{ "adUnits": { "a": { "fillRate": 0.5 }, """)]
+    [InlineData("""{ "adUnits": { "a": { "creative": "poster.png" } } }""")]
+    [InlineData("""{ "adUnits": { "a": { "creative": { "title": "" } } } }""")]
+    [InlineData("""{ "adUnits": { "a": { "creative": { "image": 7 } } } }""")]
     public void Bad_file_is_logged_and_the_default_inventory_used(string text)
     {
         var inventory = AdInventoryLoader.LoadFromFile(WriteFile(text));

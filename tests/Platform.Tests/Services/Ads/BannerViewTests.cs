@@ -57,6 +57,19 @@ public class BannerViewTests : AdNetworkFixture
     }
 
     [Fact]
+    public void Banners_follow_a_resized_window_adaptive_to_its_width_and_fixed_ones_shrunk_to_fit()
+    {
+        LoadedBanner(_network.FullWidthAdaptiveSize, AdPosition.Bottom);
+        LoadedBanner(AdSize.Standard, AdPosition.Top, "strip");
+
+        _network.SetScreenSize(270, 480);
+        Assert.Equal([new ScreenRect(0, 430, 270, 50), new ScreenRect(0, 0, 270, 42)], _network.VisibleBanners.Select(b => b.Rect));
+
+        _network.SetScreenSize(540, 960);
+        Assert.Equal([new ScreenRect(0, 876, 540, 84), new ScreenRect(110, 0, 320, 50)], _network.VisibleBanners.Select(b => b.Rect));
+    }
+
+    [Fact]
     public void Full_width_adaptive_banner_spans_the_screen()
     {
         LoadedBanner(_network.FullWidthAdaptiveSize, AdPosition.Bottom);

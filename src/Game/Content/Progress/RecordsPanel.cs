@@ -87,11 +87,13 @@ public class RecordsPanel : MonoBehaviour
                 records.rows[i][c] = Label(card, $"Row{i}Cell{c}", "", 32, c == 1 ? Gold : Cream, new Vector2(Columns[c].X, y), new Vector2(Columns[c].Width, 40), Columns[c].Align, bold: c == 1);
         }
 
-        Pressable(card, CloseButtonName, "CLOSE", Berry, new Vector2(0, -700), new Vector2(440, 120), () =>
+        var close = Pressable(card, CloseButtonName, "CLOSE", Berry, new Vector2(0, -700), new Vector2(440, 120), () =>
         {
             panel.SetActive(false);
             menu.SetActive(true);
         }, 56);
+        close.goesBack = true; // Escape (or B) closes the records
+
         return records;
     }
 }

@@ -68,6 +68,7 @@ public static class Launch
         // The platform services, registered once: they tick with every frame and pause the game while on screen.
         using var services = AdLayerBootstrap.CreateServices(dataDir, options.Ads, clock);
         services.AttachTo(engine);
+        var firstFrame = new FirstFrameSample(engine);                     // process figures from the first frame on
 
         // The per-launch parts, in this order.
         AdDevPanel.Enabled = options.Dev;                                  // the ad inspector (--dev)
@@ -108,7 +109,8 @@ public static class Launch
             var wall = (after.Timestamp - before.Timestamp) / (double)System.Diagnostics.Stopwatch.Frequency;
             Console.Out.Flush();
             Console.Out.WriteLine(StatsLine.Build(frames, simSeconds, wall,
-                after.AllocatedBytes - before.AllocatedBytes, after.Gen0 - before.Gen0, after.Gen2 - before.Gen2));
+                after.AllocatedBytes - before.AllocatedBytes, after.Gen0 - before.Gen0, after.Gen2 - before.Gen2,
+                after.AllocatedBytes - firstFrame.Sample?.AllocatedBytes));
         }
         return 0;
     }

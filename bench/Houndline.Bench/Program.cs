@@ -4,7 +4,7 @@ namespace Houndline.Bench;
 
 /// <summary>
 /// Prints each figure as one line, measured side by side in one run. Pass figure names to run only those:
-/// engine, prefs, game (headless); window, game-window, launch (need a display).
+/// engine, prefs, game, app (headless); window, game-window, scene-load, launch (need a display).
 /// </summary>
 static class Program
 {
@@ -12,7 +12,7 @@ static class Program
 
     static int Main(string[] args)
     {
-        if (args is [Figures.LaunchTimes.BareWindowArgument]) return Figures.LaunchTimes.BareWindow();
+        if (args is [Figures.LaunchTimes.BareWindowArgument, ..]) return Figures.LaunchTimes.BareWindow(args.Contains(Figures.LaunchTimes.MultisampleArgument));
         var wanted = new HashSet<string>(args, StringComparer.OrdinalIgnoreCase);
         bool Want(string name) => wanted.Count == 0 || wanted.Contains(name);
 
@@ -20,7 +20,7 @@ static class Program
         var windowFigures = WindowFigures.Where(Want).ToList();
         if (windowFigures.Count > 1)
         {
-            var headless = wanted.Count == 0 ? ["engine", "prefs", "game"] : args.Where(a => !WindowFigures.Contains(a)).ToArray();
+            var headless = wanted.Count == 0 ? ["engine", "prefs", "game", "app"] : args.Where(a => !WindowFigures.Contains(a)).ToArray();
             if (headless.Length > 0) Run(headless);
             foreach (var figure in windowFigures) Run([figure]);
             return 0;
@@ -32,8 +32,9 @@ static class Program
             if (Want("engine")) Print(Figures.EngineFrames.Run());
             if (Want("prefs")) Print(Figures.PrefsWrites.Run(temp));
             if (Want("game")) Print(Figures.GameHeadless.Run());
+            if (Want("app")) Print(Figures.AppAllocations.Run());
             if (Want("window")) Print(Figures.WindowFps.Run(shapeCount: 300, seconds: 3));
-            if (Want("game-window")) Print(Figures.GameWindowFps.Run(seconds: 5));
+            if (Want("game-window")) Print(Figures.GameWindowFps.Run(seconds: 9));
             if (Want("scene-load")) Print(Figures.SceneLoads.Run());
             if (Want("launch")) Print(Figures.LaunchTimes.Run());
             return 0;

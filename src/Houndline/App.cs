@@ -58,6 +58,7 @@ public static class App
             throw new OptionError($"--store-site '{adSettings.StoreSite}' is not an http or https address with a host only");
 
         var before = ProcessSample.Take();
+        FirstFrameSample? firstFrame = null;
         Houndline.Game.Progress.ProgressFigures.Register();
         int frames;
         double simSeconds;
@@ -67,6 +68,7 @@ public static class App
             var engine = Engine.Reset(clock);
             using var adServices = AdLayerBootstrap.CreateServices(dataDir, adSettings, clock);
             adServices.AttachTo(engine);
+            firstFrame = new FirstFrameSample(engine);
             StartMemorySamples(engine, options);
             StartScenes(engine, scenes, first);
             var host = new HeadlessHost(clock, options.Dt);
@@ -80,6 +82,7 @@ public static class App
             {
                 var services = AdLayerBootstrap.CreateServices(dataDir, adSettings, Time.Clock);
                 services.AttachTo(engine);
+                firstFrame = new FirstFrameSample(engine);
                 StartMemorySamples(engine, options);
                 StartScenes(engine, scenes, first);
                 return services;
@@ -92,7 +95,8 @@ public static class App
             var wall = (after.Timestamp - before.Timestamp) / (double)System.Diagnostics.Stopwatch.Frequency;
             Console.Out.Flush();
             Console.Out.WriteLine(StatsLine.Build(frames, simSeconds, wall,
-                after.AllocatedBytes - before.AllocatedBytes, after.Gen0 - before.Gen0, after.Gen2 - before.Gen2));
+                after.AllocatedBytes - before.AllocatedBytes, after.Gen0 - before.Gen0, after.Gen2 - before.Gen2,
+                after.AllocatedBytes - firstFrame?.Sample?.AllocatedBytes));
         }
         return 0;
     }

@@ -12,8 +12,9 @@ using Houndline.Platform.Timing;
 namespace Houndline.Bench.Figures;
 
 /// <summary>
-/// The game scene headless with the autopilot for ten simulated minutes, tile recycling included: frame time
-/// against the 16.7 ms budget, bytes allocated per frame and collections.
+/// The game scene headless with the autopilot for ten simulated minutes, tile recycling included, with the real
+/// preferences store (SQLite in a fresh folder) and the real ad layer: frame time against the 16.7 ms budget, bytes
+/// allocated per frame by every thread, and collections.
 /// </summary>
 public static class GameHeadless
 {
@@ -35,16 +36,20 @@ public static class GameHeadless
 
     static Pass Play(double seconds)
     {
-        var clock = new FakeClock();
+        var clock = new FakeClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
         var engine = Engine.Reset(clock);
         RenderSettings.Reset();
-        PlayerPrefs.UseInMemory();
+        var dataDir = Directory.CreateTempSubdirectory("houndline-bench-game-").FullName;
+        using var store = PreferencesStore.Open(dataDir);
+        PlayerPrefs.Use(store);
         GameSettings.Bot = true;
         GameSettings.Seed = 1;
         RunFigures.ResetAll();
         RunRandom.Reset(GameSettings.Seed);
+        var ads = AdLayerBootstrap.CreateServices(dataDir, new AdLayerSettings { Seed = 1 }, clock);
         try
         {
+            ads.AttachTo(engine);
             engine.Scenes.Register(GameScenes.All);
             AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
             engine.Scenes.LoadNow(GameScenes.GameIndex);
@@ -53,13 +58,13 @@ public static class GameHeadless
 
             var gen0 = GC.CollectionCount(0);
             var gen2 = GC.CollectionCount(2);
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var bytes = GC.GetTotalAllocatedBytes(precise: true);
             var watch = Stopwatch.StartNew();
             var frames = host.Frames;
             host.Run(null, host.SimSeconds + seconds);
             watch.Stop();
             frames = host.Frames - frames;
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            bytes = GC.GetTotalAllocatedBytes(precise: true) - bytes;
             return new Pass(watch.Elapsed.TotalMilliseconds / frames, bytes / (double)frames,
                 GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2,
                 $"{RunFigures.Runs} runs, {RunFigures.TilesRecycled} tiles recycled, score {RunFigures.Score}");
@@ -67,6 +72,10 @@ public static class GameHeadless
         finally
         {
             GameSettings.Bot = false;
+            ads.Dispose();
+            PlayerPrefs.UseInMemory();
+            Engine.Reset(new FakeClock());
+            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
         }
     }
 }

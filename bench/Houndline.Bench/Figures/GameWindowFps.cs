@@ -1,8 +1,10 @@
 using Houndline.Ads.Startup;
 using Houndline.Game;
 using Houndline.Game.Content;
+using Houndline.Game.Menus;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
+using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Timing;
 using Houndline.Platform.UI.Drawing;
@@ -10,21 +12,28 @@ using Houndline.Platform.UI.Drawing;
 namespace Houndline.Bench.Figures;
 
 /// <summary>
-/// The game scene at 540 x 960 with the autopilot playing, drawn by the window host, against a bare raylib loop
-/// drawing the same shapes (a frame of the run, replayed: its meshes, textures, shaders, fog and sky), in the same
-/// window, taking turns.
+/// The game scene at 540 x 960 with the autopilot playing, drawn by the window host at the quality the splash picks
+/// for this machine, in one window taking turns with a bare raylib replay of one captured frame of the run (its
+/// meshes, matrices, textures, shaders, fog and sky): processor time per frame at the 60 FPS cap, and frames per
+/// second capped and uncapped.
 /// </summary>
 public static class GameWindowFps
 {
-    public static IEnumerable<string> Run(double seconds)
+    const double BudgetMs = 1000.0 / 60.0;
+    const double ReplayGoal = 1.1;
+
+    public static IEnumerable<string> Run(double seconds, int cpuTurns = 7, double cpuTurnSeconds = 3)
     {
         var engine = Engine.Reset(new SystemClock());
         RenderSettings.Reset();
         GameSettings.Bot = true;
+        QualitySettings.SetQualityLevel(SplashVideo.QualityLevelFor(DeviceMemory.Megabytes)); // as the splash does
         engine.Scenes.Register(GameScenes.All);
         var host = new WindowHost { OverlayDraw = UiDrawer.DrawAll };
         double gameCapped, gameFree, bareCapped, bareFree;
         int shapes, drawCalls, bareShapes;
+        CpuTurns.Figure game, replay;
+        string quality, renderer;
         var presets = new List<string>();
         try
         {
@@ -34,12 +43,19 @@ public static class GameWindowFps
             // A second of the run under way gives the frame the bare loop draws over and over.
             host.TargetFps = 60;
             for (var i = 0; i < 60 && host.Frame(); i++) { }
-            using var bare = new SceneReplay();
-            (gameCapped, bareCapped) = WindowFps.Alternate(host, bare.Frame, 60, seconds);
-            (gameFree, bareFree) = WindowFps.Alternate(host, bare.Frame, 0, seconds);
-            bareShapes = bare.ShapeCount;
-            shapes = host.Scene!.InstancesDrawn;
+            host.Scene!.CaptureNextFrame();
+            host.Frame();
+            using (var bare = new FrameReplay(host.Scene.LastCapture!))
+            {
+                (game, replay) = CpuTurns.Alternate(host.Frame, bare.Frame, cpuTurns, cpuTurnSeconds);
+                (gameCapped, bareCapped) = WindowFps.Alternate(host, bare.Frame, 60, seconds);
+                (gameFree, bareFree) = WindowFps.Alternate(host, bare.Frame, 0, seconds);
+                bareShapes = host.Scene.LastCapture!.Draws.Sum(d => d.Instances.Length);
+            }
+            shapes = host.Scene.InstancesDrawn;
             drawCalls = host.Scene.DrawCalls;
+            quality = QualitySettings.current.Name;
+            renderer = host.Renderer ?? "unknown";
             // Each quality preset at the 60 FPS cap, the run going on.
             var chosen = QualitySettings.GetQualityLevel();
             for (var level = 0; level < QualitySettings.Levels.Count; level++)
@@ -58,8 +74,10 @@ public static class GameWindowFps
             Engine.Reset(new SystemClock());
             RenderSettings.Reset();
         }
-        yield return $"game.window.fps {gameCapped:0.0} (bare raylib {bareCapped:0.0}, ratio {Ratio(gameCapped, bareCapped):0.00}) at 540x960, quality '{QualitySettings.current.Name}'";
-        yield return $"game.window.fps.uncapped {gameFree:0.0} (bare raylib {bareFree:0.0}, ratio {Ratio(gameFree, bareFree):0.00}); {shapes} shapes in {drawCalls} draw calls (the bare loop {bareShapes} shapes)";
+        yield return $"game.window.cpuMsPerFrame {game.CpuMs:0.0} (goal at most {BudgetMs:0.0} ms, one core, at the 60 FPS cap) at {game.Fps:0.0} fps, quality '{quality}' on '{renderer}', every thread counted; median of {cpuTurns} turns of {cpuTurnSeconds:0} s";
+        yield return $"game.window.cpuVsReplay {Ratio(game.CpuMs, replay.CpuMs):0.00} (goal at most {ReplayGoal:0.0}) against a bare raylib replay of the game's own captured frame at {replay.CpuMs:0.0} ms a frame, {replay.Fps:0.0} fps; turns taken in one window";
+        yield return $"game.window.fps {gameCapped:0.0} (bare raylib {bareCapped:0.0}, ratio {Ratio(gameCapped, bareCapped):0.00}) at 540x960, quality '{quality}'";
+        yield return $"game.window.fps.uncapped {gameFree:0.0} (bare raylib {bareFree:0.0}, ratio {Ratio(gameFree, bareFree):0.00}); {shapes} shapes in {drawCalls} draw calls (the replay {bareShapes} shapes)";
         yield return $"game.window.presets at 540x960, capped at 60: {string.Join(", ", presets)}";
     }
 

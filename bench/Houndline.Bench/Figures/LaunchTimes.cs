@@ -6,37 +6,56 @@ namespace Houndline.Bench.Figures;
 
 /// <summary>
 /// Launch to the first drawn frame and to the main menu with the default settings, beside a bare raylib window's
-/// launch to its first frame; each is a fresh process, timed from its own start. Needs a display.
+/// launch to its first frame opened with the same settings (size, resizable, and multisampling when the game's
+/// window had it); each is a fresh process, timed from its own start, taking turns. Needs a display.
 /// </summary>
 public static class LaunchTimes
 {
     public const string BareWindowArgument = "bare-window";
+    public const string MultisampleArgument = "msaa";
+    const double Goal = 1.5;
 
-    public static IEnumerable<string> Run(int rounds = 3)
+    public static IEnumerable<string> Run(int rounds = 5)
     {
+        var game = GameAsRun();
+        var code = game.Contains("ready-to-run", StringComparison.Ordinal) ? "precompiled (ReadyToRun)" : "compiled as it runs";
         var first = new List<double>();
         var menu = new List<double>();
         var bare = new List<double>();
         for (var i = 0; i < rounds; i++)
         {
             var data = Directory.CreateTempSubdirectory("houndline-launch-").FullName;
-            var game = Path.Combine(AppContext.BaseDirectory, "Houndline.dll");
             var lines = Launch(game, $"--data-dir \"{data}\" --seconds 30", "Main menu shown");
             first.Add(Millis(lines, "First frame drawn "));
             menu.Add(Millis(lines, "Main menu shown "));
+            var multisampled = lines.Any(l => l.Contains("Window open") && l.Contains("anti-aliasing on"));
             var self = Path.Combine(AppContext.BaseDirectory, "Houndline.Bench.dll");
-            bare.Add(Millis(Launch(self, BareWindowArgument, "Bare first frame"), "Bare first frame "));
+            var bareArguments = BareWindowArgument + (multisampled ? " " + MultisampleArgument : "");
+            bare.Add(Millis(Launch(self, bareArguments, "Bare first frame"), "Bare first frame "));
             Directory.Delete(data, recursive: true);
         }
         var f = Median(first); var m = Median(menu); var b = Median(bare);
+        yield return $"launch.firstFrameRatio {f / b:0.00} (goal at most {Goal:0.0}) first frame {f:0} ms against a bare raylib window's {b:0} ms with the same settings, the game {code}; medians of {rounds} launches each";
         yield return $"launch.firstFrameMs {f:0} (bare raylib window {b:0}, ratio {f / b:0.00})";
         yield return $"launch.mainMenuMs {m:0} with the default settings (splash video and app-open wait included)";
     }
 
+    /// <summary>
+    /// The game as `dotnet run -c Release` starts it: the precompiled copy the Release build writes beside the
+    /// executable's own output, or this bench's copy when there is none.
+    /// </summary>
+    static string GameAsRun()
+    {
+        var repo = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", ".."));
+        var precompiled = Path.Combine(repo, "src", "Houndline", "bin", "Release", "net10.0", "ready-to-run", "Houndline.dll");
+        return File.Exists(precompiled) ? precompiled : Path.Combine(AppContext.BaseDirectory, "Houndline.dll");
+    }
+
     /// <summary>The child side: a bare raylib window drawing one frame, reporting its own launch time.</summary>
-    public static int BareWindow()
+    public static int BareWindow(bool multisample)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(540, 960, "bare");
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);

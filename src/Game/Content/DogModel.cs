@@ -56,7 +56,11 @@ internal static class DogModel
         effects.deathStars = DeathStars(dog.transform);
         var sparkle = Shapes.Node(dog.transform, "PickUpParticle", new Vector3(0, 1.0f, 0.4f));
         var particles = sparkle.AddComponent<ParticleSystem>();
-        particles.burstCount = 10;
+        // A quick pop of gold sparks with each pickup.
+        particles.burstCount = 14;
+        particles.startSpeed = 4.5f;
+        particles.startLifetime = 0.45f;
+        particles.startSize = 0.1f;
         particles.startColor = new Color(1f, 0.88f, 0.3f);
         effects.pickUpParticle = particles;
 

@@ -65,7 +65,8 @@ public static class GameScene
 
         World.GroundShadow.Under(dog.transform, dog.transform, new Vector2(1.0f, 1.6f));
         var scenery = new GameObject("Scenery").AddComponent<World.SceneryStrip>();
-        scenery.sets = World.ScenerySets.Build();
+        scenery.keptBlocks = TrackContent.Scenery;
+        scenery.sets = scenery.keptBlocks.Sets;
         scenery.runner = dog.transform;
 
         World.RunFeedbackDisplay.Build(run, dog.GetComponent<PlayerController>()!, lens, StartSpeed, MaxSpeed);

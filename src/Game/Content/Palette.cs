@@ -25,6 +25,7 @@ internal static class Palette
     public static readonly Material Gem = new(new Color(0.25f, 0.85f, 0.95f), "Gem");
     public static readonly Material Diamond = new(new Color(0.95f, 0.45f, 0.85f), "Diamond");
     public static readonly Material Sparkle = new(new Color(1.0f, 0.95f, 0.70f), "Sparkle");
+    public static readonly Material Halo = new(new Color(1.0f, 0.95f, 0.6f, 0.22f), "Halo");
     public static readonly Material MagnetRed = new(new Color(0.85f, 0.15f, 0.15f), "MagnetRed");
     public static readonly Material MagnetTip = new(new Color(0.80f, 0.80f, 0.85f), "MagnetTip");
     public static readonly Material ShieldBlue = new(new Color(0.30f, 0.55f, 1.0f), "ShieldBlue");

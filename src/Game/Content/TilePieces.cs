@@ -212,8 +212,23 @@ internal sealed class TilePieces(GameObject tile)
         kind(go.AddComponent<Collectable>());
         Shapes.TriggerSphere(go, 0.6f);
         go.AddComponent<Hover>();
+        Glint(go.transform);
         go.SetActive(false);
         return go.transform;
+    }
+
+    /// <summary>The sparkle around a power-up: a faint halo and four glints circling it against its own turn.</summary>
+    static void Glint(Transform pickup)
+    {
+        Shapes.Shape(pickup, "Halo", PrimitiveType.Sphere, Palette.Halo, Vector3.Zero, new Vector3(1.25f, 1.25f, 1.25f));
+        var ring = Shapes.Node(pickup, "Glints", Vector3.Zero);
+        ring.AddComponent<Hover>().degreesPerSecond = -300f;
+        for (var i = 0; i < 4; i++)
+        {
+            var angle = i * MathF.Tau / 4;
+            Shapes.Box(ring.transform, "Glint", Palette.Sparkle, new Vector3(MathF.Cos(angle) * 0.7f, (i % 2 - 0.5f) * 0.3f, MathF.Sin(angle) * 0.7f),
+                new Vector3(0.09f, 0.09f, 0.09f), new Vector3(45, 0, 45));
+        }
     }
 
     /// <summary>A diamond that gives way to a sparkle when the runner touches it.</summary>

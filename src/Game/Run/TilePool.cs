@@ -63,6 +63,13 @@ internal sealed class TilePool
 
     public IReadOnlyList<GameObject> Templates => _templates;
 
+    /// <summary>Copies each template until <paramref name="spares"/> of it wait, so laying the track later copies nothing.</summary>
+    public void Stock(int spares)
+    {
+        for (var i = 0; i < _templates.Length; i++)
+            while (_spares[i].Count < spares) Give(Object.Instantiate(_templates[i], _spareRoot), i);
+    }
+
     /// <summary>Whether laid tiles outlive the scene, and so must be given back when their track goes.</summary>
     public bool KeepsTiles => _spareRoot != null;
 

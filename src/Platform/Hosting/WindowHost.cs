@@ -99,7 +99,9 @@ public sealed class WindowHost : IDisposable
     public void Open()
     {
         if (IsOpen) return;
-        QualitySettings.UseRenderer(RendererChoice.SoftwareExpected());
+        var softwareExpected = RendererChoice.SoftwareExpected();
+        QualitySettings.UseRenderer(softwareExpected);
+        if (softwareExpected) RendererChoice.LimitSoftwareThreads();
         var preset = QualitySettings.current;
         _windowHasAntiAliasing = preset.AntiAliasing > 0;
         var flags = ConfigFlags.ResizableWindow;

@@ -25,10 +25,8 @@ public class KeptTrackTests
         var first = LoadGame(world);
         var templates = first.tileTemplates;
         var laid = Tiles(first);
-        var objects = world.Engine.Objects.Count;
 
-        world.Engine.Scenes.LoadNow(GameScenes.MainMenuIndex);
-        world.Frame();
+        GoHome(world);
         Assert.All(laid, t => Assert.False(t.activeInHierarchy, $"'{t.name}' still on the track in the menu"));
 
         RunRandom.Reset(1); // the same draw of templates, so the same spares fit
@@ -36,7 +34,18 @@ public class KeptTrackTests
         Assert.Equal(templates, second.tileTemplates);
         Assert.Equal(laid, Tiles(second));
         Assert.All(second.ActiveTiles, t => Assert.True(t.activeInHierarchy));
-        Assert.Equal(objects, world.Engine.Objects.Count);
+        var objects = world.Engine.Objects.Count;
+
+        GoHome(world);
+        RunRandom.Reset(1);
+        LoadGame(world);
+        Assert.Equal(objects, world.Engine.Objects.Count); // the menu and the run kept what they built
+    }
+
+    static void GoHome(World world)
+    {
+        world.Engine.Scenes.LoadNow(GameScenes.MainMenuIndex);
+        world.Frame();
     }
 
     [Fact]

@@ -8,15 +8,29 @@ namespace Houndline.Game.Content.Menus;
 /// <summary>
 /// The dogs of the selection: one copy of the runner's model per coat, each on a turntable, all hidden until the
 /// panel shows one. Each copy gets a coat material of its own, so dressing one leaves the others as they are.
+/// The stage is built with the first menu and kept for every later one; it shows while the panel does.
 /// </summary>
 internal static class MenuDogs
 {
     /// <summary>Seconds per turn of the turntable.</summary>
     public const float TurnSeconds = 7f;
 
+    sealed record Stage(GameObject Root, GameObject[] Dogs);
+
     public static GameObject[] Build(Transform panel, Texture2D[] coats)
     {
-        var stage = new GameObject("DogStage", panel);
+        var stage = KeptContent.Get("menu dogs", _ => BuildStage(coats));
+        foreach (var dog in stage.Dogs) dog.SetActive(false); // the panel shows one when it starts
+        panel.gameObject.AddComponent<ShownWithPanel>().shown = stage.Root;
+        return stage.Dogs;
+    }
+
+    static Stage BuildStage(Texture2D[] coats)
+    {
+        // A root of its own that outlives the menu, switched on and off with the panel.
+        var stage = new GameObject("DogStage");
+        stage.SetActive(false);
+        Object.DontDestroyOnLoad(stage);
         var floor = new GameObject("Floor", stage.transform);
         floor.transform.localPosition = new Vector3(0, -0.03f, 0);
         floor.transform.localScale = new Vector3(2.2f, 0.06f, 2.2f);
@@ -43,6 +57,19 @@ internal static class MenuDogs
             Dogs.DogFigure.Build(figure.transform, pose, i, Dogs.DogPaint.WithFur(fur));
             dogs[i] = dog;
         }
-        return dogs;
+        return new Stage(stage, dogs);
+    }
+}
+
+/// <summary>Shows an object that lives outside the panel for as long as the panel is shown.</summary>
+internal sealed class ShownWithPanel : MonoBehaviour
+{
+    public GameObject? shown;
+
+    protected override void OnEnable() => shown?.SetActive(true);
+
+    protected override void OnDisable()
+    {
+        if (shown) shown!.SetActive(false);
     }
 }

@@ -12,6 +12,8 @@ public class SceneryStrip : MonoBehaviour
 {
     /// <summary>Block templates by set, then variant.</summary>
     public GameObject[][] sets = [];
+    /// <summary>Blocks kept across scene loads, of <see cref="sets"/>; without them the strip makes its own.</summary>
+    internal SceneryBlocks? keptBlocks;
     public Transform runner = null!;
     public float blockLength = TilePieces.TileLength;
     public float metresPerSet = 300f;
@@ -19,14 +21,26 @@ public class SceneryStrip : MonoBehaviour
     public int blocksAhead = 5;
 
     readonly Dictionary<int, GameObject> _laid = new();
-    readonly Dictionary<GameObject, Stack<GameObject>> _free = new();
-    readonly Dictionary<GameObject, GameObject> _templateOf = new();
     readonly List<int> _gone = new();
+    SceneryBlocks _blocks = null!;
 
     /// <summary>The set of the block at a distance along the track.</summary>
     public int SetAt(float z) => sets.Length == 0 ? 0 : (int)(Math.Max(0f, z) / metresPerSet) % sets.Length;
 
-    protected override void Start() => Refresh();
+    protected override void Start()
+    {
+        _blocks = keptBlocks ?? new SceneryBlocks(sets);
+        Refresh();
+    }
+
+    // The scene goes: kept blocks are given back for the next run.
+    protected override void OnDestroy()
+    {
+        if (_blocks == null || !_blocks.KeepsBlocks) return;
+        foreach (var block in _laid.Values)
+            if (block) _blocks.Give(block);
+        _laid.Clear();
+    }
 
     protected override void LateUpdate() => Refresh();
 
@@ -41,8 +55,7 @@ public class SceneryStrip : MonoBehaviour
         {
             var block = _laid[index];
             _laid.Remove(index);
-            block.SetActive(false);
-            _free[_templateOf[block]].Push(block);
+            _blocks.Give(block);
         }
         for (var index = here - blocksBehind; index <= here + blocksAhead; index++)
             if (!_laid.ContainsKey(index)) _laid[index] = Lay(index);
@@ -52,17 +65,6 @@ public class SceneryStrip : MonoBehaviour
     {
         var variants = sets[SetAt(index * blockLength)];
         var template = variants[((index % variants.Length) + variants.Length) % variants.Length];
-        if (!_free.TryGetValue(template, out var free)) _free[template] = free = new Stack<GameObject>();
-        var position = new Vector3(0, 0, index * blockLength);
-        if (free.TryPop(out var block))
-        {
-            block.transform.position = position;
-            block.SetActive(true);
-            return block;
-        }
-        block = Object.Instantiate(template, position, Quaternion.Identity);
-        block.SetActive(true);
-        _templateOf[block] = template;
-        return block;
+        return _blocks.Take(template, new Vector3(0, 0, index * blockLength));
     }
 }

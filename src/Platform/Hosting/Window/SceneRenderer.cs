@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IDisposable
     int _groupCount;
     ViewFrustum _frustum;
     readonly Func<Vector3, float, bool> _inView;
+    CapturedFrame? _capturing;
 
     public SceneRenderer()
     {
@@ -31,12 +32,21 @@ public sealed class SceneRenderer : IDisposable
     public int InstancesCulled => _drawList.CulledCount;
     public int MeshCount => _meshes.Count;
 
+    /// <summary>The frame recorded after <see cref="CaptureNextFrame"/>, once it has been drawn.</summary>
+    public CapturedFrame? LastCapture { get; private set; }
+
+    /// <summary>Records the GL work of the next drawn frame into <see cref="LastCapture"/>, for a bare replay of it.</summary>
+    public void CaptureNextFrame() => _capturing = new CapturedFrame();
+
     /// <summary>Draws into the current target (the window or a render texture) of the given size.</summary>
     public void Draw(int width, int height)
     {
         DrawCalls = 0;
         var camera = Camera.main;
+        var capture = _capturing;
+        _capturing = null;
         Clear(camera);
+        if (capture != null) capture.ClearColor = ClearColor(camera);
         if (camera == null || width <= 0 || height <= 0) return;
 
         var ct = camera.transform;
@@ -47,7 +57,12 @@ public sealed class SceneRenderer : IDisposable
 
         var (eye, target, up) = GlSpace.CameraPose(position, rotation);
         Begin3D(eye, target, up, camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
-        SetLighting();
+        SetLighting(capture);
+        if (capture != null)
+        {
+            capture.View = (eye, target, up, camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
+            capture.Sky = SkyColors(camera);
+        }
         var segments = QualitySettings.current.Segments;
         var batches = _drawList.Batches;
         var opaque = 0;
@@ -57,24 +72,25 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < opaque; i++) Add(batches[i], merge: true); // by index: foreach on the interface boxes
         // Opaque shapes and the sky hide what is under them: blending would only make the renderer read every pixel first.
         Rlgl.DisableColorBlend();
-        for (var g = 0; g < _groupCount; g++) DrawGroup(_groups[g], segments);
-        DrawSkyBehind(camera);
+        for (var g = 0; g < _groupCount; g++) DrawGroup(_groups[g], segments, capture, blended: false);
+        DrawSkyBehind(SkyColors(camera));
         Rlgl.EnableColorBlend();
         // See-through shapes blend in their order, each batch drawn on its own.
         for (var i = opaque; i < batches.Count; i++)
         {
             _groupCount = 0;
             Add(batches[i], merge: false);
-            if (_groupCount > 0) DrawGroup(_groups[0], segments);
+            if (_groupCount > 0) DrawGroup(_groups[0], segments, capture, blended: true);
         }
         Raylib.EndMode3D();
+        if (capture != null) LastCapture = capture;
     }
 
     /// <summary>
     /// raylib's BeginMode3D with the aspect of the viewport drawn into: raylib's own takes the whole window's, which
     /// stretches the scene when the game's viewport is boxed inside a window of another shape. Ended by EndMode3D.
     /// </summary>
-    static void Begin3D(Vector3 eye, Vector3 target, Vector3 up, float fovY, float aspect, float near, float far)
+    internal static void Begin3D(Vector3 eye, Vector3 target, Vector3 up, float fovY, float aspect, float near, float far)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -89,22 +105,23 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Clears to the sky's top colour (or the camera's background); the gradient, if any, comes after the opaque shapes.</summary>
-    static void Clear(Camera? camera)
-    {
-        var sky = camera?.ActiveSky;
-        Raylib.ClearBackground(RaylibColors.From(sky?.color ?? camera?.backgroundColor ?? Rendering.Color.black));
-    }
+    static void Clear(Camera? camera) => Raylib.ClearBackground(ClearColor(camera));
+
+    static Raylib_cs.Color ClearColor(Camera? camera)
+        => RaylibColors.From(camera?.ActiveSky?.color ?? camera?.backgroundColor ?? Rendering.Color.black);
+
+    /// <summary>The sky gradient's top and bottom colours, or null when the sky is one colour (the clear colour).</summary>
+    static (Raylib_cs.Color Top, Raylib_cs.Color Bottom)? SkyColors(Camera? camera)
+        => camera?.ActiveSky is { horizonColor: { } horizon } sky ? (RaylibColors.From(sky.color), RaylibColors.From(horizon)) : null;
 
     /// <summary>
     /// The sky's gradient over the whole view at the far end of the depth range, in the 3D pass after the opaque
     /// shapes: the depth test then leaves out every pixel they cover, so only the sky that shows is filled.
     /// Called with blending off.
     /// </summary>
-    static void DrawSkyBehind(Camera? camera)
+    internal static void DrawSkyBehind((Raylib_cs.Color Top, Raylib_cs.Color Bottom)? colors)
     {
-        if (camera?.ActiveSky is not { horizonColor: { } horizon } sky) return;
-        var top = RaylibColors.From(sky.color);
-        var bottom = RaylibColors.From(horizon);
+        if (colors is not var (top, bottom)) return;
         var seeThrough = top.A < 255 || bottom.A < 255;
         Rlgl.DrawRenderBatchActive();
         if (seeThrough) Rlgl.EnableColorBlend(); // over the clear colour, as a sky drawn first would be
@@ -127,7 +144,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(projection);
     }
 
-    void SetLighting()
+    void SetLighting(CapturedFrame? capture)
     {
         var ambient = RenderSettings.ambientLight.linear;
         var light = Light.Active;
@@ -142,8 +159,15 @@ public sealed class SceneRenderer : IDisposable
         }
         _material.SetLighting(new Vector3(ambient.r, ambient.g, ambient.b), lightColor, direction);
         var fog = RenderSettings.fogColor.linear;
-        if (RenderSettings.fog) _material.SetFog(new Vector3(fog.r, fog.g, fog.b), RenderSettings.fogStartDistance, RenderSettings.fogEndDistance);
-        else _material.SetFog(Vector3.Zero, float.MaxValue, float.MaxValue);
+        var fogged = RenderSettings.fog
+            ? (new Vector3(fog.r, fog.g, fog.b), RenderSettings.fogStartDistance, RenderSettings.fogEndDistance)
+            : (Vector3.Zero, float.MaxValue, float.MaxValue);
+        _material.SetFog(fogged.Item1, fogged.Item2, fogged.Item3);
+        if (capture != null)
+        {
+            capture.Lighting = (new Vector3(ambient.r, ambient.g, ambient.b), lightColor, direction);
+            capture.Fog = fogged;
+        }
     }
 
     /// <summary>Puts a batch's instances in the group of its mesh and texture (a new group unless <paramref name="merge"/>).</summary>
@@ -172,15 +196,23 @@ public sealed class SceneRenderer : IDisposable
         return null;
     }
 
-    void DrawGroup(InstanceGroup group, int segments)
+    void DrawGroup(InstanceGroup group, int segments, CapturedFrame? capture, bool blended)
     {
         var textured = group.Texture != null;
-        var shader = group.Mesh is { } own ? _material.ShaderFor(own, textured) : _material.ShaderFor(group.Primitive, textured);
-        shader.SetBaseColor(Vector4.One); // the colours come with the instances
         var textureId = group.Texture is { Id: not 0 } tex ? tex.Id : Rlgl.GetTextureIdDefault();
-        var mesh = group.Mesh is { } data ? _meshes.Get(data) : _meshes.Get(group.Primitive, segments);
-        _instanced.Draw(mesh, shader, textureId, group.Instances);
+        DrawInstances(_material, _meshes, _instanced, group.Primitive, group.Mesh, segments, textured, textureId, group.Instances);
+        capture?.Draws.Add(new CapturedDraw(group.Primitive, group.Mesh, segments, textured, textureId, group.Instances.ToArray(), blended));
         DrawCalls++;
+    }
+
+    /// <summary>One instanced draw of a mesh (a shape's or its own) with the lighting shader for it; the colours come with the instances.</summary>
+    internal static void DrawInstances(LitMaterial material, GpuMeshes meshes, InstancedMeshes instanced, PrimitiveType primitive,
+        MeshData? own, int segments, bool textured, uint textureId, ReadOnlySpan<LitInstance> instances)
+    {
+        var shader = own != null ? material.ShaderFor(own, textured) : material.ShaderFor(primitive, textured);
+        shader.SetBaseColor(Vector4.One);
+        var mesh = own != null ? meshes.Get(own) : meshes.Get(primitive, segments);
+        instanced.Draw(mesh, shader, textureId, instances);
     }
 
     /// <summary>Instances of one mesh with one texture, drawn in one call; reused from frame to frame.</summary>

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Houndline.Bench.Figures;
+
+/// <summary>
+/// The real app, as README soaks it (headless, the autopilot in the game scene for 600 simulated seconds, seed 1,
+/// its own SQLite store and ad layer, in a fresh data folder): the bytes every thread allocates per frame after the
+/// first frame, and the collections, from the app's own --stats line.
+/// </summary>
+public static class AppAllocations
+{
+    const double Goal = 64;
+
+    public static IEnumerable<string> Run(int seconds = 600)
+    {
+        var data = Directory.CreateTempSubdirectory("houndline-app-").FullName;
+        try
+        {
+            var game = Path.Combine(AppContext.BaseDirectory, "Houndline.dll");
+            var psi = new ProcessStartInfo("dotnet", $"\"{game}\" --headless --scene Game --bot --seconds {seconds} --seed 1 --stats --data-dir \"{data}\"")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            using var p = Process.Start(psi)!;
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            string? last = null;
+            while (p.StandardOutput.ReadLine() is { } line) if (line.StartsWith('{')) last = line;
+            p.WaitForExit();
+            if (last == null) throw new InvalidOperationException($"the app printed no --stats line (exit code {p.ExitCode})");
+            using var stats = JsonDocument.Parse(last);
+            var root = stats.RootElement;
+            var frames = root.GetProperty("frames").GetInt32();
+            var steady = root.GetProperty("bytesPerFrameAfterFirstFrame").GetDouble();
+            var whole = root.GetProperty("allocatedBytes").GetInt64() / (double)frames;
+            var gen2 = root.GetProperty("gen2Collections").GetInt32();
+            var gen0 = root.GetProperty("gen0Collections").GetInt32();
+            yield return $"game.app.bytesPerFrame {steady:0.0} (goal under {Goal:0} B a frame and 0 gen-2 collections) over {frames} frames of the real app's {seconds} s autopilot run after its first frame, every thread; {gen0} gen-0 and {gen2} gen-2 collections; {whole:0} B a frame with the start-up";
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+}

@@ -31,7 +31,7 @@ public class CSBanners : MonoBehaviour
     public bool bannerBeingShown;
     public bool BigbannerBeingShown;
 
-    internal static CSBanners? _Instance;
+    internal static CSBanners? _Instance { get => AdLayerSingles.Current.Banners; set => AdLayerSingles.Current.Banners = value; }
 
     // Made once, so attaching, detaching and retrying allocate nothing.
     readonly Action _simpleLoaded, _simpleOpened, _simpleClosed, _bigLoaded, _bigOpened, _bigClosed;
@@ -53,7 +53,7 @@ public class CSBanners : MonoBehaviour
         _retryBig = () => showBigBanner(CurrentBigBannerPosition);
     }
 
-    public static CSBanners Instance => SceneSingle.Find(ref _Instance, keepAcrossLoads: true);
+    public static CSBanners Instance => SceneSingle.Find(ref AdLayerSingles.Current.Banners, keepAcrossLoads: true);
 
     protected override void Awake()
     {

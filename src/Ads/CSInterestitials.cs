@@ -25,9 +25,9 @@ public class CSInterestitials : MonoBehaviour
     public bool CallInterAdClosedEvent;
     public int adCounter;
 
-    internal static CSInterestitials? _Instance;
+    internal static CSInterestitials? _Instance { get => AdLayerSingles.Current.Interstitials; set => AdLayerSingles.Current.Interstitials = value; }
 
-    public static CSInterestitials Instance => SceneSingle.Find(ref _Instance, keepAcrossLoads: false);
+    public static CSInterestitials Instance => SceneSingle.Find(ref AdLayerSingles.Current.Interstitials, keepAcrossLoads: false);
 
     protected override void Awake()
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Houndline.Ads.Pacing;
+using Houndline.Ads.Startup;
 using Houndline.Ads.Stats;
 using Houndline.Ads.Tiers;
 using Houndline.Platform.Core;
@@ -41,7 +42,7 @@ public class CSOpenAds : MonoBehaviour
     public bool flg_showOpenAd;
     public bool flg_stopSceneWait;
 
-    internal static CSOpenAds? _Instance;
+    internal static CSOpenAds? _Instance { get => AdLayerSingles.Current.OpenAds; set => AdLayerSingles.Current.OpenAds = value; }
 
     readonly Action<AppOpenAd?, AdError?> _onLoaded;
     readonly Action _raiseLoadFlag;
@@ -53,7 +54,7 @@ public class CSOpenAds : MonoBehaviour
         _raiseLoadFlag = () => flg_LoadOpenAd = true;
     }
 
-    public static CSOpenAds Instance => SceneSingle.Find(ref _Instance, keepAcrossLoads: false);
+    public static CSOpenAds Instance => SceneSingle.Find(ref AdLayerSingles.Current.OpenAds, keepAcrossLoads: false);
 
     protected override void Awake()
     {
@@ -76,8 +77,7 @@ public class CSOpenAds : MonoBehaviour
         if (CallFromFirebase_StartOpenAdFuntionality)
         {
             CallFromFirebase_StartOpenAdFuntionality = false;
-            AdWaitRoutine = StartCoroutine(MaxWaitToSwitchScenes());
-            InternalOpeanAdOnStartup();
+            StartUpSequence.AskForOpenAd(this);
         }
         if (flg_LoadOpenAd)
         {
@@ -92,34 +92,12 @@ public class CSOpenAds : MonoBehaviour
         if (flg_stopSceneWait)
         {
             flg_stopSceneWait = false;
-            StopSceneWait();
-            var facade = CSUtility.Instance;
-            if (facade) SceneManager.LoadSceneAsync(facade.MainMenuSceneName);
+            StartUpSequence.GoToMainMenu(this);
         }
     }
 
-    /// <summary>
-    /// The start-up scene is up. The facade names it from before the first frame; the engine's active scene is
-    /// checked too, so an app launched straight into another scene is never moved to the main menu.
-    /// </summary>
-    bool OnStartUpScene
-    {
-        get
-        {
-            var facade = CSUtility.Instance;
-            return facade && facade.currentActiveSceneName == facade.SplashSceneName
-                && SceneManager.GetActiveScene().name == facade.SplashSceneName;
-        }
-    }
-
-    /// <summary>The longest wait on the start-up scene, in game time.</summary>
-    public IEnumerator MaxWaitToSwitchScenes()
-    {
-        yield return new WaitForSeconds(maxWaitToShowOpenAd);
-        if (!OnStartUpScene) yield break;
-        log("Scene Switched after Waiting for Ad.");
-        SceneManager.LoadSceneAsync(CSUtility.Instance.MainMenuSceneName);
-    }
+    /// <summary>The longest wait on the start-up scene, in game time (see <see cref="StartUpSequence"/>).</summary>
+    public IEnumerator MaxWaitToSwitchScenes() => StartUpSequence.LongestWait(this);
 
     /// <summary>Ends the start-up wait, if one was started.</summary>
     public void StopSceneWait()
@@ -127,28 +105,8 @@ public class CSOpenAds : MonoBehaviour
         if (AdWaitRoutine != null) StopCoroutine(AdWaitRoutine);
     }
 
-    public void InternalOpeanAdOnStartup()
-    {
-        var facade = CSUtility.Instance;
-        if (!facade) return;
-        if (facade.EnableOpenAds)
-        {
-            if (facade.areAdsRemoved())
-            {
-                log("Ads Are Removed.");
-                if (OnStartUpScene) flg_stopSceneWait = true;
-                return;
-            }
-            if (IsOpenAdAvailable) return;
-            flg_LoadOpenAd = true;
-            log("Call sent to load OpenAds.");
-        }
-        else if (OnStartUpScene)
-        {
-            flg_stopSceneWait = true;
-            log("Open Ads are disabled. Cannot Show.");
-        }
-    }
+    /// <summary>Step 5 of the start-up (see <see cref="StartUpSequence"/>).</summary>
+    public void InternalOpeanAdOnStartup() => StartUpSequence.OpenAdOrOnwards(this);
 
     public void LoadOpenAds()
     {
@@ -172,18 +130,13 @@ public class CSOpenAds : MonoBehaviour
         if (error != null)
         {
             var outcome = TierRule.OnLoadFailed(TierFormat.AppOpen, ref CurrentOpenAdID, error.Message, _raiseLoadFlag);
-            if (outcome != TierFailover.Retried && OnStartUpScene) flg_stopSceneWait = true;
+            StartUpSequence.OpenAdFailed(this, outcome);
             return;
         }
         log("Open Ad ID: " + CurrentOpenAdID + " Loaded.");
         Openad = ad;
         loadTime = Time.Clock.UtcNow;
-        if (OnStartUpScene && !openAdIsShownOnceOnStart)
-        {
-            flg_stopSceneWait = true;
-            openAdIsShownOnceOnStart = true;
-            flg_showOpenAd = true;
-        }
+        StartUpSequence.OpenAdLoaded(this);
     }
 
     /// <summary>An ad is held and was loaded less than four hours ago.</summary>

@@ -26,7 +26,7 @@ public class CSRewardedInterestitial : MonoBehaviour
     public AdRequest? RewardedInterRequest;
     public bool AdFailedtoShow;
 
-    internal static CSRewardedInterestitial? _Instance;
+    internal static CSRewardedInterestitial? _Instance { get => AdLayerSingles.Current.RewardedInterstitial; set => AdLayerSingles.Current.RewardedInterstitial = value; }
 
     readonly Action<RewardedInterstitialAd?, AdError?> _onLoaded;
     readonly Action<Reward> _onReward;
@@ -37,7 +37,7 @@ public class CSRewardedInterestitial : MonoBehaviour
         _onReward = OnUserEarnedReward;
     }
 
-    public static CSRewardedInterestitial Instance => SceneSingle.Find(ref _Instance, keepAcrossLoads: false);
+    public static CSRewardedInterestitial Instance => SceneSingle.Find(ref AdLayerSingles.Current.RewardedInterstitial, keepAcrossLoads: false);
 
     protected override void Awake()
     {

@@ -27,7 +27,7 @@ public class CSRewardedVideo : MonoBehaviour
     public bool rewardedVideoAdClosed;
     public bool rewardedVideoAdHasFailed;
 
-    internal static CSRewardedVideo? _Instance;
+    internal static CSRewardedVideo? _Instance { get => AdLayerSingles.Current.RewardedVideo; set => AdLayerSingles.Current.RewardedVideo = value; }
 
     readonly Action<RewardedAd?, AdError?> _onLoaded;
     readonly Action<Reward> _onReward;
@@ -38,7 +38,7 @@ public class CSRewardedVideo : MonoBehaviour
         _onReward = OnUserEarnedReward;
     }
 
-    public static CSRewardedVideo Instance => SceneSingle.Find(ref _Instance, keepAcrossLoads: false);
+    public static CSRewardedVideo Instance => SceneSingle.Find(ref AdLayerSingles.Current.RewardedVideo, keepAcrossLoads: false);
 
     protected override void Awake()
     {

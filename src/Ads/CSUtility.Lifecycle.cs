@@ -1,6 +1,5 @@
-using Houndline.Ads.Remote;
 using Houndline.Ads.Rating;
-using Houndline.Platform.Devices;
+using Houndline.Ads.Startup;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.Storage;
 
@@ -8,13 +7,11 @@ namespace Houndline.Ads;
 
 public partial class CSUtility
 {
+    /// <summary>The first step of the start-up (see <see cref="StartUpSequence"/>).</summary>
     protected override void Start()
     {
-        log("Start Method Called.");
-        currentActiveSceneName = SplashSceneName;
         SceneManager.sceneLoaded += OnSceneLoaded;
-        Screen.sleepTimeout_NeverSleep = true;
-        StartConsentFlow();
+        StartUpSequence.Begin(this);
     }
 
     /// <summary>Does the work that callbacks and public operations asked for since the last frame.</summary>
@@ -28,11 +25,7 @@ public partial class CSUtility
             _areAdsRemoved = true;
             pleaseRemoveAds = false;
         }
-        if (StartFirebaseInitialization)
-        {
-            StartFirebaseInitialization = false;
-            CSFirebase.Instance.InitializeFirebase();
-        }
+        StartUpSequence.OnFacadeFrame(this);
         if (flg_openGoogleReviewDialog)
         {
             flg_openGoogleReviewDialog = false;

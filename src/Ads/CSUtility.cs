@@ -98,7 +98,7 @@ public partial class CSUtility : MonoBehaviour
     public bool CpClosedBigBannerWasBeingShown;
     public int UserReviewLevelNo;
 
-    internal static CSUtility? _Instance;
+    internal static CSUtility? _Instance { get => AdLayerSingles.Current.Facade; set => AdLayerSingles.Current.Facade = value; }
 
     bool logOnce = true;
     Action<Dictionary<string, object>>? customRemoteValuesFuntion;
@@ -121,18 +121,7 @@ public partial class CSUtility : MonoBehaviour
     /// The registered facade: the first active one in the loaded scenes, kept alive across scene loads.
     /// Callers use it without testing it; it is empty only when no facade object exists at all.
     /// </summary>
-    public static CSUtility Instance
-    {
-        get
-        {
-            if (!_Instance)
-            {
-                _Instance = FindObjectOfType<CSUtility>();
-                if (_Instance) DontDestroyOnLoad(_Instance!.gameObject);
-            }
-            return _Instance!;
-        }
-    }
+    public static CSUtility Instance => SceneSingle.Find(ref AdLayerSingles.Current.Facade, keepAcrossLoads: true);
 
     protected override void Awake()
     {

@@ -13,16 +13,12 @@ public sealed record AppOptions
     public string? Screenshot { get; init; }
     public int? ScreenshotFrame { get; init; }
     public bool Stats { get; init; }
-    public string? AdsInventory { get; init; }
-    public string? RemoteConfig { get; init; }
-    public string ConsentRegion { get; init; } = "other";
-    public string? AnalyticsUrl { get; init; }
-    public string? StoreSite { get; init; }
     public bool Bot { get; init; }
     public int? MemoryMb { get; init; }
-    public int? AdsChaos { get; init; }
     public bool Dev { get; init; }
     public DateOnly? Daily { get; init; }
+    /// <summary>The ad layer's options (--ads-inventory, --remote-config, --consent-region, --analytics-url, --store-site, --ads-chaos), checked.</summary>
+    public Ads.Startup.AdLayerSettings Ads { get; init; } = new();
 
     /// <summary>$XDG_DATA_HOME/houndline, else ~/.local/share/houndline.</summary>
     public static string DefaultDataDir()

@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
+using Houndline.Ads.CrossPromo;
+using Houndline.Ads.Startup;
 
 namespace Houndline;
 
@@ -26,6 +28,54 @@ public static class CommandLine
         var option = new Option<T>(name) { Description = $"{description} [env: {env}]" };
         root.Options.Add(option);
         return new Setting<T>(option, env);
+    }
+
+    static Setting<string?> Add(RootCommand root, AdLayerOption o) => Add<string?>(root, o.Name, o.Environment, o.Description);
+
+    /// <summary>The ad layer's options, one setting each.</summary>
+    sealed record AdOptions(Setting<string?> Inventory, Setting<string?> RemoteConfig, Setting<string?> ConsentRegion,
+        Setting<string?> AnalyticsUrl, Setting<string?> StoreSite)
+    {
+        public static AdOptions AddTo(RootCommand root) => new(
+            Add(root, AdLayerSettings.InventoryOption), Add(root, AdLayerSettings.RemoteConfigOption),
+            Add(root, AdLayerSettings.ConsentRegionOption), Add(root, AdLayerSettings.AnalyticsUrlOption),
+            Add(root, AdLayerSettings.StoreSiteOption));
+    }
+
+    /// <summary>The ad layer's options as given (null: neither the option nor its variable).</summary>
+    sealed record AdTexts(string? Inventory, string? RemoteConfig, string? ConsentRegion, string? AnalyticsUrl, string? StoreSite);
+
+    static AdTexts ReadAds(ParseResult result, AdOptions o) => new(
+        ReadText(result, o.Inventory), ReadText(result, o.RemoteConfig), ReadText(result, o.ConsentRegion),
+        ReadText(result, o.AnalyticsUrl), ReadText(result, o.StoreSite));
+
+    /// <summary>The ad layer's settings from its options: each option's default and check are here and nowhere else.</summary>
+    static AdLayerSettings AdSettings(AdTexts t, int seed, int? chaosSeed)
+    {
+        var consentRegion = ConsentRegionOf(t.ConsentRegion ?? "other");
+        if (t.Inventory != null && !File.Exists(t.Inventory)) throw new OptionError($"the ad inventory {Shown(t.Inventory)} (--ads-inventory) does not exist");
+        if (t.AnalyticsUrl != null && !IsHttp(t.AnalyticsUrl)) throw new OptionError($"--analytics-url {Shown(t.AnalyticsUrl)} is not an http or https address");
+        // A file path or a URL: only a URL of another scheme is certain never to be read.
+        if (t.RemoteConfig != null && Uri.TryCreate(t.RemoteConfig.Trim(), UriKind.Absolute, out var source) && !source.IsFile && !IsHttp(t.RemoteConfig))
+            throw new OptionError($"--remote-config {Shown(t.RemoteConfig)} is neither an http or https address nor a file");
+        var storeSite = t.StoreSite ?? StoreSite.Default;
+        if (!StoreSite.IsValid(storeSite)) throw new OptionError($"--store-site '{storeSite}' is not an http or https address with a host only");
+        return new AdLayerSettings
+        {
+            AdsInventoryFile = t.Inventory,
+            RemoteConfigSource = t.RemoteConfig,
+            ConsentRegion = consentRegion,
+            AnalyticsUrl = t.AnalyticsUrl,
+            StoreSite = storeSite,
+            Seed = seed,
+            ChaosSeed = chaosSeed,
+        };
+    }
+
+    static Platform.Services.Consent.ConsentRegion ConsentRegionOf(string text)
+    {
+        try { return AdLayerSettings.ParseConsentRegion(text); }
+        catch (FormatException) { throw new OptionError($"--consent-region {Shown(text)} is not eea or other"); }
     }
 
     /// <summary>The text of a value option as given, and where it came from; null when neither the option nor the variable is set.</summary>
@@ -111,7 +161,7 @@ public static class CommandLine
         var adsChaos = Add<string?>(root, "--ads-chaos", "HOUNDLINE_ADS_CHAOS", "Make the ad network fail at random, seeded by SEED: failed loads, slow loads, closed events missing, doubled or late");
         var daily = Add<string?>(root, "--daily", "HOUNDLINE_DAILY", "Day (YYYY-MM-DD, UTC) whose daily run the DAILY control plays; the autopilot plays it every other run");
         var dev = Add<bool>(root, "--dev", "HOUNDLINE_DEV", "Developer tools: F2 shows the ad inspector");
-        var adOptions = Houndline.Ads.Startup.AdLayerSettings.Options.ToDictionary(o => o.Option, o => Add<string?>(root, o.Option, o.Environment, o.Description));
+        var adOptions = AdOptions.AddTo(root);
 
         root.SetAction(result =>
         {
@@ -134,18 +184,12 @@ public static class CommandLine
                     Screenshot = ReadText(result, shot),
                     ScreenshotFrame = Read(result, shotFrame, Whole(1)),
                     Stats = ReadFlag(result, stats),
-                    AdsInventory = ReadText(result, adOptions["--ads-inventory"]),
-                    RemoteConfig = ReadText(result, adOptions["--remote-config"]),
-                    ConsentRegion = ReadText(result, adOptions["--consent-region"]) ?? "other",
-                    AnalyticsUrl = ReadText(result, adOptions["--analytics-url"]),
-                    StoreSite = ReadText(result, adOptions["--store-site"]),
                     Bot = ReadFlag(result, bot),
                     MemoryMb = Read(result, memory, Whole(1)),
-                    AdsChaos = Read(result, adsChaos, Whole(int.MinValue)),
                     Dev = ReadFlag(result, dev),
                     Daily = Read(result, daily, Day),
                 };
-                Validate(options);
+                options = options with { Ads = AdSettings(ReadAds(result, adOptions), options.Seed, Read(result, adsChaos, Whole(int.MinValue))) };
             }
             catch (OptionError e)
             {
@@ -163,16 +207,6 @@ public static class CommandLine
             return Refused;
         }
         return parsed.Invoke();
-    }
-
-    static void Validate(AppOptions o)
-    {
-        if (o.ConsentRegion.Trim().ToLowerInvariant() is not ("eea" or "other")) throw new OptionError($"--consent-region {Shown(o.ConsentRegion)} is not eea or other");
-        if (o.AdsInventory != null && !File.Exists(o.AdsInventory)) throw new OptionError($"the ad inventory {Shown(o.AdsInventory)} (--ads-inventory) does not exist");
-        if (o.AnalyticsUrl != null && !IsHttp(o.AnalyticsUrl)) throw new OptionError($"--analytics-url {Shown(o.AnalyticsUrl)} is not an http or https address");
-        // A file path or a URL: only a URL of another scheme is certain never to be read.
-        if (o.RemoteConfig != null && Uri.TryCreate(o.RemoteConfig.Trim(), UriKind.Absolute, out var source) && !source.IsFile && !IsHttp(o.RemoteConfig))
-            throw new OptionError($"--remote-config {Shown(o.RemoteConfig)} is neither an http or https address nor a file");
     }
 
     static bool IsHttp(string text) =>

@@ -1,6 +1,6 @@
 return Houndline.CommandLine.Run(args, options =>
 {
-    try { return Houndline.App.Launch(options); }
+    try { return Houndline.Launch.Run(options); }
     catch (Houndline.OptionError e)
     {
         Console.Error.WriteLine("houndline: " + e.Message);

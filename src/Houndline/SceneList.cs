@@ -14,6 +14,4 @@ public static class SceneList
     ];
 
     public const int DefaultIndex = 0;
-    public const string SplashSceneName = GameScenes.SplashName;
-    public const string MainMenuSceneName = GameScenes.MainMenuName;
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Houndline.Platform;
 using Houndline.Ads.Startup;
 using Houndline.Ads.Tests.Fixtures;
 using Houndline.Ads.Tiers;
@@ -18,21 +19,18 @@ public sealed class BootstrapTests : IDisposable
 {
     readonly string _data = Directory.CreateTempSubdirectory("houndline-boot-").FullName;
     readonly MemoryLogSink _log = new();
+    readonly FakeClock _clock = new();
+    readonly Engine _engine;
 
     public BootstrapTests()
     {
-        AdLayerWorld.ForgetSingles();
-        SceneManager.ClearHandlers();
-        PlayerPrefs.UseInMemory();
+        _engine = new World(_clock).Engine;
         Debug.AddSink(_log);
     }
 
     public void Dispose()
     {
         Debug.RemoveSink(_log);
-        GameThreadDispatcher.Clear();
-        SceneManager.ClearHandlers();
-        AdLayerWorld.ForgetSingles();
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }
 
@@ -52,8 +50,8 @@ public sealed class BootstrapTests : IDisposable
             },
         }));
         using var server = LoopbackHttpServer.Serving("""{"SDK_adTimerInter": 40, "SDKUseTrippleIDs": true}""");
-        var clock = new FakeClock();
-        var engine = Engine.Reset(clock);
+        var clock = _clock;
+        var engine = _engine;
         using var services = AdLayerBootstrap.CreateServices(_data,
             new AdLayerSettings { AdsInventoryFile = inventory, RemoteConfigSource = server.Url }, clock);
         services.AttachTo(engine);
@@ -88,8 +86,8 @@ public sealed class BootstrapTests : IDisposable
     [Fact]
     public void A_full_screen_ad_or_the_consent_form_pauses_the_game_while_the_network_keeps_ticking()
     {
-        var clock = new FakeClock();
-        var engine = Engine.Reset(clock);
+        var clock = _clock;
+        var engine = _engine;
         using var services = AdLayerBootstrap.CreateServices(_data, new AdLayerSettings { ConsentRegion = ConsentRegion.Eea }, clock);
         services.AttachTo(engine);
         InterstitialAd? loaded = null;

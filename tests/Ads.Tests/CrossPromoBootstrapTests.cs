@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Houndline.Platform;
 using Houndline.Ads.CrossPromo;
 using Houndline.Ads.Startup;
 using Houndline.Ads.Tests.Fixtures;
@@ -18,24 +19,18 @@ public sealed class CrossPromoBootstrapTests : IDisposable
 {
     readonly string _data = Directory.CreateTempSubdirectory("houndline-promo-boot-").FullName;
     readonly MemoryLogSink _log = new();
+    readonly FakeClock _clock = new();
+    readonly Engine _engine;
 
     public CrossPromoBootstrapTests()
     {
-        AdLayerWorld.ForgetSingles();
-        SceneManager.ClearHandlers();
-        PlatformServices.Clear();
-        PlayerPrefs.UseInMemory();
+        _engine = new World(_clock).Engine;
         Debug.AddSink(_log);
     }
 
     public void Dispose()
     {
         Debug.RemoveSink(_log);
-        GameThreadDispatcher.Clear();
-        SceneManager.ClearHandlers();
-        AdLayerWorld.ForgetSingles();
-        StoreSite.Address = StoreSite.Default;
-        Platform.Audio.AudioListener.pause = false;
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }
 
@@ -56,8 +51,8 @@ public sealed class CrossPromoBootstrapTests : IDisposable
         var opener = Path.Combine(_data, "opener");
         File.WriteAllText(opener, $"#!/bin/sh\nprintf '%s\\n' \"$@\" > '{opened}'\n");
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        var clock = new FakeClock();
-        var engine = Engine.Reset(clock);
+        var clock = _clock;
+        var engine = _engine;
         using var services = AdLayerBootstrap.CreateServices(_data, new AdLayerSettings
         {
             AdsInventoryFile = NoInterstitials(),
@@ -87,8 +82,7 @@ public sealed class CrossPromoBootstrapTests : IDisposable
     [Fact]
     public void A_store_site_that_is_not_a_plain_site_stops_the_services_before_any_is_registered()
     {
-        var clock = new FakeClock();
-        Engine.Reset(clock);
+        var clock = _clock;
 
         Assert.Throws<FormatException>(() => AdLayerBootstrap.CreateServices(_data, new AdLayerSettings { StoreSite = "https://store.test/apps?x=1" }, clock));
 

@@ -1,3 +1,6 @@
+using Houndline.Ads.Startup;
+using Houndline.Game.Bot;
+using Houndline.Game.Content;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Storage;
@@ -19,16 +22,32 @@ public sealed class World : IDisposable
     /// <param name="keepPreferences">Keep the stored preferences, as a relaunch of the app does.</param>
     public World(bool keepPreferences = false)
     {
-        Engine = Engine.Reset(Clock);
-        Input.Reset();
-        if (!keepPreferences) PlayerPrefs.UseInMemory();
-        EngineStats.Reset();
-        Houndline.Platform.Scenes.SceneManager.ClearHandlers();
+        Engine = new Platform.World(Clock, keepPreferences ? PlayerPrefs.Current : null).Engine;
         Debug.AddSink(Log);
-        // Swipe flags outlive a world; a runner built without a swipe reader would read an earlier test's.
-        SwipeManager.tap = SwipeManager.swipeLeft = SwipeManager.swipeRight = false;
-        SwipeManager.swipeUp = SwipeManager.swipeDown = false;
-        SwipeRequests.Clear();
+    }
+
+    /// <summary>
+    /// The app's scene list, with what a launch puts in place before the first scene: the run's figures on the stats
+    /// line and the ad layer's kept-alive objects, and with <paramref name="bot"/> the autopilot and its part in the menu.
+    /// </summary>
+    public void UseAppScenes(bool bot = false)
+    {
+        RunFigures.Register();
+        AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
+        if (bot)
+        {
+            GameSettings.Bot = true;
+            AutoPilot.Install();
+            MenuPilot.Install();
+        }
+        Engine.Scenes.Register(GameScenes.All);
+    }
+
+    /// <summary>Starts in <paramref name="scene"/> of the app's scene list, as a launch does.</summary>
+    public void Launch(string scene, bool bot = false)
+    {
+        UseAppScenes(bot);
+        Engine.Scenes.LoadNow(Engine.Scenes.IndexOf(scene));
     }
 
     public void Frame(float dt = 1 / 60f)

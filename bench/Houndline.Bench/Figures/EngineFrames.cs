@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Houndline.Platform;
 using Houndline.Platform.Core;
 using Houndline.Platform.Physics;
 using Houndline.Platform.Timing;
@@ -38,7 +39,7 @@ public static class EngineFrames
     public static IEnumerable<string> Run(int frames = 3000)
     {
         var clock = new FakeClock();
-        var engine = Engine.Reset(clock);
+        var engine = new World(clock).Engine;
         using (engine.DeferAwake())
         {
             var floor = new GameObject("Floor");

@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using Houndline.Ads.Startup;
 using Houndline.Game;
+using Houndline.Game.Bot;
 using Houndline.Game.Content;
 using Houndline.Game.Run;
+using Houndline.Platform;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Rendering;
@@ -37,21 +39,23 @@ public static class GameHeadless
     static Pass Play(double seconds)
     {
         var clock = new FakeClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
-        var engine = Engine.Reset(clock);
-        RenderSettings.Reset();
+        var engine = new World(clock).Engine;
         var dataDir = Directory.CreateTempSubdirectory("houndline-bench-game-").FullName;
         using var store = PreferencesStore.Open(dataDir);
         PlayerPrefs.Use(store);
         GameSettings.Bot = true;
         GameSettings.Seed = 1;
-        RunFigures.ResetAll();
         RunRandom.Reset(GameSettings.Seed);
         var ads = AdLayerBootstrap.CreateServices(dataDir, new AdLayerSettings { Seed = 1 }, clock);
         try
         {
             ads.AttachTo(engine);
-            engine.Scenes.Register(GameScenes.All);
+            // The launch's parts, as the executable installs them.
+            RunFigures.Register();
             AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
+            AutoPilot.Install();
+            MenuPilot.Install();
+            engine.Scenes.Register(GameScenes.All);
             engine.Scenes.LoadNow(GameScenes.GameIndex);
             var host = new HeadlessHost(clock, 1f / 60f);
             host.Run(600, null); // the first tiles
@@ -71,10 +75,8 @@ public static class GameHeadless
         }
         finally
         {
-            GameSettings.Bot = false;
             ads.Dispose();
-            PlayerPrefs.UseInMemory();
-            Engine.Reset(new FakeClock());
+            _ = new World(new FakeClock());
             try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
         }
     }

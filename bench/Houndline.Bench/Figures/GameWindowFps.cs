@@ -1,7 +1,10 @@
 using Houndline.Ads.Startup;
 using Houndline.Game;
+using Houndline.Game.Bot;
+using Houndline.Game.Run;
 using Houndline.Game.Content;
 using Houndline.Game.Menus;
+using Houndline.Platform;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Hosting.Window;
@@ -24,8 +27,7 @@ public static class GameWindowFps
 
     public static IEnumerable<string> Run(double seconds, int cpuTurns = 7, double cpuTurnSeconds = 3)
     {
-        var engine = Engine.Reset(new SystemClock());
-        RenderSettings.Reset();
+        var engine = new World(new SystemClock()).Engine;
         GameSettings.Bot = true;
         QualitySettings.SetQualityLevel(SplashVideo.QualityLevelFor(DeviceMemory.Megabytes)); // as the splash does
         engine.Scenes.Register(GameScenes.All);
@@ -38,7 +40,10 @@ public static class GameWindowFps
         try
         {
             host.Open();
+            RunFigures.Register();
             AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
+            AutoPilot.Install();
+            MenuPilot.Install();
             engine.Scenes.LoadNow(GameScenes.GameIndex);
             // A second of the run under way gives the frame the bare loop draws over and over.
             host.TargetFps = 60;
@@ -70,9 +75,7 @@ public static class GameWindowFps
         finally
         {
             host.Close();
-            GameSettings.Bot = false;
-            Engine.Reset(new SystemClock());
-            RenderSettings.Reset();
+            _ = new World(new SystemClock());
         }
         yield return $"game.window.cpuMsPerFrame {game.CpuMs:0.0} (goal at most {BudgetMs:0.0} ms, one core, at the 60 FPS cap) at {game.Fps:0.0} fps, quality '{quality}' on '{renderer}', every thread counted; median of {cpuTurns} turns of {cpuTurnSeconds:0} s";
         yield return $"game.window.cpuVsReplay {Ratio(game.CpuMs, replay.CpuMs):0.00} (goal at most {ReplayGoal:0.0}) against a bare raylib replay of the game's own captured frame at {replay.CpuMs:0.0} ms a frame, {replay.Fps:0.0} fps; turns taken in one window";

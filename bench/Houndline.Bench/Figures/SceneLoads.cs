@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Houndline.Ads.Startup;
 using Houndline.Game;
 using Houndline.Game.Content;
+using Houndline.Platform;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Rendering;
@@ -23,8 +24,7 @@ public static class SceneLoads
 
     public static IEnumerable<string> Run(int cycles = 6)
     {
-        var engine = Engine.Reset(new SystemClock());
-        RenderSettings.Reset();
+        var engine = new World(new SystemClock()).Engine;
         engine.Scenes.Register(GameScenes.All);
         var host = new WindowHost { OverlayDraw = UiDrawer.DrawAll, TargetFps = 0 };
         var first = new List<double>();
@@ -46,8 +46,7 @@ public static class SceneLoads
         finally
         {
             host.Close();
-            Engine.Reset(new SystemClock());
-            RenderSettings.Reset();
+            _ = new World(new SystemClock());
         }
         var worst = later.Max();
         yield return $"game.sceneLoad.worstMs {worst:0.0} (goal at most {BudgetMs:0.0} ms for each of the load's two frames) over {later.Count} loads of the game and the main menu in turn; median {Median(later):0.0}; first loads {first.Max():0.0}";

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Houndline.Platform;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Hosting.Window;
@@ -23,8 +24,7 @@ public static class WindowFps
     public static IEnumerable<string> Run(int shapeCount, double seconds)
     {
         var layout = Layout.Make(shapeCount);
-        Engine.Reset(new SystemClock());
-        RenderSettings.Reset();
+        _ = new World(new SystemClock());
         RenderSettings.skybox = Houndline.Platform.Rendering.Material.Sky(SkyTop, SkyHorizon);
         BuildScene(layout);
         var host = new WindowHost();
@@ -42,8 +42,7 @@ public static class WindowFps
         finally
         {
             host.Close();
-            Engine.Reset(new SystemClock());
-            RenderSettings.Reset();
+            _ = new World(new SystemClock());
         }
         yield return $"window.fps {engineCapped:0.0} (bare raylib {bareCapped:0.0}, ratio {Ratio(engineCapped, bareCapped):0.00})";
         yield return $"window.fps.uncapped {engineFree:0.0} (bare raylib {bareFree:0.0}, ratio {Ratio(engineFree, bareFree):0.00})";

@@ -24,10 +24,10 @@ public class IconAds : MonoBehaviour
     public bool tempFlag;
 
     /// <summary>The icon list as last fetched from the facade; shared by all icons.</summary>
-    public static List<CPTexture>? mList;
+    public static List<CPTexture>? mList { get => AdLayerSingles.Current.IconList; set => AdLayerSingles.Current.IconList = value; }
 
     /// <summary>The creative the next enabled icon takes; shared by all icons for the run of the app.</summary>
-    public static int cpIconIndex;
+    public static int cpIconIndex { get => AdLayerSingles.Current.IconIndex; set => AdLayerSingles.Current.IconIndex = value; }
 
     protected override void OnEnable()
     {

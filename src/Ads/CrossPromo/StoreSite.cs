@@ -1,17 +1,19 @@
+using Houndline.Platform;
+
 namespace Houndline.Ads.CrossPromo;
 
-/// <summary>The app store's web site whose details pages the promotions open; a setting of the launch.</summary>
+/// <summary>The app store's web site whose details pages the promotions open; a setting of the launch, kept by its world.</summary>
 public static class StoreSite
 {
     public const string Default = "https://apps.houndline.example";
 
-    static string _address = Default;
+    sealed class Setting { public string Address = Default; }
 
     /// <summary>Scheme and host (and port), without a trailing slash.</summary>
     public static string Address
     {
-        get => _address;
-        set => _address = Normalise(value);
+        get => World.Current.Part<Setting>().Address;
+        set => World.Current.Part<Setting>().Address = Normalise(value);
     }
 
     /// <summary>

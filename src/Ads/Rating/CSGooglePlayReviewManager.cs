@@ -19,9 +19,9 @@ public class CSGooglePlayReviewManager : MonoBehaviour
     ReviewClient? _reviewManager;
     ReviewInfo? _playReviewInfo;
 
-    internal static CSGooglePlayReviewManager? _Instance;
+    internal static CSGooglePlayReviewManager? _Instance { get => AdLayerSingles.Current.Review; set => AdLayerSingles.Current.Review = value; }
 
-    public static CSGooglePlayReviewManager Instance => SceneSingle.Find(ref _Instance, keepAcrossLoads: true);
+    public static CSGooglePlayReviewManager Instance => SceneSingle.Find(ref AdLayerSingles.Current.Review, keepAcrossLoads: true);
 
     protected override void Awake()
     {

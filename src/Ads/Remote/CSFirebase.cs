@@ -1,4 +1,4 @@
-using Houndline.Ads.Pacing;
+using Houndline.Ads.Startup;
 using Houndline.Ads.Rating;
 using Houndline.Platform.Core;
 using Houndline.Platform.Services;
@@ -16,49 +16,22 @@ namespace Houndline.Ads.Remote;
 /// </summary>
 public sealed partial class CSFirebase
 {
-    static readonly TimeSpan CacheExpiration = TimeSpan.FromHours(12);
+    internal static readonly TimeSpan CacheExpiration = TimeSpan.FromHours(12);
 
-    internal static CSFirebase? _Instance;
+    internal static CSFirebase? _Instance { get => AdLayerSingles.Current.Firebase; set => AdLayerSingles.Current.Firebase = value; }
 
     public Dictionary<string, object>? defaults;
     public bool _FirebaseOkToUse;
 
-    public static CSFirebase Instance => _Instance ??= new CSFirebase();
+    public static CSFirebase Instance => AdLayerSingles.Current.Firebase ??= new CSFirebase();
 
     public bool canUseFirebase() => _FirebaseOkToUse;
 
-    /// <summary>Starts the chain: dependency check, defaults, fetch, activation, the values into the fields.</summary>
-    public void InitializeFirebase()
-    {
-        var service = PlatformServices.RemoteConfig;
-        if (service is null)
-        {
-            DependenciesUnresolved("NoRemoteConfigService");
-            return;
-        }
-        service.CheckDependencies(status =>
-        {
-            if (status != RemoteConfigDependencyStatus.Available)
-            {
-                DependenciesUnresolved(status.ToString());
-                return;
-            }
-            defaults = BuildDefaults();
-            service.SetDefaults(defaults, _ => OnDefaultsSet(service));
-        });
-    }
-
-    void DependenciesUnresolved(string statusName)
-    {
-        // Written even with the layer's logs off: the whole remote side is gone for this launch.
-        Debug.LogError(string.Format("Could not resolve all Firebase dependencies: {0}", statusName));
-        var facade = CSUtility.Instance;
-        if (facade) facade.GetValuesFromFirebase = false;
-        SignalStartUp();
-    }
+    /// <summary>Step 3 of the start-up (see <see cref="StartUpSequence"/>): dependency check, defaults, fetch, activation, the values.</summary>
+    public void InitializeFirebase() => StartUpSequence.FetchRemoteValues(this);
 
     /// <summary>The seventeen keys, each defaulting to its target field's value as it stands now.</summary>
-    static Dictionary<string, object> BuildDefaults()
+    internal static Dictionary<string, object> BuildDefaults()
     {
         var f = CSUtility.Instance;
         var hasFacade = (bool)f;
@@ -87,47 +60,12 @@ public sealed partial class CSFirebase
         };
     }
 
-    void OnDefaultsSet(IRemoteConfigService service)
+    /// <summary>Reads the seventeen keys into the facade's and the managers' fields, and logs the summary.</summary>
+    internal static void ReadValues(CSUtility f, IRemoteConfigService service)
     {
-        _FirebaseOkToUse = true;
-        log("Firebase is ready");
-        var facade = CSUtility.Instance;
-        if (!facade || !facade.GetValuesFromFirebase)
-        {
-            SignalStartUp();
-            return;
-        }
-        // A failed fetch still goes on to activation and the reads: they then answer with the defaults.
-        service.Fetch(CacheExpiration, fetchResult => Activate(service, fetchResult));
-    }
-
-    void Activate(IRemoteConfigService service, RemoteConfigResult fetchResult)
-    {
-        try
-        {
-            // The activation's answer (whether anything new became active) is not used.
-            service.Activate(_ => FetchComplete(service, fetchResult));
-        }
-        catch (Exception e)
-        {
-            // Without an activation the values cannot be trusted: go on as with an unusable service, on the fields as they are.
-            Debug.LogError("Remote configuration activation failed (" + e.Message + "); the start-up goes on without the fetched values");
-            SignalStartUp();
-        }
-    }
-
-    /// <summary>Reads the seventeen keys into their fields, logs the summary, opens the interstitial gate and signals.</summary>
-    void FetchComplete(IRemoteConfigService service, RemoteConfigResult fetchTask)
-    {
-        var f = CSUtility.Instance;
         var openAds = CSOpenAds.Instance;
         var review = CSGooglePlayReviewManager.Instance;
         var banners = CSBanners.Instance;
-        if (!f)
-        {
-            SignalStartUp();
-            return;
-        }
 
         f.EnableLogs = service.GetBool(SDKEnableLogs).Value;
         f.EnableTestMode = service.GetBool(SDKTestMode).Value;
@@ -162,17 +100,8 @@ public sealed partial class CSFirebase
             + "AdTimer: " + f.adTimerInter + "S isBannerAdaptive" + isBannerAdaptive
             + " enableFirebaseLogs:" + f.enableFirebaseLogs + " maxWaitToShowOpenAd:" + maxWaitToShowOpenAd
             + " EnableReview:" + enableInAppReview + "UserReviewLevelNo:" + f.UserReviewLevelNo);
-
-        AdPacing.OpenTheFirstGate(f);
-        SignalStartUp();
     }
 
     /// <summary>Integer keys arrive as 64-bit values; the fields keep their low 32 bits.</summary>
     static int LowBits(long value) => unchecked((int)value);
-
-    static void SignalStartUp()
-    {
-        var openAds = CSOpenAds.Instance;
-        if (openAds) openAds.CallFromFirebase_StartOpenAdFuntionality = true;
-    }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Houndline.Ads.CrossPromo;
-using Houndline.Ads.Startup;
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.UI;
@@ -18,7 +17,6 @@ public static class IconAdsSampleScene
 
     public static void Build()
     {
-        AdLayerSceneObjects.Build();
         var canvas = SampleWidgets.Screen("IconSampleCanvas");
         var script = new GameObject("AdCallingSampleScript").AddComponent<AdCallingSampleScript>();
 

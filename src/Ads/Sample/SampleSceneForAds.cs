@@ -1,5 +1,4 @@
 using System.Numerics;
-using Houndline.Ads.Startup;
 using Houndline.Platform.Core;
 
 namespace Houndline.Ads.Sample;
@@ -17,7 +16,6 @@ public static class SampleSceneForAds
 
     public static void Build()
     {
-        AdLayerSceneObjects.Build();
         var canvas = SampleWidgets.Screen("SampleCanvas");
         var script = new GameObject("AdCallingSampleScript").AddComponent<AdCallingSampleScript>();
 

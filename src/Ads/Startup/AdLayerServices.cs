@@ -36,7 +36,7 @@ public sealed class AdLayerServices : IDisposable
     /// <summary>
     /// Hooks the services into an engine's frame: the ad network and the review service advance every frame (also
     /// while the game is paused), and a full-screen ad, the consent form or the review sheet on screen pauses the game.
-    /// Call after Engine.Reset.
+    /// The launch calls this once, in the world it made.
     /// </summary>
     public void AttachTo(Engine engine)
     {

@@ -37,15 +37,24 @@ public sealed record AdLayerSettings
     /// <summary>The desktop program that opens store pages, found on PATH unless it is a path.</summary>
     public string AddressOpener { get; init; } = DesktopAddressOpener.DefaultOpener;
 
-    /// <summary>The options as the command line lists them: name, environment variable, description.</summary>
-    public static IReadOnlyList<(string Option, string Environment, string Description)> Options { get; } =
-    [
-        ("--ads-inventory", "HOUNDLINE_ADS_INVENTORY", "Ad inventory JSON FILE replacing the built-in one (fill rate, latency, error per ad unit)"),
-        ("--remote-config", "HOUNDLINE_REMOTE_CONFIG", "Remote configuration source: an http/https URL or a FILE holding one JSON object"),
-        ("--consent-region", "HOUNDLINE_CONSENT_REGION", "Consent region: eea (the consent form is shown) or other (default)"),
-        ("--analytics-url", "HOUNDLINE_ANALYTICS_URL", "Also post each analytics event to this http/https URL"),
-        ("--store-site", "HOUNDLINE_STORE_SITE", "The app store's web site (scheme and host) whose pages the promotions open"),
-    ];
+    public static AdLayerOption InventoryOption { get; } = new("--ads-inventory", "HOUNDLINE_ADS_INVENTORY",
+        "Ad inventory JSON FILE replacing the built-in one (fill rate, latency, error per ad unit)");
+
+    public static AdLayerOption RemoteConfigOption { get; } = new("--remote-config", "HOUNDLINE_REMOTE_CONFIG",
+        "Remote configuration source: an http/https URL or a FILE holding one JSON object");
+
+    public static AdLayerOption ConsentRegionOption { get; } = new("--consent-region", "HOUNDLINE_CONSENT_REGION",
+        "Consent region: eea (the consent form is shown) or other (default)");
+
+    public static AdLayerOption AnalyticsUrlOption { get; } = new("--analytics-url", "HOUNDLINE_ANALYTICS_URL",
+        "Also post each analytics event to this http/https URL");
+
+    public static AdLayerOption StoreSiteOption { get; } = new("--store-site", "HOUNDLINE_STORE_SITE",
+        "The app store's web site (scheme and host) whose pages the promotions open");
+
+    /// <summary>The options in the order the command line lists them.</summary>
+    public static IReadOnlyList<AdLayerOption> Options { get; } =
+        [InventoryOption, RemoteConfigOption, ConsentRegionOption, AnalyticsUrlOption, StoreSiteOption];
 
     /// <summary>Reads "eea" or "other" (any letter case); anything else is a <see cref="FormatException"/>.</summary>
     public static ConsentRegion ParseConsentRegion(string text) => text.Trim().ToLowerInvariant() switch
@@ -55,3 +64,6 @@ public sealed record AdLayerSettings
         _ => throw new FormatException("the consent region is eea or other"),
     };
 }
+
+/// <summary>One of the ad layer's command-line options: its name, the environment variable read in its place, what it does.</summary>
+public sealed record AdLayerOption(string Name, string Environment, string Description);

@@ -1,4 +1,5 @@
 using Houndline.Ads.Tiers;
+using Houndline.Platform;
 using Houndline.Platform.Core;
 
 namespace Houndline.Ads.Stats;
@@ -13,16 +14,22 @@ public static class AdStats
     public const string ShownFigure = "adsShown";
     public const string LoadFailuresFigure = "adLoadFailures";
 
-    static readonly long[] _shown = new long[TierTable.All.Count];
-    static long _loadFailures;
+    // One world's counts: a fresh world starts at 0.
+    sealed class Counts
+    {
+        public readonly long[] Shown = new long[TierTable.All.Count];
+        public long LoadFailures;
+    }
 
-    public static void CountShown(TierFormat format) => Interlocked.Increment(ref _shown[(int)format]);
+    static Counts S => World.Current.Part<Counts>();
 
-    public static void CountLoadFailure() => Interlocked.Increment(ref _loadFailures);
+    public static void CountShown(TierFormat format) => Interlocked.Increment(ref S.Shown[(int)format]);
 
-    public static long Shown(TierFormat format) => Interlocked.Read(ref _shown[(int)format]);
+    public static void CountLoadFailure() => Interlocked.Increment(ref S.LoadFailures);
 
-    public static long LoadFailures => Interlocked.Read(ref _loadFailures);
+    public static long Shown(TierFormat format) => Interlocked.Read(ref S.Shown[(int)format]);
+
+    public static long LoadFailures => Interlocked.Read(ref S.LoadFailures);
 
     /// <summary>The shown counts keyed by format, as the stats line writes them.</summary>
     public static IReadOnlyDictionary<string, long> ShownByFormat()
@@ -39,11 +46,12 @@ public static class AdStats
         EngineStats.AddFigure(LoadFailuresFigure, () => LoadFailures);
     }
 
-    /// <summary>Starts every count again at 0 (a new launch in the same process, as tests make).</summary>
+    /// <summary>Starts every count of the current world again at 0.</summary>
     public static void Reset()
     {
-        for (var i = 0; i < _shown.Length; i++) Interlocked.Exchange(ref _shown[i], 0);
-        Interlocked.Exchange(ref _loadFailures, 0);
+        var counts = S;
+        for (var i = 0; i < counts.Shown.Length; i++) Interlocked.Exchange(ref counts.Shown[i], 0);
+        Interlocked.Exchange(ref counts.LoadFailures, 0);
     }
 
     public static string FigureName(TierFormat format) => format switch

@@ -19,8 +19,6 @@ public class AutoPilot : MonoBehaviour
     const float JumpCooldown = 0.35f;
     const float SlideCooldown = 0.9f;
 
-    static AutoPilot? _instance;
-
     readonly TrackReader _reader = new();
     readonly PlatformScreensPilot _screens = new();
     GameManager? _run;
@@ -38,13 +36,12 @@ public class AutoPilot : MonoBehaviour
     public int Slides { get; private set; }
     public int LaneChanges { get; private set; }
 
-    /// <summary>Starts the autopilot once per launch when --bot asked for it.</summary>
-    public static void EnsureStarted()
+    /// <summary>Starts the autopilot, kept across scene loads (the launch calls this once, with --bot).</summary>
+    public static void Install()
     {
-        if (!GameSettings.Bot || _instance) return;
         var go = new GameObject("AutoPilot");
         DontDestroyOnLoad(go);
-        _instance = go.AddComponent<AutoPilot>();
+        go.AddComponent<AutoPilot>();
     }
 
     protected override void Start()
@@ -226,9 +223,5 @@ public class AutoPilot : MonoBehaviour
 
     static float LaneX(int lane) => (lane - 1) * 2.5f;
 
-    protected override void OnDestroy()
-    {
-        _screens.Detach();
-        if (_instance == this) _instance = null;
-    }
+    protected override void OnDestroy() => _screens.Detach();
 }

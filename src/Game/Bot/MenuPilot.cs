@@ -1,4 +1,5 @@
 using Houndline.Game.Menus;
+using Houndline.Platform;
 using Houndline.Platform.Core;
 using Houndline.Platform.Storage;
 using Houndline.Platform.UI;
@@ -15,23 +16,24 @@ public class MenuPilot : MonoBehaviour
 {
     const float PressDelay = 0.5f;
 
-    static MenuPilot? _instance;
-    static Engine? _startedIn;
-
     DogSelectionScript? _panel;
     double _nextPressAt;
 
-    /// <summary>Dogs bought, for the stats line.</summary>
-    public static int DogsBought { get; private set; }
+    sealed class Count { public int Bought; }
 
-    public static void EnsureStarted()
+    /// <summary>Dogs bought in the current world, for the stats line.</summary>
+    public static int DogsBought
     {
-        // One per world: a pilot left in an earlier world (tests make many) does not count.
-        if (!GameSettings.Bot || (_instance && _startedIn == Engine.Current)) return;
+        get => World.Current.Part<Count>().Bought;
+        private set => World.Current.Part<Count>().Bought = value;
+    }
+
+    /// <summary>Starts the pilot, kept across scene loads, and adds "dogsBought" to the stats line (the launch calls this once, with --bot).</summary>
+    public static void Install()
+    {
         var go = new GameObject("MenuPilot");
         DontDestroyOnLoad(go);
-        _instance = go.AddComponent<MenuPilot>();
-        _startedIn = Engine.Current;
+        go.AddComponent<MenuPilot>();
         EngineStats.AddFigure("dogsBought", () => DogsBought);
     }
 

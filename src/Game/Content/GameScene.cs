@@ -1,5 +1,4 @@
 using System.Numerics;
-using Houndline.Game.Bot;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
@@ -24,10 +23,6 @@ public static class GameScene
 
     public static void Build()
     {
-        FacadeObject.Ensure();
-        AutoPilot.EnsureStarted();
-        RunFigures.Register();
-
         var swipes = new GameObject("SwipeManager").AddComponent<SwipeManager>();
         var desktop = swipes.gameObject.AddComponent<DesktopSwipes>();
 

@@ -1,3 +1,4 @@
+using Houndline.Platform;
 using System.Collections;
 using System.Numerics;
 using Houndline.Ads;
@@ -20,7 +21,14 @@ namespace Houndline.Game.Run;
 /// </summary>
 public class GameManager : MonoBehaviour
 {
-    public static GameManager instance = null!;
+    sealed class Slot { public GameManager? Instance; }
+
+    /// <summary>The run of the current world.</summary>
+    public static GameManager instance
+    {
+        get => World.Current.Part<Slot>().Instance!;
+        set => World.Current.Part<Slot>().Instance = value;
+    }
 
     public GameObject player = null!;
     public GameObject loadingScreen = null!;

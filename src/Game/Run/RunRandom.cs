@@ -1,9 +1,17 @@
+using Houndline.Platform;
+
 namespace Houndline.Game.Run;
 
 /// <summary>The game's random numbers, seeded from <see cref="GameSettings.Seed"/> so a run repeats.</summary>
 public static class RunRandom
 {
-    static Random? _random;
+    sealed class Source { public Random? Random; }
+
+    static Random? _random
+    {
+        get => World.Current.Part<Source>().Random;
+        set => World.Current.Part<Source>().Random = value;
+    }
 
     public static Random Shared => _random ??= new Random(GameSettings.Seed);
 

@@ -1,3 +1,4 @@
+using Houndline.Platform;
 using System.Numerics;
 using Houndline.Platform.Core;
 using Houndline.Platform.Devices;
@@ -12,7 +13,15 @@ namespace Houndline.Game.Run;
 /// </summary>
 public class SwipeManager : MonoBehaviour
 {
-    public static bool tap, swipeLeft, swipeRight, swipeUp, swipeDown;
+    // This frame's swipes, kept by the current world.
+    sealed class Flags { public bool Tap, Left, Right, Up, Down; }
+    static Flags F => World.Current.Part<Flags>();
+
+    public static bool tap { get => F.Tap; set => F.Tap = value; }
+    public static bool swipeLeft { get => F.Left; set => F.Left = value; }
+    public static bool swipeRight { get => F.Right; set => F.Right = value; }
+    public static bool swipeUp { get => F.Up; set => F.Up = value; }
+    public static bool swipeDown { get => F.Down; set => F.Down = value; }
 
     const float SwipeThreshold = 100f;
 

@@ -1,3 +1,5 @@
+using Houndline.Platform;
+
 namespace Houndline.Game.Run;
 
 public enum SwipeDirection { None, Left, Right, Up, Down }
@@ -8,7 +10,13 @@ public enum SwipeDirection { None, Left, Right, Up, Down }
 /// </summary>
 public static class SwipeRequests
 {
-    static SwipeDirection _pending;
+    sealed class Pending { public SwipeDirection Direction; }
+
+    static SwipeDirection _pending
+    {
+        get => World.Current.Part<Pending>().Direction;
+        set => World.Current.Part<Pending>().Direction = value;
+    }
 
     public static void Request(SwipeDirection direction) => _pending = direction;
 

@@ -8,23 +8,24 @@ public interface ILogSink
     void Write(LogLevel level, string message);
 }
 
-/// <summary>The engine's debug log: info, warning and error lines fanned out to the registered sinks.</summary>
+/// <summary>The engine's debug log: info, warning and error lines fanned out to the current world's sinks.</summary>
 public static class Debug
 {
-    static ILogSink[] _sinks = [];
-    static long _lines;
+    static LogState S => World.Current.Log;
 
-    /// <summary>Lines written since start-up, for the stats line.</summary>
-    public static long LineCount => Interlocked.Read(ref _lines);
+    /// <summary>Lines written since the world began, for the stats line.</summary>
+    public static long LineCount => Interlocked.Read(ref S.Lines);
 
     public static void AddSink(ILogSink sink)
     {
-        lock (typeof(Debug)) _sinks = [.. _sinks, sink];
+        var log = S;
+        lock (log) log.Sinks = [.. log.Sinks, sink];
     }
 
     public static void RemoveSink(ILogSink sink)
     {
-        lock (typeof(Debug)) _sinks = _sinks.Where(s => s != sink).ToArray();
+        var log = S;
+        lock (log) log.Sinks = log.Sinks.Where(s => s != sink).ToArray();
     }
 
     public static void Log(string message) => Write(LogLevel.Info, message);
@@ -34,13 +35,21 @@ public static class Debug
     /// <summary>Writes to every sink; a sink that throws is skipped for this line (sinks report their own trouble).</summary>
     public static void Write(LogLevel level, string message)
     {
-        Interlocked.Increment(ref _lines);
-        foreach (var sink in _sinks)
+        var log = S;
+        Interlocked.Increment(ref log.Lines);
+        foreach (var sink in log.Sinks)
         {
             try { sink.Write(level, message); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
         }
     }
+}
+
+/// <summary>One world's log: its sinks and the lines written.</summary>
+internal sealed class LogState
+{
+    public ILogSink[] Sinks = [];
+    public long Lines;
 }
 
 /// <summary>Keeps lines in memory so tests can read what was logged.</summary>

@@ -1,16 +1,14 @@
-using Houndline.Platform.Hosting;
-using Houndline.Platform.Timing;
-
 namespace Houndline.Platform.Core;
 
 /// <summary>
 /// The objects of a running game and their lifecycle. One engine is current at a time; hosts drive it with
-/// <see cref="Step"/>, tests make a fresh one with <see cref="Reset"/>. Its jobs live in one file each:
+/// <see cref="Step"/>, a fresh <see cref="Platform.World"/> brings a fresh one. Its jobs live in one file each:
 /// the frame loop, the lifecycle calls, the destroy queues, the look-ups and the component index.
 /// </summary>
 public sealed partial class Engine
 {
-    public static Engine Current { get; private set; } = new(new SystemClock());
+    /// <summary>The current world's engine.</summary>
+    public static Engine Current => World.Current.Engine;
 
     readonly List<GameObject> _objects = new(256);
     readonly List<Behaviour> _behaviours = new(256);
@@ -31,22 +29,14 @@ public sealed partial class Engine
     /// <summary>Full-screen platform screens (an ad, the consent form, a video) pause the game while any says so.</summary>
     readonly List<Func<bool>> _pausers = new();
 
-    Engine(IClock clock)
+    internal Engine(World world)
     {
-        Time.Reset(clock);
+        World = world;
         Scenes = new Scenes.SceneManagerCore(this);
     }
 
-    /// <summary>Starts a fresh world on the given clock (tests, host start-up).</summary>
-    public static Engine Reset(IClock clock)
-    {
-        var old = Current;
-        old.Routines.Clear();
-        old.Retire();
-        Current = new Engine(clock);
-        GameThreadDispatcher.Clear();
-        return Current;
-    }
+    /// <summary>The world this engine runs.</summary>
+    public World World { get; }
 
     public IReadOnlyList<GameObject> Objects => _objects;
     public int BehaviourCount => _behaviours.Count;
@@ -63,7 +53,7 @@ public sealed partial class Engine
     }
 
     /// <summary>Marks every object of a replaced world destroyed, so references kept in static fields read as empty.</summary>
-    void Retire()
+    internal void Retire()
     {
         foreach (var g in _objects)
         {

@@ -1,28 +1,41 @@
 namespace Houndline.Platform.Core;
 
-/// <summary>Counters for the stats line that any layer may add to.</summary>
+/// <summary>Counters for the stats line that any layer may add to, kept by the current world.</summary>
 public static class EngineStats
 {
-    static long _exceptions;
-    public static long Exceptions => Interlocked.Read(ref _exceptions);
-    public static void CountException() => Interlocked.Increment(ref _exceptions);
+    static FigureState S => World.Current.Figures;
 
-    static readonly Dictionary<string, Func<object>> _figures = new();
+    public static long Exceptions => Interlocked.Read(ref S.Exceptions);
+    public static void CountException() => Interlocked.Increment(ref S.Exceptions);
 
     /// <summary>Registers a named figure read once when the stats line is written.</summary>
     public static void AddFigure(string name, Func<object> read)
     {
-        lock (_figures) _figures[name] = read;
+        var figures = S.Figures;
+        lock (figures) figures[name] = read;
     }
 
     public static IReadOnlyList<KeyValuePair<string, Func<object>>> Figures
     {
-        get { lock (_figures) return _figures.ToArray(); }
+        get
+        {
+            var figures = S.Figures;
+            lock (figures) return figures.ToArray();
+        }
     }
 
+    /// <summary>Starts the counters over in the current world.</summary>
     public static void Reset()
     {
-        Interlocked.Exchange(ref _exceptions, 0);
-        lock (_figures) _figures.Clear();
+        Interlocked.Exchange(ref S.Exceptions, 0);
+        var figures = S.Figures;
+        lock (figures) figures.Clear();
     }
+}
+
+/// <summary>One world's figures: exceptions caught by the frame loop and the named figures of the stats line.</summary>
+internal sealed class FigureState
+{
+    public long Exceptions;
+    public readonly Dictionary<string, Func<object>> Figures = new();
 }

@@ -3,31 +3,21 @@ using System.Collections.Concurrent;
 namespace Houndline.Platform.Hosting;
 
 /// <summary>
-/// Work that other threads and platform services hand to the game thread. Posted actions run, in order,
-/// when the frame loop pumps the queue (once per frame, after LateUpdate).
+/// Work that other threads and platform services hand to the game thread of the current world. Posted actions run,
+/// in order, when the frame loop pumps the queue (once per frame, after LateUpdate).
 /// </summary>
 public static class GameThreadDispatcher
 {
-    static readonly ConcurrentQueue<Action> _queue = new();
+    static DispatchQueue S => World.Current.Dispatcher;
 
-    public static void Post(Action action) => _queue.Enqueue(action);
+    public static void Post(Action action) => S.Queue.Enqueue(action);
 
-    public static int Pending => _queue.Count;
+    public static int Pending => S.Queue.Count;
 
     /// <summary>Runs what was queued before this call; work posted while pumping waits for the next frame.</summary>
-    public static void Pump()
-    {
-        var count = _queue.Count;
-        for (var i = 0; i < count && _queue.TryDequeue(out var action); i++)
-        {
-            try { action(); }
-            catch (Exception e) { Core.Debug.LogError("Dispatched work failed: " + e); Core.EngineStats.CountException(); }
-        }
-    }
+    public static void Pump() => S.Pump();
 
-    public static void Clear() => _queue.Clear();
-
-    static int s_inFlight;
+    public static void Clear() => S.Clear();
 
     /// <summary>
     /// Runs work that ends by posting its result here, off the game thread. A host whose simulated time runs
@@ -36,15 +26,41 @@ public static class GameThreadDispatcher
     /// </summary>
     public static void RunInBackground(Func<Task> work)
     {
-        Interlocked.Increment(ref s_inFlight);
+        var dispatcher = S;
+        Interlocked.Increment(ref dispatcher.InFlight);
         Task.Run(async () =>
         {
             try { await work(); }
-            finally { Interlocked.Decrement(ref s_inFlight); }
+            finally { Interlocked.Decrement(ref dispatcher.InFlight); }
         });
     }
 
     /// <summary>Waits until no background work is running, or the time is up; returns whether none is.</summary>
     public static bool WaitForBackground(TimeSpan timeout)
-        => Volatile.Read(ref s_inFlight) == 0 || SpinWait.SpinUntil(() => Volatile.Read(ref s_inFlight) == 0, timeout);
+    {
+        var dispatcher = S;
+        // The host asks every frame: the usual answer costs no closure.
+        return Volatile.Read(ref dispatcher.InFlight) == 0 || dispatcher.WaitForBackground(timeout);
+    }
+}
+
+/// <summary>One world's queue of work for the game thread, and the count of background work still running.</summary>
+internal sealed class DispatchQueue
+{
+    public readonly ConcurrentQueue<Action> Queue = new();
+    public int InFlight;
+
+    public void Pump()
+    {
+        var count = Queue.Count;
+        for (var i = 0; i < count && Queue.TryDequeue(out var action); i++)
+        {
+            try { action(); }
+            catch (Exception e) { Core.Debug.LogError("Dispatched work failed: " + e); Core.EngineStats.CountException(); }
+        }
+    }
+
+    public void Clear() => Queue.Clear();
+
+    public bool WaitForBackground(TimeSpan timeout) => SpinWait.SpinUntil(() => Volatile.Read(ref InFlight) == 0, timeout);
 }

@@ -30,11 +30,16 @@ public sealed class AsyncOperation
 /// <summary>Static access to the current engine's scene list, as game code calls it.</summary>
 public static class SceneManager
 {
-    public static event Action<Scene, LoadSceneMode>? sceneLoaded;
+    /// <summary>Raised after each load of the current world's scenes.</summary>
+    public static event Action<Scene, LoadSceneMode>? sceneLoaded
+    {
+        add => World.Current.SceneLoaded += value;
+        remove => World.Current.SceneLoaded -= value;
+    }
 
     internal static void RaiseLoaded(Scene scene)
     {
-        var handlers = sceneLoaded;
+        var handlers = World.Current.SceneLoaded;
         if (handlers == null) return;
         foreach (var h in handlers.GetInvocationList())
         {
@@ -43,8 +48,8 @@ public static class SceneManager
         }
     }
 
-    /// <summary>Clears handlers between test worlds.</summary>
-    public static void ClearHandlers() => sceneLoaded = null;
+    /// <summary>Drops every handler of the current world.</summary>
+    public static void ClearHandlers() => World.Current.SceneLoaded = null;
 
     static SceneManagerCore Core => Engine.Current.Scenes;
 

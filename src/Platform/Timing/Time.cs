@@ -1,47 +1,51 @@
 namespace Houndline.Platform.Timing;
 
 /// <summary>
-/// Frame time as game code reads it. Game time is scaled by <see cref="timeScale"/>; unscaled and real time are not.
-/// Inside FixedUpdate, <see cref="deltaTime"/> is the fixed step.
+/// Frame time as game code reads it, from the current world. Game time is scaled by <see cref="timeScale"/>;
+/// unscaled and real time are not. Inside FixedUpdate, <see cref="deltaTime"/> is the fixed step.
 /// </summary>
 public static class Time
 {
     public const float FixedStep = 0.02f;
 
-    static float _timeScale = 1f;
+    static TimeState S => World.Current.Time;
 
     public static float timeScale
     {
-        get => _timeScale;
-        set => _timeScale = value < 0 ? 0 : value;
+        get => S.TimeScale;
+        set => S.TimeScale = value < 0 ? 0 : value;
     }
 
-    public static float deltaTime { get; internal set; }
-    public static float unscaledDeltaTime { get; internal set; }
+    public static float deltaTime { get => S.DeltaTime; internal set => S.DeltaTime = value; }
+    public static float unscaledDeltaTime { get => S.UnscaledDeltaTime; internal set => S.UnscaledDeltaTime = value; }
     public static float fixedDeltaTime => FixedStep;
     /// <summary>Game seconds since start (scaled).</summary>
-    public static float time => (float)timeAsDouble;
-    public static double timeAsDouble { get; internal set; }
-    public static float unscaledTime => (float)unscaledTimeAsDouble;
-    public static double unscaledTimeAsDouble { get; internal set; }
-    public static int frameCount { get; internal set; }
-    public static bool inFixedTimeStep { get; internal set; }
+    public static float time => (float)S.TimeAsDouble;
+    public static double timeAsDouble { get => S.TimeAsDouble; internal set => S.TimeAsDouble = value; }
+    public static float unscaledTime => (float)S.UnscaledTimeAsDouble;
+    public static double unscaledTimeAsDouble { get => S.UnscaledTimeAsDouble; internal set => S.UnscaledTimeAsDouble = value; }
+    public static int frameCount { get => S.FrameCount; internal set => S.FrameCount = value; }
+    public static bool inFixedTimeStep { get => S.InFixedTimeStep; internal set => S.InFixedTimeStep = value; }
 
-    /// <summary>Real seconds from the engine's clock; moves even while the game is frozen or paused.</summary>
-    public static float realtimeSinceStartup => (float)(Clock.RealSeconds - _clockStart);
-    public static double realtimeAsDouble => Clock.RealSeconds - _clockStart;
+    /// <summary>Real seconds from the world's clock; moves even while the game is frozen or paused.</summary>
+    public static float realtimeSinceStartup => (float)S.RealSeconds;
+    public static double realtimeAsDouble => S.RealSeconds;
 
-    public static IClock Clock { get; private set; } = new SystemClock();
-    static double _clockStart;
+    public static IClock Clock => S.Clock;
+}
 
-    internal static void Reset(IClock clock)
-    {
-        Clock = clock;
-        _clockStart = clock.RealSeconds;
-        _timeScale = 1f;
-        deltaTime = unscaledDeltaTime = 0;
-        timeAsDouble = unscaledTimeAsDouble = 0;
-        frameCount = 0;
-        inFixedTimeStep = false;
-    }
+/// <summary>One world's time: its clock, where the clock stood when the world began, and the frame's figures.</summary>
+internal sealed class TimeState(IClock clock)
+{
+    readonly double _clockStart = clock.RealSeconds;
+
+    public IClock Clock { get; } = clock;
+    public double RealSeconds => Clock.RealSeconds - _clockStart;
+    public float TimeScale = 1f;
+    public float DeltaTime;
+    public float UnscaledDeltaTime;
+    public double TimeAsDouble;
+    public double UnscaledTimeAsDouble;
+    public int FrameCount;
+    public bool InFixedTimeStep;
 }

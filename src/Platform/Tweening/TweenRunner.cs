@@ -31,8 +31,6 @@ internal sealed class TweenRunner
         }
     }
 
-    public void Detach() => Engine.TimersAdvanced -= _advance;
-
     public T Add<T>(T tween) where T : Tween
     {
         tween.CreatedFrame = Time.frameCount;

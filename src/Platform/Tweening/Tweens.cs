@@ -5,30 +5,12 @@ namespace Houndline.Platform.Tweening;
 
 /// <summary>
 /// Starts tweens and delayed calls, and stops them by target. Everything runs on the game thread and advances
-/// once a frame, after routines, on the current engine; a new engine (<see cref="Engine.Reset"/>) starts with none.
+/// once a frame, after routines, in the current world; a fresh world starts with none.
 /// Durations are in seconds of game time unless a tween is put on real time.
 /// </summary>
 public static class Tweens
 {
-    static TweenRunner? _runner;
-
-    /// <summary>Hooks the tweens to an engine's frame. Optional: first use hooks them to the current engine.</summary>
-    public static void Attach(Engine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        if (_runner?.Engine == engine) return;
-        _runner?.Detach();
-        _runner = new TweenRunner(engine);
-    }
-
-    internal static TweenRunner Runner
-    {
-        get
-        {
-            if (_runner?.Engine != Engine.Current) Attach(Engine.Current);
-            return _runner!;
-        }
-    }
+    internal static TweenRunner Runner => World.Current.Tweens;
 
     /// <summary>Tweens waiting out a delay or playing.</summary>
     public static int ActiveCount => Runner.ActiveCount;

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Houndline.Platform.Core;
 using Houndline.Platform.Devices;
-using InputState = Houndline.Platform.Devices.Input;
 
 namespace Houndline.Platform.UI;
 
@@ -11,7 +10,7 @@ namespace Houndline.Platform.UI;
 /// between are those on the panel on top: active, navigable, and the top-most target at their own centre (a modal's
 /// backdrop hides what lies below it). Arrows, Tab, the d-pad and the left stick move a visible focus; Enter, Space
 /// and A press the focused button; Escape and B press the panel's <see cref="Button.goesBack"/> button. While the
-/// panel on top has buttons to move between, the interface takes those keys (<see cref="InputState.Use"/>), so
+/// panel on top has buttons to move between, the interface takes those keys (<see cref="Input.Use"/>), so
 /// nothing below it acts on them. The focus shows from the first key and hides again at a pointer press.
 /// </summary>
 public static class UiFocus
@@ -64,12 +63,12 @@ public static class UiFocus
 
         public void OnInputRead()
         {
-            var pad = InputState.gamepad;
-            if (InputState.GetMouseButtonDown(0)) visible = false;
+            var pad = Input.gamepad;
+            if (Input.GetMouseButtonDown(0)) visible = false;
 
             var move = ReadMove(pad);
-            var press = InputState.GetKeyDown(KeyCode.Return) || InputState.GetKeyDown(KeyCode.Space) || pad.GetButtonDown(GamepadButton.A);
-            var back = InputState.GetKeyDown(KeyCode.Escape) || pad.GetButtonDown(GamepadButton.B);
+            var press = Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space) || pad.GetButtonDown(GamepadButton.A);
+            var back = Input.GetKeyDown(KeyCode.Escape) || pad.GetButtonDown(GamepadButton.B);
 
             // A button of a scene that is gone counts as none (engine objects compare equal to null once destroyed).
             if (focused is not null && !IsReachable(focused)) focused = null;
@@ -97,19 +96,19 @@ public static class UiFocus
 
         static Move ReadMove(Gamepad pad)
         {
-            if (InputState.GetKeyDown(KeyCode.UpArrow) || pad.UpDown) return Move.Up;
-            if (InputState.GetKeyDown(KeyCode.DownArrow) || pad.DownDown) return Move.Down;
-            if (InputState.GetKeyDown(KeyCode.LeftArrow) || pad.LeftDown) return Move.Left;
-            if (InputState.GetKeyDown(KeyCode.RightArrow) || pad.RightDown) return Move.Right;
-            if (InputState.GetKeyDown(KeyCode.Tab)) return Move.Next;
+            if (Input.GetKeyDown(KeyCode.UpArrow) || pad.UpDown) return Move.Up;
+            if (Input.GetKeyDown(KeyCode.DownArrow) || pad.DownDown) return Move.Down;
+            if (Input.GetKeyDown(KeyCode.LeftArrow) || pad.LeftDown) return Move.Left;
+            if (Input.GetKeyDown(KeyCode.RightArrow) || pad.RightDown) return Move.Right;
+            if (Input.GetKeyDown(KeyCode.Tab)) return Move.Next;
             return Move.None;
         }
 
         static void UseNavigationKeys(Gamepad pad)
         {
-            InputState.Use(KeyCode.UpArrow); InputState.Use(KeyCode.DownArrow);
-            InputState.Use(KeyCode.LeftArrow); InputState.Use(KeyCode.RightArrow);
-            InputState.Use(KeyCode.Tab); InputState.Use(KeyCode.Return); InputState.Use(KeyCode.Space);
+            Input.Use(KeyCode.UpArrow); Input.Use(KeyCode.DownArrow);
+            Input.Use(KeyCode.LeftArrow); Input.Use(KeyCode.RightArrow);
+            Input.Use(KeyCode.Tab); Input.Use(KeyCode.Return); Input.Use(KeyCode.Space);
             pad.Use(GamepadButton.DPadUp); pad.Use(GamepadButton.DPadDown); pad.Use(GamepadButton.DPadLeft); pad.Use(GamepadButton.DPadRight);
             pad.Use(GamepadButton.StickUp); pad.Use(GamepadButton.StickDown); pad.Use(GamepadButton.StickLeft); pad.Use(GamepadButton.StickRight);
             pad.Use(GamepadButton.A);
@@ -122,8 +121,8 @@ public static class UiFocus
             foreach (var b in _buttons)
             {
                 if (!b.goesBack || !IsReachable(b)) continue;
-                InputState.Use(KeyCode.Escape);
-                InputState.gamepad.Use(GamepadButton.B);
+                Input.Use(KeyCode.Escape);
+                Input.gamepad.Use(GamepadButton.B);
                 b.Press();
                 return true;
             }

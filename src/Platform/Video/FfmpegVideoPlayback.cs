@@ -92,7 +92,7 @@ public sealed class FfmpegVideoPlayback : IVideoPlayback
     {
         if (_hooked == engine) return;
         _hooked = engine;
-        engine.AddPauser(() => _hooked == Engine.Current && IsPlaying);
+        engine.AddPauser(() => _hooked == engine && IsPlaying);
         engine.FrameBegan += Tick;
     }
 

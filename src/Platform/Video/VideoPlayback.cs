@@ -2,10 +2,16 @@ using Houndline.Platform.Rendering;
 
 namespace Houndline.Platform.Video;
 
-/// <summary>The app's video player: ffmpeg on this machine; tests put a double in with <see cref="Use"/>.</summary>
+/// <summary>The current world's video player: ffmpeg on this machine; tests put a double in with <see cref="Use"/>.</summary>
 public static class VideoPlayback
 {
-    static IVideoPlayback? _current;
+    sealed class Slot { public IVideoPlayback? Player; }
+
+    static IVideoPlayback? _current
+    {
+        get => World.Current.Part<Slot>().Player;
+        set => World.Current.Part<Slot>().Player = value;
+    }
 
     /// <summary>Where relative video names are found: "Video" beside the executable.</summary>
     public static string Folder { get; set; } = Path.Combine(AppContext.BaseDirectory, "Video");

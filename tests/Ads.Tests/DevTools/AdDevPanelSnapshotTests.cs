@@ -1,3 +1,4 @@
+using Houndline.Platform;
 using Houndline.Ads.DevTools;
 using Houndline.Ads.Startup;
 using Houndline.Ads.Tests.Fixtures;
@@ -6,20 +7,16 @@ using Houndline.Platform.Core;
 
 namespace Houndline.Ads.Tests.DevTools;
 
-public sealed class AdDevPanelSnapshotTests : IDisposable
+public sealed class AdDevPanelSnapshotTests
 {
     readonly AdLogWatcher _log = new(tailLines: 4);
-
-    public AdDevPanelSnapshotTests() => Debug.AddSink(_log);
-
-    public void Dispose() => Debug.RemoveSink(_log);
 
     [Fact]
     public void It_shows_each_format_its_tier_held_ad_age_and_last_error()
     {
         // Single-tier mode: every format but app-open asks for its Low unit.
         var interstitialUnit = OurAdUnits.For(TierFormat.Interstitial).Low;
-        using var w = AdLayerWorld.Ready(script: n => n.Fail(interstitialUnit, "Nothing to show today."));
+        using var w = AdLayerWorld.Ready(script: n => n.Fail(interstitialUnit, "Nothing to show today."), alsoLogTo: _log);
         var snapshot = new AdDevPanelSnapshot(_log);
 
         snapshot.Refresh();
@@ -49,7 +46,7 @@ public sealed class AdDevPanelSnapshotTests : IDisposable
     [Fact]
     public void It_shows_the_gate_ad_removal_and_the_last_layer_lines()
     {
-        using var w = AdLayerWorld.Ready();
+        using var w = AdLayerWorld.Ready(alsoLogTo: _log);
         var snapshot = new AdDevPanelSnapshot(_log);
         w.Facade.adTimerInter = 30;
         w.Facade.lastAdShownTime = Platform.Timing.Time.Clock.UtcNow;
@@ -71,8 +68,7 @@ public sealed class AdDevPanelSnapshotTests : IDisposable
     [Fact]
     public void Without_an_ad_layer_it_says_so_rather_than_failing()
     {
-        AdLayerWorld.ForgetSingles();
-        _ = Engine.Reset(new Platform.Timing.FakeClock());
+        _ = new World(new Platform.Timing.FakeClock());
         var snapshot = new AdDevPanelSnapshot(_log);
 
         snapshot.Refresh();

@@ -1,4 +1,5 @@
 using Stopwatch = System.Diagnostics.Stopwatch;
+using Houndline.Platform;
 using Houndline.Ads.CrossPromo;
 using Houndline.Ads.Rating;
 using Houndline.Ads.Remote;
@@ -19,7 +20,7 @@ using AudioListener = Houndline.Platform.Audio.AudioListener;
 namespace Houndline.Ads.Tests.Fixtures;
 
 /// <summary>
-/// One launch of the app's ad layer: a fresh engine on a fake clock, the scripted ad network, a real consent service
+/// One launch of the app's ad layer: a fresh world on a fake clock, the scripted ad network, a real consent service
 /// and remote configuration over a data folder of the test's own, recording analytics and native bridge, and the log.
 /// The scenes are "Splash" (the layer's objects), "MainMenu" (empty) and any more the test brings. App-open ads are off unless asked for,
 /// so the start-up goes straight to the main menu and no app-open ad pauses a test that is about something else.
@@ -41,14 +42,8 @@ public sealed class AdLayerWorld : IDisposable
         Clock = clock ?? new FakeClock();
         _ownsData = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("houndline-ads-").FullName;
-        Engine = Engine.Reset(Clock);
-        SceneManager.ClearHandlers();
-        ForgetSingles();
-        AdStats.Reset();
+        Engine = new World(Clock, preferences).Engine;
         Debug.AddSink(Log);
-        Platform.Devices.Input.Reset();
-        if (preferences != null) PlayerPrefs.Use(preferences);
-        else PlayerPrefs.UseInMemory();
 
         if (storedConsent is { } answer) new ConsentStore(DataFolder).Write(answer);
         Ads = new ScriptedAdNetwork(Clock);
@@ -60,7 +55,6 @@ public sealed class AdLayerWorld : IDisposable
             EmbeddedDocument = embeddedDocument,
             Timeout = TimeSpan.FromSeconds(remoteTimeoutSeconds),
         }, Clock);
-        PlatformServices.Clear();
         PlatformServices.Ads = Ads;
         PlatformServices.Consent = Consent;
         PlatformServices.RemoteConfig = RemoteConfig;
@@ -153,9 +147,12 @@ public sealed class AdLayerWorld : IDisposable
     }
 
     /// <summary>A launch run through its start-up with the ads SDK reported and the first loads answered.</summary>
-    public static AdLayerWorld Ready(Action<CSUtility>? scene = null, Action<ScriptedAdNetwork>? script = null, bool appOpenAds = false)
+    /// <param name="alsoLogTo">A further sink of the new world's log, from the first line on.</param>
+    public static AdLayerWorld Ready(Action<CSUtility>? scene = null, Action<ScriptedAdNetwork>? script = null, bool appOpenAds = false,
+        ILogSink? alsoLogTo = null)
     {
         var w = new AdLayerWorld(appOpenAds: appOpenAds) { SceneValues = scene };
+        if (alsoLogTo != null) Debug.AddSink(alsoLogTo);
         script?.Invoke(w.Ads);
         w.Launch();
         w.RunStartUp();
@@ -164,33 +161,9 @@ public sealed class AdLayerWorld : IDisposable
         return w;
     }
 
-    public static void ForgetSingles()
-    {
-        CSUtility._Instance = null;
-        CSFirebase._Instance = null;
-        CSBanners._Instance = null;
-        CSInterestitials._Instance = null;
-        CSRewardedVideo._Instance = null;
-        CSRewardedInterestitial._Instance = null;
-        CSOpenAds._Instance = null;
-        CSGooglePlayReviewManager._Instance = null;
-        // The icons' shared rotation lives for one run of the app.
-        IconAds.mList = null;
-        IconAds.cpIconIndex = 0;
-    }
-
     public void Dispose()
     {
         Debug.RemoveSink(Log);
-        GameThreadDispatcher.Clear();
-        SceneManager.ClearHandlers();
-        PlatformServices.Clear();
-        ForgetSingles();
-        PlayerPrefs.UseInMemory();
-        StoreSite.Address = StoreSite.Default;
-        AudioListener.pause = false;
-        Platform.Devices.Input.Reset();
-        Platform.Timing.Time.timeScale = 1;
         if (_ownsData)
         {
             try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }

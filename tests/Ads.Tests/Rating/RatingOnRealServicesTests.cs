@@ -1,3 +1,4 @@
+using Houndline.Platform;
 using Houndline.Ads.Rating;
 using Houndline.Ads.Startup;
 using Houndline.Ads.Tests.Fixtures;
@@ -24,22 +25,13 @@ public sealed class RatingOnRealServicesTests : IDisposable
 
     public RatingOnRealServicesTests()
     {
-        AdLayerWorld.ForgetSingles();
-        SceneManager.ClearHandlers();
-        PlayerPrefs.UseInMemory();
-        Platform.Devices.Input.Reset();
-        (Screen.width, Screen.height) = (540, 960);
+        _engine = new World(_clock).Engine;
         Debug.AddSink(_log);
-        _engine = Engine.Reset(_clock);
     }
 
     public void Dispose()
     {
         Debug.RemoveSink(_log);
-        Platform.Devices.Input.Reset();
-        GameThreadDispatcher.Clear();
-        SceneManager.ClearHandlers();
-        AdLayerWorld.ForgetSingles();
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }
 

@@ -19,11 +19,10 @@ public sealed class RatingWorld : IDisposable
     public RatingWorld(bool reviewOn = true, int levelNo = 10, IPreferences? preferences = null,
         double requestLatency = 0.2, Action<ReviewService>? script = null, int width = 540, int height = 960)
     {
-        Platform.Devices.Input.Reset();
-        (Screen.width, Screen.height) = (width, height);
         World = new AdLayerWorld(
             embeddedDocument: $$"""{"SDKEnableInAppReview": {{(reviewOn ? "true" : "false")}}, "UserReviewLevelNo": {{levelNo}}}""",
             preferences: preferences);
+        (Screen.width, Screen.height) = (width, height);
         Review = new ReviewService(World.Clock, World.DataFolder) { RequestLatencySeconds = requestLatency };
         script?.Invoke(Review);
         PlatformServices.Review = Review;
@@ -71,9 +70,5 @@ public sealed class RatingWorld : IDisposable
         World.Frame();
     }
 
-    public void Dispose()
-    {
-        Platform.Devices.Input.Reset();
-        World.Dispose();
-    }
+    public void Dispose() => World.Dispose();
 }

@@ -12,8 +12,7 @@ public class AutoPilotSoakTests
     public void Five_minutes_of_autopilot_play_run_clean_and_the_store_matches_the_runs_played()
     {
         var soak = new BotSoak(seed: 1);
-        try { soak.Run(300); }
-        finally { GameSettings.Bot = false; }
+        soak.Run(300);
 
         Assert.Equal(0, EngineStats.Exceptions);
         Assert.True(RunFigures.TilesRecycled >= 80, soak.Figures());

@@ -16,13 +16,10 @@ public sealed class BotSoak
 
     public BotSoak(int seed = 1)
     {
-        GameSettings.Bot = true;
         GameSettings.Seed = seed;
         RunRandom.Reset(seed);
-        RunFigures.ResetAll();
         Houndline.Game.Progress.MissionBook.ResetCount();
-        World.Engine.Scenes.Register(GameScenes.All);
-        World.Engine.Scenes.LoadNow(World.Engine.Scenes.IndexOf(GameScenes.GameName));
+        World.Launch(GameScenes.GameName, bot: true);
     }
 
     public void Run(double seconds)

@@ -12,11 +12,9 @@ public class GameSceneTests
 {
     static World Loaded(string scene = GameScenes.GameName)
     {
-        GameSettings.Bot = false;
-        RunRandom.Reset(1);
         var world = new World();
-        world.Engine.Scenes.Register(GameScenes.All);
-        world.Engine.Scenes.LoadNow(world.Engine.Scenes.IndexOf(scene));
+        RunRandom.Reset(1);
+        world.Launch(scene);
         world.Frame();
         return world;
     }

@@ -18,10 +18,9 @@ public class KeptTrackTests
     [Fact]
     public void Going_home_and_playing_again_lays_the_same_templates_and_tiles_without_copying_afresh()
     {
-        GameSettings.Bot = false;
-        RunRandom.Reset(1);
         using var world = new World();
-        world.Engine.Scenes.Register(GameScenes.All);
+        RunRandom.Reset(1);
+        world.UseAppScenes();
         var first = LoadGame(world);
         var templates = first.tileTemplates;
         var laid = Tiles(first);
@@ -51,15 +50,14 @@ public class KeptTrackTests
     [Fact]
     public void A_fresh_world_builds_its_own_track()
     {
-        GameSettings.Bot = false;
         GameObject[] before;
         using (var world = new World())
         {
-            world.Engine.Scenes.Register(GameScenes.All);
+            world.UseAppScenes();
             before = LoadGame(world).tileTemplates;
         }
         using var fresh = new World();
-        fresh.Engine.Scenes.Register(GameScenes.All);
+        fresh.UseAppScenes();
         var after = LoadGame(fresh).tileTemplates;
 
         Assert.Empty(before.Intersect(after));

@@ -12,11 +12,7 @@ public sealed class MainMenuTests : IDisposable
 
     public MainMenuTests() => _ads = new MenuAds(_world);
 
-    public void Dispose()
-    {
-        _world.Dispose();
-        MenuAds.Forget();
-    }
+    public void Dispose() => _world.Dispose();
 
     [Fact]
     public void Each_menu_starts_the_ads_sdk_until_it_has_reported()

@@ -17,7 +17,6 @@ sealed class MenuAds
 
     public MenuAds(MenuWorld world)
     {
-        PlatformServices.Clear();
         Network = new ScriptedAdNetwork(world.Clock, new AdNetworkSettings { InitializationLatencySeconds = 0 });
         PlatformServices.Ads = Network;
         world.Engine.FrameBegan += Network.Tick;
@@ -41,6 +40,4 @@ sealed class MenuAds
         for (var i = 0; i < 30 && !Facade.AdsSDKInitialized; i++) world.Frame();
         Assert.True(Facade.AdsSDKInitialized);
     }
-
-    public static void Forget() => PlatformServices.Clear();
 }

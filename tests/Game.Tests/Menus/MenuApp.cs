@@ -5,7 +5,6 @@ using Houndline.Platform.Devices;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.UI;
 using Houndline.Platform.Video;
-using InputState = Houndline.Platform.Devices.Input;
 
 namespace Houndline.Game.Tests.Menus;
 
@@ -17,14 +16,14 @@ sealed class MenuApp : IDisposable
 {
     public readonly MenuWorld World;
 
-    public MenuApp(bool keepPreferences = false)
+    /// <param name="settings">Launch settings to put in the new world before its first scene loads.</param>
+    public MenuApp(bool keepPreferences = false, Action? settings = null)
     {
-        GameSettings.Bot = false;
+        World = new MenuWorld(keepPreferences);
+        settings?.Invoke();
         RunRandom.Reset(1);
         VideoPlayback.Use(new RecordingVideoPlayback());
-        World = new MenuWorld(keepPreferences);
-        World.Engine.Scenes.Register(GameScenes.All);
-        World.Engine.Scenes.LoadNow(GameScenes.MainMenuIndex);
+        World.Launch(GameScenes.MainMenuName);
         World.Frame();
     }
 
@@ -51,33 +50,33 @@ sealed class MenuApp : IDisposable
     {
         var r = ButtonOf(control).GetComponent<RectTransform>()!.GetScreenRect();
         var at = new System.Numerics.Vector2(r.x + r.width / 2, r.y + r.height / 2);
-        InputState.SetPointer(at, true);
+        Input.SetPointer(at, true);
         World.Frame();
-        InputState.SetPointer(at, false);
+        Input.SetPointer(at, false);
         World.Frames(2);
     }
 
     public void Key(KeyCode key)
     {
-        InputState.SetKey(key, true);
+        Input.SetKey(key, true);
         World.Frame();
-        InputState.SetKey(key, false);
+        Input.SetKey(key, false);
         World.Frame();
     }
 
     public void Pad(GamepadButton button)
     {
-        InputState.gamepad.SetButton(button, true);
+        Input.gamepad.SetButton(button, true);
         World.Frame();
-        InputState.gamepad.SetButton(button, false);
+        Input.gamepad.SetButton(button, false);
         World.Frame();
     }
 
     public void Stick(System.Numerics.Vector2 push)
     {
-        InputState.gamepad.SetLeftStick(push);
+        Input.gamepad.SetLeftStick(push);
         World.Frame();
-        InputState.gamepad.SetLeftStick(System.Numerics.Vector2.Zero);
+        Input.gamepad.SetLeftStick(System.Numerics.Vector2.Zero);
         World.Frame();
     }
 
@@ -92,10 +91,5 @@ sealed class MenuApp : IDisposable
         return text!.text;
     }
 
-    public void Dispose()
-    {
-        InputState.Reset();
-        World.Dispose();
-        VideoPlayback.Use(FfmpegVideoPlayback.FromSearchPath());
-    }
+    public void Dispose() => World.Dispose();
 }

@@ -16,14 +16,9 @@ public sealed class MenuPilotTests
         PlayerPrefs.UseInMemory();
         PlayerPrefs.SetInt("TotalGems", gems);
         using var app = new MenuApp(keepPreferences: true);
-        GameSettings.Bot = true;
-        try
-        {
-            MenuPilot.EnsureStarted();
-            app.Press(MainMenuPanel.PlayButtonName);
-            for (var i = 0; i < 60 * 8 && SceneManager.GetActiveScene().name != GameScenes.GameName; i++) app.World.Frame();
-        }
-        finally { GameSettings.Bot = false; }
+        MenuPilot.Install();
+        app.Press(MainMenuPanel.PlayButtonName);
+        for (var i = 0; i < 60 * 8 && SceneManager.GetActiveScene().name != GameScenes.GameName; i++) app.World.Frame();
 
         Assert.Equal(GameScenes.GameName, app.Scene);
         Assert.Equal(selected, PlayerPrefs.GetInt("DogSelected"));

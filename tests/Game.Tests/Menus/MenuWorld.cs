@@ -17,6 +17,7 @@ public sealed class MenuWorld : IDisposable
     public MemoryLogSink Log => _world.Log;
     public Engine Engine => _world.Engine;
 
+    public void Launch(string scene) => _world.Launch(scene);
     public void Frame(float dt = 1 / 60f) => _world.Frame(dt);
     public void Frames(int n, float dt = 1 / 60f) => _world.Frames(n, dt);
     public void Seconds(double seconds, float dt = 1 / 60f) => _world.Seconds(seconds, dt);

@@ -12,17 +12,15 @@ public sealed class SettingsPanelTests : IDisposable
     readonly string _folder = Directory.CreateTempSubdirectory("houndline-settings-").FullName;
     readonly DesktopSettings _before = DesktopSettings.Current;
 
-    public SettingsPanelTests()
-    {
-        DesktopSettings.Current = new DesktopSettings(_folder);
-        GameSettings.MemoryMb = 2048; // "auto" is level 1 here
-    }
+    public SettingsPanelTests() => DesktopSettings.Current = new DesktopSettings(_folder);
+
+    /// <summary>The app at the main menu on a machine of <paramref name="memoryMb"/> (2048: "auto" is level 1 here).</summary>
+    static MenuApp Launched(int memoryMb = 2048) => new(settings: () => GameSettings.MemoryMb = memoryMb);
 
     public void Dispose()
     {
         DesktopSettings.Current = _before;
         new DesktopSettings().ApplyToAudio();
-        GameSettings.MemoryMb = null;
         QualitySettings.SetQualityLevel(QualitySettings.DefaultLevel);
         Directory.Delete(_folder, recursive: true);
     }
@@ -35,7 +33,7 @@ public sealed class SettingsPanelTests : IDisposable
     [Fact]
     public void Sound_music_and_fullscreen_apply_at_once_and_are_saved()
     {
-        using var app = new MenuApp();
+        using var app = Launched();
         app.Press(MenuQuitAndSettings.SettingsButtonName);
 
         app.Click("SoundButton");
@@ -60,7 +58,7 @@ public sealed class SettingsPanelTests : IDisposable
     [Fact]
     public void Graphics_go_from_auto_by_memory_through_each_level_and_back_to_auto()
     {
-        using var app = new MenuApp();
+        using var app = Launched();
         QualitySettings.SetQualityLevel(Game.Menus.SplashVideo.QualityLevelFor(2048));
         app.Press(MenuQuitAndSettings.SettingsButtonName);
         Assert.Equal("AUTO (LOW)", Caption("QualityButton"));
@@ -79,8 +77,7 @@ public sealed class SettingsPanelTests : IDisposable
     public void The_next_launch_starts_at_the_chosen_level_whatever_the_memory()
     {
         DesktopSettings.Current.GraphicsQuality = 0;
-        GameSettings.MemoryMb = 16384;
-        using var app = new MenuApp();
+        using var app = Launched(16384);
         var splash = new GameObject("Splash").AddComponent<Game.Menus.SplashVideo>();
         Assert.Equal(0, QualitySettings.GetQualityLevel());
         Assert.Contains(app.World.Log.Messages, m => m.EndsWith("as chosen in the settings"));
@@ -89,7 +86,7 @@ public sealed class SettingsPanelTests : IDisposable
     [Fact]
     public void The_pause_screen_opens_the_same_panel_over_the_run_and_back_returns_to_the_pause()
     {
-        using var app = new MenuApp();
+        using var app = Launched();
         Platform.Scenes.SceneManager.LoadScene(Game.Menus.DogSelectionScript.GameSceneIndex);
         app.World.Frames(2);
         var run = Game.Run.GameManager.instance;

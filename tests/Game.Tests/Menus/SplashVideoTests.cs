@@ -15,8 +15,7 @@ public sealed class SplashVideoTests : IDisposable
 
     public void Dispose()
     {
-        VideoPlayback.Use(FfmpegVideoPlayback.FromSearchPath());
-        GameSettings.MemoryMb = null;
+        // The quality level is the window's, not the world's.
         QualitySettings.SetQualityLevel(QualitySettings.DefaultLevel);
         _world.Dispose();
     }

@@ -13,11 +13,7 @@ public sealed class StoreTests : IDisposable
         _ = new MenuAds(_world);
     }
 
-    public void Dispose()
-    {
-        _world.Dispose();
-        MenuAds.Forget();
-    }
+    public void Dispose() => _world.Dispose();
 
     [Theory]
     [InlineData(10000, 10000, 0)]

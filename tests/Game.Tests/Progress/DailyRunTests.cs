@@ -14,14 +14,12 @@ public class DailyRunTests
     /// <summary>A launch of the game scene, on a folder of its own, playing the daily run of <paramref name="day"/> (or an ordinary run).</summary>
     static World Launch(string folder, DateOnly? day, int seed = 1, bool keepPreferences = false)
     {
-        GameSettings.Bot = false;
+        var world = new World(keepPreferences);
         RunRandom.Reset(seed);
         GhostRunner.ResetCount();
-        var world = new World(keepPreferences);
         ProgressSettings.Apply(folder, null);
         DailyRun.Playing = day;
-        world.Engine.Scenes.Register(GameScenes.All);
-        world.Engine.Scenes.LoadNow(world.Engine.Scenes.IndexOf(GameScenes.GameName));
+        world.Launch(GameScenes.GameName);
         world.Frame(0.02f);
         GameManager.instance.Play();
         return world;

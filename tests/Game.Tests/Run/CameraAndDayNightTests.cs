@@ -6,10 +6,8 @@ using Houndline.Platform.Tweening;
 
 namespace Houndline.Game.Tests.Run;
 
-public class CameraAndDayNightTests : IDisposable
+public class CameraAndDayNightTests
 {
-    public void Dispose() => GameSettings.MemoryMb = null;
-
     static Gradient Ramp(Color from, Color to)
     {
         var g = new Gradient();
@@ -19,9 +17,8 @@ public class CameraAndDayNightTests : IDisposable
 
     static (World, DayNightManager, Material) DayNight(int memoryMb, float timeSpeed)
     {
-        GameSettings.MemoryMb = memoryMb;
         var world = new World();
-        RenderSettings.Reset();
+        GameSettings.MemoryMb = memoryMb;
         var scenesSky = new Material("SceneSky");
         RenderSettings.skybox = scenesSky;
         RenderSettings.ambientLight = Color.gray;

@@ -5,7 +5,7 @@ using Houndline.Platform.Core;
 using Houndline.Platform.Devices;
 using Houndline.Platform.Storage;
 using Houndline.Platform.UI;
-using GameTime = Houndline.Platform.Timing.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Tests.Run;
 
@@ -34,7 +34,7 @@ public class RunFlowTests
         s.Key(KeyCode.Space);
         Pause(s, how);
         Assert.Equal("pause", s.Screens());
-        Assert.Equal(0, GameTime.timeScale);
+        Assert.Equal(0, Time.timeScale);
     }
 
     // The offer used to open over the pause screen and freeze at 10, with RESUME and HOME showing through it.
@@ -75,14 +75,14 @@ public class RunFlowTests
         s.Key(KeyCode.Space);      // the pause screen's focus shows; nothing is pressed yet
         s.Key(KeyCode.RightArrow);
         s.Stick(new Vector2(1, 0));
-        Assert.Equal(0, GameTime.timeScale);
+        Assert.Equal(0, Time.timeScale);
         Assert.Equal(1, s.Runner.DesiredLane);
         Assert.Equal("pause", s.Screens());
 
         s.Key(KeyCode.Escape); // back: resumes to the prompt
         Assert.Equal("tapToPlay,play", s.Screens());
         s.Key(KeyCode.Space);
-        Assert.Equal(1, GameTime.timeScale);
+        Assert.Equal(1, Time.timeScale);
     }
 
     // Dragging to choose a lane before the first tap used to press the full-screen prompt on release.
@@ -94,11 +94,11 @@ public class RunFlowTests
 
         s.Drag(centre, new Vector2(200, 0));
         Assert.Equal(2, s.Runner.DesiredLane);
-        Assert.Equal(0, GameTime.timeScale);
+        Assert.Equal(0, Time.timeScale);
         Assert.Equal("tapToPlay,play", s.Screens());
 
         s.Drag(centre, Vector2.Zero); // a tap still starts it
-        Assert.Equal(1, GameTime.timeScale);
+        Assert.Equal(1, Time.timeScale);
         Assert.Equal("play", s.Screens());
     }
 

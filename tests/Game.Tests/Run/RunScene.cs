@@ -6,7 +6,6 @@ using Houndline.Platform.Devices;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.UI;
-using InputState = Houndline.Platform.Devices.Input;
 
 namespace Houndline.Game.Tests.Run;
 
@@ -22,11 +21,9 @@ sealed class RunScene : IDisposable
 
     public RunScene()
     {
-        GameSettings.Bot = false;
-        RunRandom.Reset(1);
         World = new World();
-        World.Engine.Scenes.Register(GameScenes.All);
-        World.Engine.Scenes.LoadNow(GameScenes.GameIndex);
+        RunRandom.Reset(1);
+        World.Launch(GameScenes.GameName);
         World.Frame();
     }
 
@@ -60,25 +57,25 @@ sealed class RunScene : IDisposable
 
     public void Key(KeyCode key)
     {
-        InputState.SetKey(key, true);
+        Input.SetKey(key, true);
         World.Frame();
-        InputState.SetKey(key, false);
+        Input.SetKey(key, false);
         World.Frame();
     }
 
     public void Pad(GamepadButton button)
     {
-        InputState.gamepad.SetButton(button, true);
+        Input.gamepad.SetButton(button, true);
         World.Frame();
-        InputState.gamepad.SetButton(button, false);
+        Input.gamepad.SetButton(button, false);
         World.Frame();
     }
 
     public void Stick(Vector2 push)
     {
-        InputState.gamepad.SetLeftStick(push);
+        Input.gamepad.SetLeftStick(push);
         World.Frame();
-        InputState.gamepad.SetLeftStick(Vector2.Zero);
+        Input.gamepad.SetLeftStick(Vector2.Zero);
         World.Frame();
     }
 
@@ -94,14 +91,14 @@ sealed class RunScene : IDisposable
     /// <summary>Presses at a point, moves by <paramref name="by"/> over a few frames, then lets go.</summary>
     public void Drag(Vector2 from, Vector2 by, int steps = 4)
     {
-        InputState.SetPointer(from, true);
+        Input.SetPointer(from, true);
         World.Frame();
         for (var i = 1; i <= steps && by != Vector2.Zero; i++)
         {
-            InputState.SetPointer(from + by * i / steps, true);
+            Input.SetPointer(from + by * i / steps, true);
             World.Frame();
         }
-        InputState.SetPointer(from + by, false);
+        Input.SetPointer(from + by, false);
         World.Frame();
     }
 
@@ -123,7 +120,7 @@ sealed class RunScene : IDisposable
 
     public void Dispose()
     {
-        InputState.Reset();
+        Input.Reset();
         World.Dispose();
     }
 }

@@ -14,8 +14,7 @@ public class HeadlessBackgroundWorkTests
     public void Work_posting_back_lands_in_the_next_frame_however_long_it_takes()
     {
         var clock = new FakeClock();
-        Engine.Reset(clock);
-        GameThreadDispatcher.Clear();
+        _ = new World(clock);
         var landedAtFrame = -1;
         var host = new HeadlessHost(clock, 1f / 60f);
 
@@ -33,7 +32,7 @@ public class HeadlessBackgroundWorkTests
     public void Failing_work_does_not_hold_the_host()
     {
         var clock = new FakeClock();
-        Engine.Reset(clock);
+        _ = new World(clock);
         var host = new HeadlessHost(clock, 1f / 60f);
 
         GameThreadDispatcher.RunInBackground(() => throw new IOException("disk gone"));

@@ -10,7 +10,6 @@ public class SceneTests
     {
         var world = new World();
         var loaded = new List<string>();
-        SceneManager.ClearHandlers();
         SceneManager.sceneLoaded += (s, _) => loaded.Add(s.name);
         world.Engine.Scenes.Register([
             new SceneDefinition("First", () => { _ = new GameObject("first-object"); var keep = new GameObject("kept"); Object.DontDestroyOnLoad(keep); }),
@@ -28,7 +27,6 @@ public class SceneTests
         Assert.NotNull(GameObject.Find("kept"));
         Assert.NotNull(GameObject.Find("second-object"));
         Assert.Equal(new[] { "First", "Second" }, loaded);
-        SceneManager.ClearHandlers();
     }
 
     [Fact]

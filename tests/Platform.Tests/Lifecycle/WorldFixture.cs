@@ -11,7 +11,7 @@ public sealed class World
 
     public World()
     {
-        Engine = Engine.Reset(Clock);
+        Engine = new Platform.World(Clock).Engine;
         Recorder.Journal.Clear();
     }
 

@@ -8,7 +8,7 @@ namespace Houndline.Platform.Tests.Physics;
 /// <summary>Builds small physics scenes in a fresh world.</summary>
 internal static class PhysicsScene
 {
-    public static void NewWorld() => Engine.Reset(new FakeClock());
+    public static void NewWorld() => _ = new World(new FakeClock());
 
     /// <summary>One fixed step (and with it one trigger pass).</summary>
     public static void FixedStep() => Engine.Current.Step(Houndline.Platform.Timing.Time.FixedStep);

@@ -5,22 +5,10 @@ using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Tests.Rendering;
 
-/// <summary>A fresh engine on a fake clock, with default render settings, for each test.</summary>
-public abstract class EngineFixture : IDisposable
+/// <summary>A fresh world on a fake clock, with default render settings, for each test.</summary>
+public abstract class EngineFixture
 {
-    protected EngineFixture()
-    {
-        Engine.Reset(new FakeClock());
-        RenderSettings.Reset();
-        Audio.AudioListener.pause = false;
-    }
-
-    public virtual void Dispose()
-    {
-        Engine.Reset(new FakeClock());
-        RenderSettings.Reset();
-        Audio.AudioListener.pause = false;
-    }
+    protected EngineFixture() => _ = new World(new FakeClock());
 
     protected static void Frames(int count, float dt = 1f / 60f)
     {

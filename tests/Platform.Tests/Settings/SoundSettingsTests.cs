@@ -6,11 +6,9 @@ using Houndline.Platform.Timing;
 namespace Houndline.Platform.Tests.Settings;
 
 /// <summary>The sound settings as the window's player applies them: how loud each source is heard.</summary>
-public sealed class SoundSettingsTests : IDisposable
+public sealed class SoundSettingsTests
 {
-    public SoundSettingsTests() => Engine.Reset(new FakeClock());
-
-    public void Dispose() => new DesktopSettings().ApplyToAudio(); // the listener is global: back to the defaults
+    public SoundSettingsTests() => _ = new World(new FakeClock());
 
     static AudioSource Source(AudioClip clip, float volume)
     {

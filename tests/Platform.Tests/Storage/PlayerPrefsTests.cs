@@ -2,11 +2,9 @@ using Houndline.Platform.Storage;
 
 namespace Houndline.Platform.Tests.Storage;
 
-public sealed class PlayerPrefsTests : IDisposable
+public sealed class PlayerPrefsTests
 {
-    public PlayerPrefsTests() => PlayerPrefs.UseInMemory();
-
-    public void Dispose() => PlayerPrefs.UseInMemory();
+    public PlayerPrefsTests() => _ = new World(new Timing.FakeClock());
 
     [Fact]
     public void WithoutAStoreItWorksInMemory()

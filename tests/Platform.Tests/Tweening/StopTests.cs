@@ -114,7 +114,7 @@ public class StopTests : TweenWorld
         Step();
         var before = old.Value;
 
-        Engine.Reset(new Houndline.Platform.Timing.FakeClock());
+        _ = new World(new Houndline.Platform.Timing.FakeClock());
         var fresh = new Box(0);
         fresh.To(10, 1);
         StepSeconds(1);

@@ -5,7 +5,7 @@ using Houndline.Platform.Tweening;
 
 namespace Houndline.Platform.Tests.Tweening;
 
-/// <summary>A fresh engine stepped at 60 frames a second, with the log captured.</summary>
+/// <summary>A fresh world stepped at 60 frames a second, with the log captured.</summary>
 public abstract class TweenWorld : IDisposable
 {
     protected const float Frame = 1 / 60f;
@@ -13,7 +13,7 @@ public abstract class TweenWorld : IDisposable
 
     protected TweenWorld()
     {
-        Engine.Reset(new FakeClock());
+        _ = new World(new FakeClock());
         Debug.AddSink(Log);
     }
 

@@ -14,9 +14,7 @@ internal sealed class UiWorld : IDisposable
 
     public UiWorld(int screenWidth = 1080, int screenHeight = 1920)
     {
-        Engine.Reset(new FakeClock());
-        Input.Reset();
-        EngineStats.Reset();
+        _ = new World(new FakeClock());
         Screen.width = screenWidth;
         Screen.height = screenHeight;
         Debug.AddSink(Log);
@@ -25,7 +23,6 @@ internal sealed class UiWorld : IDisposable
     public void Dispose()
     {
         Debug.RemoveSink(Log);
-        Input.Reset();
     }
 
     public static Canvas Canvas(string name, int sortingOrder = 0)

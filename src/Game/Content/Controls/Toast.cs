@@ -2,7 +2,7 @@ using System.Numerics;
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.UI;
-using GameTime = Houndline.Platform.Timing.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Content.Controls;
 
@@ -48,7 +48,7 @@ public sealed class Toast : MonoBehaviour
     protected override void Update()
     {
         if (!_plate.activeSelf) return;
-        _left -= GameTime.unscaledDeltaTime;
+        _left -= Time.unscaledDeltaTime;
         if (_left <= 0) _plate.SetActive(false);
     }
 }

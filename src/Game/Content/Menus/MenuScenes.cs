@@ -1,5 +1,4 @@
 using System.Numerics;
-using Houndline.Game.Bot;
 using Houndline.Game.Menus;
 using Houndline.Platform.Audio;
 using Houndline.Platform.Core;
@@ -26,10 +25,6 @@ public static class MenuScenes
 
     public static void BuildMainMenu()
     {
-        FacadeObject.Ensure();
-        AutoPilot.EnsureStarted();
-        MenuPilot.EnsureStarted();
-
         MenuStage.Build();
         var whoosh = new GameObject(Whoosh.ObjectName).AddComponent<AudioSource>();
         whoosh.playOnAwake = false;

@@ -8,8 +8,8 @@ using static Houndline.Game.Content.Menus.MenuWidgets;
 namespace Houndline.Game.Content.Menus;
 
 /// <summary>
-/// The start-up scene (position 0): the ad layer's objects, our label's intro video and a quiet title card behind
-/// it. Leaving for the main menu is the ad layer's start-up's business.
+/// The start-up scene (position 0): our label's intro video and a quiet title card behind it. Leaving for the main
+/// menu is the ad layer's start-up's business.
 /// </summary>
 public static class SplashScene
 {
@@ -17,8 +17,6 @@ public static class SplashScene
 
     public static void Build()
     {
-        FacadeObject.Ensure();
-
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var lens = camera.AddComponent<Camera>();
         lens.clearFlags = CameraClearFlags.SolidColor;

@@ -3,7 +3,7 @@ using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.UI;
-using GameTime = Houndline.Platform.Timing.Time;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Content.World;
 
@@ -46,7 +46,7 @@ public class RunFeedback : MonoBehaviour
     {
         var run = GameManager.instance;
         if (run == null || lens == null || runner == null) return;
-        var dt = GameTime.unscaledDeltaTime;
+        var dt = Time.unscaledDeltaTime;
         BumpCoins(run, dt);
         Shake(dt);
         var speed = Math.Clamp((runner.forwardSpeed - startSpeed) / MathF.Max(0.01f, maxSpeed - startSpeed), 0f, 1f);
@@ -87,8 +87,8 @@ public class RunFeedback : MonoBehaviour
                 if (row.root.activeSelf) row.root.SetActive(false);
                 continue;
             }
-            if (_since[i] < 0) _since[i] = GameTime.time;
-            var left = MathF.Max(0f, PowerUpSeconds - (GameTime.time - _since[i]));
+            if (_since[i] < 0) _since[i] = Time.time;
+            var left = MathF.Max(0f, PowerUpSeconds - (Time.time - _since[i]));
             if (!row.root.activeSelf) row.root.SetActive(true);
             var seconds = (int)MathF.Ceiling(left);
             if (seconds != _shownSeconds[i])

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Houndline.Platform.Devices;
 using Raylib_cs;
-using Touch = Houndline.Platform.Devices.Touch;
-using TouchPhase = Houndline.Platform.Devices.TouchPhase;
 using EngineButton = Houndline.Platform.Devices.GamepadButton;
 
 namespace Houndline.Platform.Hosting.Window;

@@ -15,15 +15,11 @@ public class AdNetworkFixture : IDisposable
 
     public AdNetworkFixture()
     {
-        GameThreadDispatcher.Clear();
+        _ = new World(Clock);
         Debug.AddSink(Log);
     }
 
-    public virtual void Dispose()
-    {
-        Debug.RemoveSink(Log);
-        GameThreadDispatcher.Clear();
-    }
+    public virtual void Dispose() => Debug.RemoveSink(Log);
 
     public static AdInventory Inventory(double fillRate, double latency = 1, string message = "No ad to show.",
         params (string Id, AdUnitEntry Entry)[] units) =>

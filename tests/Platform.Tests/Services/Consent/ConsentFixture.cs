@@ -15,14 +15,13 @@ public class ConsentFixture : IDisposable
 
     public ConsentFixture()
     {
-        GameThreadDispatcher.Clear();
+        _ = new World(new Timing.FakeClock());
         Debug.AddSink(Log);
     }
 
     public void Dispose()
     {
         Debug.RemoveSink(Log);
-        GameThreadDispatcher.Clear();
         Directory.Delete(DataFolder, recursive: true);
     }
 

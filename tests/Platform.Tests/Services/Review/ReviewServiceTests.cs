@@ -15,16 +15,12 @@ public sealed class ReviewServiceTests : IDisposable
 
     public ReviewServiceTests()
     {
-        GameThreadDispatcher.Clear();
+        _ = new World(_clock);
         _service = new ReviewService(_clock, _data.Path) { RequestLatencySeconds = 0.5 };
         _client = new ReviewClient(_service);
     }
 
-    public void Dispose()
-    {
-        GameThreadDispatcher.Clear();
-        _data.Dispose();
-    }
+    public void Dispose() => _data.Dispose();
 
     string Journal => _data.File("reviews.jsonl");
 

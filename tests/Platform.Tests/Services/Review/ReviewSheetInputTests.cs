@@ -21,8 +21,7 @@ public sealed class ReviewSheetInputTests : IDisposable
 
     public ReviewSheetInputTests()
     {
-        _engine = Engine.Reset(_clock);
-        Input.Reset();
+        _engine = new World(_clock).Engine;
         _review = new ReviewService(_clock, _data.Path) { RequestLatencySeconds = 0 };
         _input = new PlatformScreensInput(null, null, _review);
         _engine.FrameBegan += _review.Tick;
@@ -31,8 +30,6 @@ public sealed class ReviewSheetInputTests : IDisposable
 
     public void Dispose()
     {
-        Input.Reset();
-        GameThreadDispatcher.Clear();
         _data.Dispose();
     }
 

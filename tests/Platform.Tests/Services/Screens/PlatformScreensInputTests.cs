@@ -28,8 +28,7 @@ public sealed class PlatformScreensInputTests : IDisposable
 
     public PlatformScreensInputTests()
     {
-        _engine = Engine.Reset(_clock);
-        Input.Reset();
+        _engine = new World(_clock).Engine;
         (Screen.width, Screen.height) = (Width, Height);
         _ads = new ScriptedAdNetwork(_clock, new AdNetworkSettings { Interstitial = new(1) });
         _consent = new ConsentService(_data.Path, ConsentRegion.Eea);
@@ -41,8 +40,6 @@ public sealed class PlatformScreensInputTests : IDisposable
 
     public void Dispose()
     {
-        Input.Reset();
-        GameThreadDispatcher.Clear();
         _data.Dispose();
     }
 

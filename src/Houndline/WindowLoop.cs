@@ -1,32 +1,35 @@
-using Houndline.Platform.Core;
+using Houndline.Game.Content;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Scenes;
-using Houndline.Platform.Settings;
 using Houndline.Platform.Services.Screens;
+using Houndline.Platform.Settings;
 using Houndline.Platform.Timing;
 using Houndline.Platform.UI.Drawing;
 using Houndline.Platform.Video;
 
 namespace Houndline;
 
-/// <summary>Runs the app in a real window until it is closed or a frame/seconds limit is reached.</summary>
-public static class WindowLaunch
+/// <summary>The app in a real window: opening it, and running frames until it is closed or a frame/seconds limit is reached.</summary>
+public static class WindowLoop
 {
-    /// <summary>Opens the window, lets <paramref name="start"/> set up services and the first scene, then runs frames.</summary>
-    public static (int Frames, double SimSeconds) Run(AppOptions options, Func<Engine, IDisposable> start)
+    /// <summary>Opens the window in the current world; a machine without a display is told to use Xvfb or --headless.</summary>
+    public static WindowHost Open(AppOptions options)
     {
-        var engine = Engine.Reset(new SystemClock());
-        using var host = new WindowHost { Title = "Houndline", Settings = DesktopSettings.Load(options.DataDir) };
+        var host = new WindowHost { Title = "Houndline", Settings = DesktopSettings.Load(options.DataDir) };
         try { host.Open(); }
         catch (InvalidOperationException e)
         {
+            host.Dispose();
             throw new OptionError($"{e.Message}; run under Xvfb (see README) or use --headless");
         }
         SceneManager.sceneLoaded += NoteMainMenu;
-        using var services = start(engine);
-        var screens = PlatformScreensDrawer.ForRegisteredServices(Houndline.Ads.Startup.ProductTexts.Screens);
-        screens.AttachTo(engine);
+        return host;
+    }
+
+    /// <summary>Draws the interface, the platform's screens, a video and the ad inspector over each frame, and runs frames.</summary>
+    public static (int Frames, double SimSeconds) Run(WindowHost host, PlatformScreensDrawer screens, AppOptions options)
+    {
         using var fade = new SceneFade();
         host.OverlayDraw = () =>
         {
@@ -68,7 +71,7 @@ public static class WindowLaunch
     /// <summary>The launch figure: how long from start to the first main menu.</summary>
     static void NoteMainMenu(Scene scene, LoadSceneMode mode)
     {
-        if (_menuNoted || scene.name != SceneList.MainMenuSceneName) return;
+        if (_menuNoted || scene.name != GameScenes.MainMenuName) return;
         _menuNoted = true;
         Platform.Core.Debug.Log($"Main menu shown {LaunchClock.MillisecondsSinceLaunch():0} ms after launch");
     }

@@ -1,0 +1,117 @@
+using Houndline.Ads.DevTools;
+using Houndline.Ads.Startup;
+using Houndline.Game;
+using Houndline.Game.Bot;
+using Houndline.Game.Content;
+using Houndline.Game.Progress;
+using Houndline.Game.Run;
+using Houndline.Platform;
+using Houndline.Platform.Core;
+using Houndline.Platform.Hosting;
+using Houndline.Platform.Services.Screens;
+using Houndline.Platform.Settings;
+using Houndline.Platform.Storage;
+using Houndline.Platform.Timing;
+using Debug = Houndline.Platform.Core.Debug;
+
+namespace Houndline;
+
+/// <summary>
+/// One launch, and the one place that wires the app: the data folder, the world, its log and preferences, the
+/// launch settings, the platform services (registered once), the per-launch parts in the order written below,
+/// the scenes, a host, and the stats line at exit. Scene builders build their scene and nothing else.
+/// </summary>
+public static class Launch
+{
+    public static int Run(AppOptions options)
+    {
+        using var folder = DataFolder.Take(options.DataDir);
+        var dataDir = folder.Path;
+
+        // The world first: everything below lives in it.
+        IClock clock = options.Headless ? new FakeClock(DateTime.UtcNow) : new SystemClock();
+        var world = new World(clock);
+        var engine = world.Engine;
+
+        using var fileLog = new FileLogSink(Path.Combine(dataDir, "houndline.log"));
+        Debug.AddSink(new ConsoleLogSink());
+        Debug.AddSink(fileLog);
+
+        PreferencesStore store;
+        try { store = PreferencesStore.Open(dataDir); }
+        catch (PreferencesStoreException e)
+        {
+            throw new OptionError($"the preferences store in '{dataDir}' cannot be opened ({e.Message}); choose another folder with --data-dir or HOUNDLINE_DATA_DIR");
+        }
+        using var _ = store;
+        PlayerPrefs.Use(store);
+        // How long the game thread spent handing writes to the store's writer, for the stats line.
+        EngineStats.AddFigure("prefsGameThreadMs", () => Math.Round(store.GameThreadWriteTime.TotalMilliseconds, 3));
+        EngineStats.AddFigure("prefsWrites", () => store.Writes);
+
+        var scenes = SceneList.All;
+        var first = SceneSelection.Resolve(scenes, options.Scene, SceneList.DefaultIndex);
+        if (options.Headless && options.Screenshot != null)
+            throw new OptionError("--screenshot needs a window; leave out --headless");
+
+        GameSettings.Bot = options.Bot;
+        GameSettings.MemoryMb = options.MemoryMb;
+        GameSettings.Seed = options.Seed;
+        ProgressSettings.Apply(dataDir, options.Daily);
+        ProgressFigures.Register();                                        // missions and records on the stats line
+
+        var before = ProcessSample.Take();
+        WindowHost? window = null;
+        if (!options.Headless) window = WindowLoop.Open(options);
+        using var host = window;
+
+        // The platform services, registered once: they tick with every frame and pause the game while on screen.
+        using var services = AdLayerBootstrap.CreateServices(dataDir, options.Ads, clock);
+        services.AttachTo(engine);
+        var firstFrame = new FirstFrameSample(engine);                     // process figures from the first frame on
+
+        // The per-launch parts, in this order.
+        AdDevPanel.Enabled = options.Dev;                                  // the ad inspector (--dev)
+        if (MemorySampler.SpacingFor(options.Seconds) is { } every)        // memory samples on runs of an hour or more
+            MemorySampler.Start(engine, every);
+        PlatformScreensDrawer? screens = null;
+        if (window != null)                                                // the platform's own screens, drawn over the game
+        {
+            screens = PlatformScreensDrawer.ForRegisteredServices(ProductTexts.Screens);
+            screens.AttachTo(engine);
+        }
+        RunFigures.Register();                                             // the run's figures on the stats line
+        // The ad layer's kept-alive objects exist whichever scene the app starts in.
+        AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
+        if (options.Bot)                                                   // the autopilot and its part in the menu (--bot)
+        {
+            AutoPilot.Install();
+            MenuPilot.Install();
+        }
+
+        engine.Scenes.Register(scenes);
+        engine.Scenes.LoadNow(first);
+
+        int frames;
+        double simSeconds;
+        if (window != null) (frames, simSeconds) = WindowLoop.Run(window, screens!, options);
+        else
+        {
+            var headless = new HeadlessHost((FakeClock)clock, options.Dt);
+            headless.Run(options.Frames, options.Seconds, () => Application.QuitRequested);
+            frames = headless.Frames;
+            simSeconds = headless.SimSeconds;
+        }
+        var after = ProcessSample.Take();
+
+        if (options.Stats)
+        {
+            var wall = (after.Timestamp - before.Timestamp) / (double)System.Diagnostics.Stopwatch.Frequency;
+            Console.Out.Flush();
+            Console.Out.WriteLine(StatsLine.Build(frames, simSeconds, wall,
+                after.AllocatedBytes - before.AllocatedBytes, after.Gen0 - before.Gen0, after.Gen2 - before.Gen2,
+                after.AllocatedBytes - firstFrame.Sample?.AllocatedBytes));
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,114 @@
+using Houndline.Platform.Core;
+using Houndline.Platform.Devices;
+using Houndline.Platform.Hosting;
+using Houndline.Platform.Physics;
+using Houndline.Platform.Services;
+using Houndline.Platform.Storage;
+using Houndline.Platform.Timing;
+using Houndline.Platform.Tweening;
+
+namespace Houndline.Platform;
+
+/// <summary>
+/// Everything a running game has: the clock and time, input and screen, the objects and their scenes, physics,
+/// tweens and routines, the game-thread dispatcher, the platform services and preferences, the log and the figures,
+/// and the parts the layers above keep per world (<see cref="Part{T}"/>). The static names game code calls
+/// (<c>Time</c>, <c>Input</c>, <c>PlayerPrefs</c>, <c>SceneManager</c>, ...) read the current world.
+/// Making a world makes it current; a fresh world is the only reset.
+/// </summary>
+public sealed class World
+{
+    static World? s_current;
+    static readonly object s_gate = new();
+
+    /// <summary>The world game code sees: the last one made (before any, one on the system clock).</summary>
+    public static World Current => s_current ?? FirstWorld();
+
+    static World FirstWorld()
+    {
+        lock (s_gate) return s_current ??= new World(new SystemClock(), makeCurrent: false);
+    }
+
+    // The parts of the layers above, by a number each part type draws once: a read is an array look-up, as some
+    // are read many times a frame.
+    static int s_partTypes;
+    static class PartIndex<T> { public static readonly int Value = Interlocked.Increment(ref s_partTypes) - 1; }
+    object?[] _parts = new object?[16];
+    readonly object _partsGate = new();
+    PhysicsWorld? _physics;
+    TweenRunner? _tweens;
+
+    /// <summary>A fresh world on <paramref name="clock"/>; it becomes current, and the one it replaces is retired.</summary>
+    /// <param name="preferences">The preference store to keep (a relaunch over the same store); by default an empty one in memory.</param>
+    public World(IClock clock, IPreferences? preferences = null) : this(clock, true, preferences) { }
+
+    World(IClock clock, bool makeCurrent, IPreferences? preferences = null)
+    {
+        ArgumentNullException.ThrowIfNull(clock);
+        Clock = clock;
+        Time = new TimeState(clock);
+        Preferences = preferences ?? new InMemoryPreferences();
+        Engine = new Engine(this);
+        if (makeCurrent) MakeCurrent();
+    }
+
+    void MakeCurrent()
+    {
+        World? old;
+        lock (s_gate) { old = s_current; s_current = this; }
+        if (old != null && old != this) old.Retire();
+    }
+
+    public IClock Clock { get; }
+    public Engine Engine { get; }
+    public Scenes.SceneManagerCore Scenes => Engine.Scenes;
+    public IPreferences Preferences { get; internal set; }
+    public ServiceSlots Services { get; } = new();
+    internal TimeState Time { get; }
+    internal InputState Input { get; } = new();
+    internal ScreenState Screen { get; } = new();
+    internal LogState Log { get; } = new();
+    internal FigureState Figures { get; } = new();
+    internal DispatchQueue Dispatcher { get; } = new();
+    internal Action<Scenes.Scene, Scenes.LoadSceneMode>? SceneLoaded;
+
+    internal PhysicsWorld Physics => _physics ??= new PhysicsWorld(Engine);
+    internal TweenRunner Tweens => _tweens ??= new TweenRunner(Engine);
+
+    /// <summary>
+    /// State a layer above keeps for one world (its single components, the run's flags, its counters): made on first
+    /// use, gone with the world.
+    /// </summary>
+    public T Part<T>() where T : class, new()
+    {
+        var index = PartIndex<T>.Value;
+        var parts = Volatile.Read(ref _parts);
+        if (index < parts.Length && parts[index] is T found) return found;
+        return MakePart<T>(index);
+    }
+
+    T MakePart<T>(int index) where T : class, new()
+    {
+        lock (_partsGate)
+        {
+            var parts = _parts;
+            if (index >= parts.Length)
+            {
+                Array.Resize(ref parts, Math.Max(index + 1, parts.Length * 2));
+                Volatile.Write(ref _parts, parts);
+            }
+            if (parts[index] is T found) return found;
+            var part = new T();
+            Volatile.Write(ref parts[index], part);
+            return part;
+        }
+    }
+
+    /// <summary>A replaced world's objects read as destroyed, so references kept in static fields read as empty.</summary>
+    void Retire()
+    {
+        Engine.Routines.Clear();
+        Engine.Retire();
+        Dispatcher.Clear();
+    }
+}

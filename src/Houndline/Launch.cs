@@ -37,8 +37,10 @@ public static class Launch
         Debug.AddSink(new ConsoleLogSink());
         Debug.AddSink(fileLog);
 
-        // The store opens on a worker while the window opens (nothing reads a preference before both are done).
+        // The store opens, and the ad layer's pictures are painted, on workers while the window opens (nothing
+        // reads a preference before both are done).
         using var opening = new StoreOpening(dataDir);
+        AdLayerSceneObjects.PrepareAhead();
 
         var scenes = SceneList.All;
         var first = SceneSelection.Resolve(scenes, options.Scene, SceneList.DefaultIndex);

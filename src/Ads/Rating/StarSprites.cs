@@ -14,12 +14,16 @@ public static class StarSprites
     internal const float OutlineWidth = Size * 0.07f;
     const float InnerRatio = 0.45f;
 
-    static Sprite? _filled;
-    static Sprite? _outline;
+    // Painted once, by whichever thread asks first; another asking meanwhile waits for that painting.
+    static readonly Lazy<Sprite> _filled = new(() => Make("StarFilled", outlineWidth: null));
+    static readonly Lazy<Sprite> _outline = new(() => Make("StarOutline", OutlineWidth));
 
-    public static Sprite Filled => _filled ??= Make("StarFilled", outlineWidth: null);
+    public static Sprite Filled => _filled.Value;
 
-    public static Sprite Outline => _outline ??= Make("StarOutline", OutlineWidth);
+    public static Sprite Outline => _outline.Value;
+
+    /// <summary>Starts painting both stars on a worker, so a launch can do other work before the dialog is built.</summary>
+    public static void PaintAhead() => Task.Run(() => (Filled, Outline));
 
     static Sprite Make(string name, float? outlineWidth)
     {

@@ -57,8 +57,8 @@ public class RecordsPanel : MonoBehaviour
     // Column centres and widths across the card, and how each column lines up.
     static readonly (float X, float Width, TextAnchor Align)[] Columns =
     [
-        (-410, 80, TextAnchor.MiddleRight), (-270, 170, TextAnchor.MiddleRight), (-60, 230, TextAnchor.MiddleLeft),
-        (145, 170, TextAnchor.MiddleLeft), (285, 110, TextAnchor.MiddleRight), (395, 110, TextAnchor.MiddleRight),
+        (-420, 60, TextAnchor.MiddleRight), (-300, 150, TextAnchor.MiddleRight), (-80, 220, TextAnchor.MiddleLeft),
+        (115, 150, TextAnchor.MiddleLeft), (250, 120, TextAnchor.MiddleRight), (390, 140, TextAnchor.MiddleRight),
     ];
     static readonly string[] Captions = ["#", "SCORE", "DATE", "DOG", "COINS", "DIST"];
 

@@ -28,14 +28,22 @@ public class GroundShadow : MonoBehaviour
     {
         if (_renderer == null || target == null) return;
         var shown = target.gameObject.activeInHierarchy;
-        _renderer.enabled = shown;
-        if (shown) Place();
+        if (_renderer.enabled != shown) _renderer.enabled = shown;
+        if (!shown) return;
+        // Most targets (coins on the track) never move: touching the transform only when the target has moved
+        // keeps a hundred resting shadows from costing a hundred matrix rebuilds a frame.
+        var at = target.position;
+        if (at == _placedFor) return;
+        Place();
     }
+
+    Vector3 _placedFor = new(float.NaN);
 
     /// <summary>Under the target, sized by its height: where every frame puts it, and where a template starts it.</summary>
     void Place()
     {
         var at = target.position;
+        _placedFor = at;
         var height = MathF.Max(0f, at.Y - restHeight - groundY);
         var k = 1f - 0.5f * MathF.Min(1f, height / fadeHeight);
         transform.position = new Vector3(at.X, groundY, at.Z);

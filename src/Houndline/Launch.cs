@@ -37,17 +37,10 @@ public static class Launch
         Debug.AddSink(new ConsoleLogSink());
         Debug.AddSink(fileLog);
 
-        PreferencesStore store;
-        try { store = PreferencesStore.Open(dataDir); }
-        catch (PreferencesStoreException e)
-        {
-            throw new OptionError($"the preferences store in '{dataDir}' cannot be opened ({e.Message}); choose another folder with --data-dir or HOUNDLINE_DATA_DIR");
-        }
-        using var _ = store;
-        PlayerPrefs.Use(store);
-        // How long the game thread spent handing writes to the store's writer, for the stats line.
-        EngineStats.AddFigure("prefsGameThreadMs", () => Math.Round(store.GameThreadWriteTime.TotalMilliseconds, 3));
-        EngineStats.AddFigure("prefsWrites", () => store.Writes);
+        // The store opens, and the ad layer's pictures are painted, on workers while the window opens (nothing
+        // reads a preference before both are done).
+        using var opening = new StoreOpening(dataDir);
+        AdLayerSceneObjects.PrepareAhead();
 
         var scenes = SceneList.All;
         var first = SceneSelection.Resolve(scenes, options.Scene, SceneList.DefaultIndex);
@@ -64,6 +57,11 @@ public static class Launch
         WindowHost? window = null;
         if (!options.Headless) window = WindowLoop.Open(options);
         using var host = window;
+        var store = opening.Take();
+        PlayerPrefs.Use(store);
+        // How long the game thread spent handing writes to the store's writer, for the stats line.
+        EngineStats.AddFigure("prefsGameThreadMs", () => Math.Round(store.GameThreadWriteTime.TotalMilliseconds, 3));
+        EngineStats.AddFigure("prefsWrites", () => store.Writes);
 
         // The platform services, registered once: they tick with every frame and pause the game while on screen.
         using var services = AdLayerBootstrap.CreateServices(dataDir, options.Ads, clock);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Houndline.Platform;
 using Houndline.Platform.Storage;
 using Houndline.Platform.Timing;
 
@@ -10,11 +11,22 @@ namespace Houndline.Game.Progress;
 /// </summary>
 public static class DailyRun
 {
+    sealed class Days { public DateOnly? Chosen, Playing; }
+    static Days D => World.Current.Part<Days>();
+
     /// <summary>The day the launch asked for (--daily); null for today in UTC.</summary>
-    public static DateOnly? ChosenDate { get; set; }
+    public static DateOnly? ChosenDate
+    {
+        get => D.Chosen;
+        set => D.Chosen = value;
+    }
 
     /// <summary>The day of the daily run under way (or about to start); null in an ordinary run.</summary>
-    public static DateOnly? Playing { get; set; }
+    public static DateOnly? Playing
+    {
+        get => D.Playing;
+        set => D.Playing = value;
+    }
 
     /// <summary>The day the daily run is played for.</summary>
     public static DateOnly Date => ChosenDate ?? DateOnly.FromDateTime(Time.Clock.UtcNow);

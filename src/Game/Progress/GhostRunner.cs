@@ -1,4 +1,5 @@
 using Houndline.Game.Run;
+using Houndline.Platform;
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
 
@@ -10,10 +11,10 @@ namespace Houndline.Game.Progress;
 /// </summary>
 public class GhostRunner : MonoBehaviour
 {
-    /// <summary>Frames in which a ghost was stepped or drawn, over the launch, for the stats line.</summary>
-    public static long FramesShown { get; private set; }
+    sealed class Count { public long Frames; }
 
-    public static void ResetCount() => FramesShown = 0;
+    /// <summary>Frames in which a ghost was stepped or drawn, over the launch (its world), for the stats line.</summary>
+    public static long FramesShown => World.Current.Part<Count>().Frames;
 
     public GhostTrack track = null!;
     public Animator animator = null!;
@@ -47,6 +48,6 @@ public class GhostRunner : MonoBehaviour
     // Every frame from the first step on, the ghost is in the scene: stepped, drawn, or both.
     protected override void LateUpdate()
     {
-        if (_next > 0) FramesShown++;
+        if (_next > 0) World.Current.Part<Count>().Frames++;
     }
 }

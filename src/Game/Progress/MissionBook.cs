@@ -1,4 +1,5 @@
 using Houndline.Game.Menus;
+using Houndline.Platform;
 using Houndline.Platform.Core;
 using Houndline.Platform.Storage;
 
@@ -14,15 +15,16 @@ public static class MissionBook
 {
     public const int SlotCount = 3;
 
+    // The launch's counts belong to its world.
+    sealed class Counts { public int Completed; public long CoinsPaid, GemsPaid; }
+    static Counts C => World.Current.Part<Counts>();
+
     /// <summary>Missions completed in this launch, for the stats line.</summary>
-    public static int CompletedThisLaunch { get; private set; }
+    public static int CompletedThisLaunch => C.Completed;
 
     /// <summary>Coins and gems the missions paid in this launch.</summary>
-    public static long CoinsPaidThisLaunch { get; private set; }
-    public static long GemsPaidThisLaunch { get; private set; }
-
-    /// <summary>Starts the launch's counts again (tests).</summary>
-    public static void ResetCount() => (CompletedThisLaunch, CoinsPaidThisLaunch, GemsPaidThisLaunch) = (0, 0, 0);
+    public static long CoinsPaidThisLaunch => C.CoinsPaid;
+    public static long GemsPaidThisLaunch => C.GemsPaid;
 
     /// <summary>The active missions, slot by slot, drawing a mission for an empty slot and settling a finished one.</summary>
     public static IReadOnlyList<Mission> Active()
@@ -89,8 +91,8 @@ public static class MissionBook
         {
             var before = PlayerPrefs.GetInt(currency, 0);
             payout = (int)Math.Min(int.MaxValue, (long)before + mission.Reward);
-            if (mission.Info.Currency == MissionCurrency.Gems) GemsPaidThisLaunch += payout - before;
-            else CoinsPaidThisLaunch += payout - before;
+            if (mission.Info.Currency == MissionCurrency.Gems) C.GemsPaid += payout - before;
+            else C.CoinsPaid += payout - before;
             // The payout and the total it brings in one transaction, announced as the store commits it: a kill keeps
             // both or neither, and the log never tells of a payment that is not on its way to the disk.
             PlayerPrefs.SetInts($"Mission {mission.Serial} complete: {mission.Text}; {currency} {payout}",
@@ -104,7 +106,7 @@ public static class MissionBook
         PlayerPrefs.DeleteKey(MissionKeys.Kind(mission.Serial));
         PlayerPrefs.DeleteKey(MissionKeys.Progress(mission.Serial));
         PlayerPrefs.DeleteKey(MissionKeys.Payout(mission.Serial));
-        if (fresh) CompletedThisLaunch++;
+        if (fresh) C.Completed++;
         return new MissionCompletion(mission, next);
     }
 

@@ -35,10 +35,17 @@ public static class QualitySettings
 
     public const int DefaultLevel = 3;
 
-    static int _level = DefaultLevel;
-    static QualityPreset[] _levels = _graphicsCard;
+    // The level and the renderer's presets belong to the world: a fresh world starts at the default.
+    sealed class Choice
+    {
+        public int Level = DefaultLevel;
+        public QualityPreset[] Levels = _graphicsCard;
+        public Action<int>? Changed;
+    }
 
-    public static IReadOnlyList<QualityPreset> Levels => _levels;
+    static Choice S => World.Current.Part<Choice>();
+
+    public static IReadOnlyList<QualityPreset> Levels => S.Levels;
 
     /// <summary>The presets a graphics card gets, whichever renderer is in use.</summary>
     public static IReadOnlyList<QualityPreset> GraphicsCardLevels => _graphicsCard;
@@ -47,30 +54,35 @@ public static class QualitySettings
     public static IReadOnlyList<QualityPreset> SoftwareLevels => _software;
 
     /// <summary>Whether the presets in use are a software renderer's.</summary>
-    public static bool SoftwareRenderer => _levels == _software;
+    public static bool SoftwareRenderer => S.Levels == _software;
 
-    public static string[] names => _levels.Select(l => l.Name).ToArray();
+    public static string[] names => S.Levels.Select(l => l.Name).ToArray();
 
-    public static int GetQualityLevel() => _level;
+    public static int GetQualityLevel() => S.Level;
 
-    public static QualityPreset current => _levels[_level];
+    public static QualityPreset current => S.Levels[S.Level];
 
     public static int antiAliasing => current.AntiAliasing;
 
     /// <summary>Raised with the new level after it changes.</summary>
-    public static event Action<int>? LevelChanged;
+    public static event Action<int>? LevelChanged
+    {
+        add => S.Changed += value;
+        remove => S.Changed -= value;
+    }
 
     /// <summary>Selects a level; an index outside the list is clamped to the nearest level.</summary>
     public static void SetQualityLevel(int index, bool applyExpensiveChanges = true)
     {
-        var level = Math.Clamp(index, 0, _levels.Length - 1);
-        if (level == _level) return;
-        _level = level;
-        LevelChanged?.Invoke(level);
+        var s = S;
+        var level = Math.Clamp(index, 0, s.Levels.Length - 1);
+        if (level == s.Level) return;
+        s.Level = level;
+        s.Changed?.Invoke(level);
     }
 
     /// <summary>Picks the presets for the renderer that draws; the level stays where it is.</summary>
-    public static void UseRenderer(bool software) => _levels = software ? _software : _graphicsCard;
+    public static void UseRenderer(bool software) => S.Levels = software ? _software : _graphicsCard;
 
     /// <summary>Whether an OpenGL renderer's name (<c>GL_RENDERER</c>) is one that draws on the processor.</summary>
     public static bool IsSoftwareRenderer(string? glRenderer)

@@ -49,7 +49,13 @@ public sealed class DesktopSettings
     /// The settings the running game shows and changes: the window's own when a window is open, else ones that are
     /// not kept (headless). The window follows <see cref="Fullscreen"/> from the next frame.
     /// </summary>
-    public static DesktopSettings Current { get; set; } = new();
+    public static DesktopSettings Current
+    {
+        get => World.Current.Part<Slot>().Settings;
+        set => World.Current.Part<Slot>().Settings = value;
+    }
+
+    sealed class Slot { public DesktopSettings Settings = new(); }
 
     /// <summary>The window's size when it is not fullscreen, in pixels.</summary>
     public int WindowWidth { get; set; } = DefaultWindowWidth;

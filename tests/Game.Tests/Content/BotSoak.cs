@@ -18,7 +18,6 @@ public sealed class BotSoak
     {
         GameSettings.Seed = seed;
         RunRandom.Reset(seed);
-        Houndline.Game.Progress.MissionBook.ResetCount();
         World.Launch(GameScenes.GameName, bot: true);
     }
 

@@ -10,20 +10,18 @@ namespace Houndline.Game.Tests.Menus;
 public sealed class SettingsPanelTests : IDisposable
 {
     readonly string _folder = Directory.CreateTempSubdirectory("houndline-settings-").FullName;
-    readonly DesktopSettings _before = DesktopSettings.Current;
-
-    public SettingsPanelTests() => DesktopSettings.Current = new DesktopSettings(_folder);
-
-    /// <summary>The app at the main menu on a machine of <paramref name="memoryMb"/> (2048: "auto" is level 1 here).</summary>
-    static MenuApp Launched(int memoryMb = 2048) => new(settings: () => GameSettings.MemoryMb = memoryMb);
-
-    public void Dispose()
+    /// <summary>
+    /// The app at the main menu on a machine of <paramref name="memoryMb"/> (2048: "auto" is level 1 here), its
+    /// settings kept in this test's folder (<paramref name="saved"/> puts what a previous launch chose in them).
+    /// </summary>
+    MenuApp Launched(int memoryMb = 2048, Action<DesktopSettings>? saved = null) => new(settings: () =>
     {
-        DesktopSettings.Current = _before;
-        new DesktopSettings().ApplyToAudio();
-        QualitySettings.SetQualityLevel(QualitySettings.DefaultLevel);
-        Directory.Delete(_folder, recursive: true);
-    }
+        GameSettings.MemoryMb = memoryMb;
+        DesktopSettings.Current = new DesktopSettings(_folder);
+        saved?.Invoke(DesktopSettings.Current);
+    });
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     DesktopSettings Saved() => DesktopSettings.Load(_folder);
 
@@ -76,8 +74,7 @@ public sealed class SettingsPanelTests : IDisposable
     [Fact]
     public void The_next_launch_starts_at_the_chosen_level_whatever_the_memory()
     {
-        DesktopSettings.Current.GraphicsQuality = 0;
-        using var app = Launched(16384);
+        using var app = Launched(16384, saved: s => s.GraphicsQuality = 0);
         var splash = new GameObject("Splash").AddComponent<Game.Menus.SplashVideo>();
         Assert.Equal(0, QualitySettings.GetQualityLevel());
         Assert.Contains(app.World.Log.Messages, m => m.EndsWith("as chosen in the settings"));

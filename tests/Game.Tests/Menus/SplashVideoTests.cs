@@ -13,12 +13,7 @@ public sealed class SplashVideoTests : IDisposable
 
     public SplashVideoTests() => VideoPlayback.Use(_player);
 
-    public void Dispose()
-    {
-        // The quality level is the window's, not the world's.
-        QualitySettings.SetQualityLevel(QualitySettings.DefaultLevel);
-        _world.Dispose();
-    }
+    public void Dispose() => _world.Dispose();
 
     SplashVideo Splash(Action<SplashVideo> flags)
     {

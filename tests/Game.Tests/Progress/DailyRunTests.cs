@@ -16,7 +16,6 @@ public class DailyRunTests
     {
         var world = new World(keepPreferences);
         RunRandom.Reset(seed);
-        GhostRunner.ResetCount();
         ProgressSettings.Apply(folder, null);
         DailyRun.Playing = day;
         world.Launch(GameScenes.GameName);

@@ -33,12 +33,7 @@ public class MissionBookTests
 
     sealed class KilledException : Exception;
 
-    static World Fresh()
-    {
-        var world = new World();
-        MissionBook.ResetCount();
-        return world;
-    }
+    static World Fresh() => new();
 
     /// <summary>Puts a mission of a kind and tier in a slot, as a saved game would hold it; the other slots hold kinds no test here counts.</summary>
     static Mission Plant(MissionKind kind, int tier = 1, int slot = 0, int progress = 0)

@@ -1,12 +1,11 @@
 using Houndline.Platform.Rendering;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Tests.Rendering;
 
-public class QualitySettingsTests : IDisposable
+public class QualitySettingsTests
 {
-    readonly int _before = QualitySettings.GetQualityLevel();
-
-    public void Dispose() => QualitySettings.SetQualityLevel(_before);
+    public QualitySettingsTests() => _ = new World(new FakeClock());
 
     [Fact]
     public void Four_levels_lowest_first_each_costing_at_least_the_one_below()
@@ -40,18 +39,14 @@ public class QualitySettingsTests : IDisposable
     [Fact]
     public void The_renderer_picks_the_presets_and_the_level_stays()
     {
-        try
-        {
-            QualitySettings.SetQualityLevel(3);
-            QualitySettings.UseRenderer(software: true);
-            Assert.True(QualitySettings.SoftwareRenderer);
-            Assert.Equal(3, QualitySettings.GetQualityLevel());
-            Assert.Equal(("High", 0), (QualitySettings.current.Name, QualitySettings.antiAliasing));
+        QualitySettings.SetQualityLevel(3);
+        QualitySettings.UseRenderer(software: true);
+        Assert.True(QualitySettings.SoftwareRenderer);
+        Assert.Equal(3, QualitySettings.GetQualityLevel());
+        Assert.Equal(("High", 0), (QualitySettings.current.Name, QualitySettings.antiAliasing));
 
-            QualitySettings.UseRenderer(software: false);
-            Assert.Equal(("High", 4), (QualitySettings.current.Name, QualitySettings.antiAliasing));
-        }
-        finally { QualitySettings.UseRenderer(software: false); }
+        QualitySettings.UseRenderer(software: false);
+        Assert.Equal(("High", 4), (QualitySettings.current.Name, QualitySettings.antiAliasing));
     }
 
     [Theory]

@@ -16,6 +16,9 @@ internal static class MainMenuPanel
     public const string PlayButtonName = "PlayButton";
     public const string StoreButtonName = "StoreButton";
 
+    /// <summary>PLAY and STORE stand left of centre, leaving the right of the lower half to the dog on its pedestal.</summary>
+    const float ButtonsX = -190;
+
     public static MainMenuScript Build(GameObject menu, GameObject store, GameObject dogSelection)
     {
         var m = menu.transform;
@@ -33,9 +36,9 @@ internal static class MainMenuPanel
             t.playSound = true;
         });
 
-        Label(m, "BestLabel", "BEST SCORE", 56, Cream, new Vector2(0, 270), new Vector2(800, 80));
-        var score = Label(m, "Score", "0", 120, Gold, new Vector2(0, 175), new Vector2(800, 140), bold: true);
-        var pill = Picture(m, "CoinsPill", MenuArt.Rounded(230, 60, 30), new Color(0, 0, 0, 0.25f), new Vector2(0, 25), new Vector2(460, 120)).transform;
+        Label(m, "BestLabel", "BEST SCORE", 56, Cream, new Vector2(0, 300), new Vector2(800, 80));
+        var score = Label(m, "Score", "0", 120, Gold, new Vector2(0, 205), new Vector2(800, 140), bold: true);
+        var pill = Picture(m, "CoinsPill", MenuArt.Rounded(230, 60, 30), new Color(0, 0, 0, 0.25f), new Vector2(0, 60), new Vector2(460, 120)).transform;
         Picture(pill, "CoinIcon", MenuArt.Coin, Gold, new Vector2(-160, 0), new Vector2(90, 90));
         var coins = Label(pill, "Coins", "0", 80, Cream, new Vector2(50, 0), new Vector2(320, 110), TextAnchor.MiddleLeft, bold: true);
 
@@ -45,24 +48,24 @@ internal static class MainMenuPanel
         script.coinText = coins;
         script.dogSelection = dogSelection;
 
-        var play = Pressable(m, PlayButtonName, "PLAY", Leaf, new Vector2(0, -190), new Vector2(640, 200), script.PlayButtonPressed, 100);
+        var play = Pressable(m, PlayButtonName, "PLAY", Leaf, new Vector2(ButtonsX, -150), new Vector2(600, 190), script.PlayButtonPressed, 100);
         Entrance(play.gameObject, t =>
         {
             t.isPosition = false;
             t.isScale = true; t.isScaleLoop = true; t.startScale = 1f; t.endScale = 1.06f; t.duration = 0.7f; t.scaleLoopType = LoopMode.Yoyo;
         });
-        var shop = Pressable(m, StoreButtonName, "STORE", Sky, new Vector2(0, -420), new Vector2(520, 150), () =>
+        var shop = Pressable(m, StoreButtonName, "STORE", Sky, new Vector2(ButtonsX, -370), new Vector2(460, 140), () =>
         {
             menu.SetActive(false);
             store.SetActive(true);
         });
-        Entrance(shop.gameObject, t => { t.startY = -1300; t.endY = -420; t.duration = 0.5f; t.positionDelay = 0.1f; t.ease = Ease.OutBack; });
+        Entrance(shop.gameObject, t => { t.startY = -1300; t.endY = -370; t.duration = 0.5f; t.positionDelay = 0.1f; t.ease = Ease.OutBack; });
 
-        // The selected dog on its pedestal in the lower third.
+        // The selected dog on its pedestal beside the buttons; the strip below them is the missions board's.
         MenuDogPedestal.Build(m);
 
         // The icon promotion's place: two icons below the store, shown while the promotion is switched on remotely.
-        IconAdsPanel.Build(m, new Vector2(0, -770));
+        IconAdsPanel.Build(m, new Vector2(ButtonsX, -545), iconSize: 150);
         return script;
     }
 

@@ -8,18 +8,22 @@ using Houndline.Platform.Storage;
 namespace Houndline.Game.Content.Menus;
 
 /// <summary>
-/// The selected dog, large on a pedestal in the lower third of the main menu, breathing, wagging and looking about
+/// The selected dog, large on a pedestal right of the main menu's buttons, breathing, wagging and looking about
 /// while it turns slowly to and fro. It belongs to the menu panel, so it goes when the panel does.
 /// </summary>
 internal static class MenuDogPedestal
 {
-    /// <summary>Where the pedestal stands, in front of the dog selection's stage and below it in the picture.</summary>
-    public static readonly Vector3 Place = new(0, -1.45f, -0.5f);
+    /// <summary>Where the pedestal stands: in front of the dog selection's stage, below and right of it in the picture.</summary>
+    public static readonly Vector3 Place = new(0.7f, -0.5f, -0.5f);
+
+    /// <summary>Dog and pedestal together, a little smaller than on the dog selection's stage, to fit beside the buttons.</summary>
+    const float StageScale = 0.8f;
 
     public static GameObject Build(Transform menuPanel)
     {
         var stage = new GameObject("MenuDogStage", menuPanel);
         stage.transform.position = Place;
+        stage.transform.localScale = Vector3.One * StageScale;
         Shapes.Shape(stage.transform, "Pedestal", PrimitiveType.Cylinder, Plinth, new Vector3(0, -0.16f, 0), new Vector3(1.5f, 0.16f, 1.5f));
         Shapes.Shape(stage.transform, "PedestalTop", PrimitiveType.Cylinder, PlinthTop, new Vector3(0, 0.01f, 0), new Vector3(1.38f, 0.02f, 1.38f));
 

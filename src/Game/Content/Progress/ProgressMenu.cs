@@ -10,10 +10,10 @@ internal static class ProgressMenu
     public static void AddTo(GameObject menu, GameObject recordsPanel)
     {
         var m = menu.transform;
-        MissionBoard.Build(m, new Vector2(0, -778), 1000, 88);
+        MissionBoard.Build(m, new Vector2(0, -800), 1000, 76); // along the bottom, under the buttons and the dog
         // Flanking the best score and the coins: the corners above belong to settings and quit.
-        DailyControl.Build(m, new Vector2(-390, 150));
-        Pressable(m, RecordsPanel.OpenButtonName, "RECORDS", Sky, new Vector2(390, 150), new Vector2(250, 150), () =>
+        DailyControl.Build(m, new Vector2(-390, 200));
+        Pressable(m, RecordsPanel.OpenButtonName, "RECORDS", Sky, new Vector2(390, 200), new Vector2(250, 150), () =>
         {
             menu.SetActive(false);
             recordsPanel.SetActive(true);

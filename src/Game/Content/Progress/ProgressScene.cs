@@ -14,6 +14,8 @@ namespace Houndline.Game.Content.Progress;
 /// </summary>
 internal static class ProgressScene
 {
+    const float GameOverLift = 70;
+
     public static void AddTo(GameManager run, TileManager track, GameObject dog, Transform canvas)
     {
         if (DailyRun.Playing is { } day)
@@ -28,7 +30,10 @@ internal static class ProgressScene
         var toast = MissionToast.Build(canvas, new Vector2(0, 520));
         toast.sound = run.pickUp;
         missions.Completed += toast.Celebrate;
-        MissionBoard.Build(run.gameOverScreen.transform, new Vector2(0, -692), 1000, 66, missions);
+        // The game over's panel moves up a little, so its missions board stays clear of a banner at the bottom.
+        foreach (var part in run.gameOverScreen.transform.Children)
+            if (part.gameObject.GetComponent<RectTransform>() is { } rect) rect.anchoredPosition += new Vector2(0, GameOverLift);
+        MissionBoard.Build(run.gameOverScreen.transform, new Vector2(0, -692 + GameOverLift), 1000, 66, missions);
 
         var chronicle = keeper.AddComponent<RunChronicle>();
         chronicle.runner = dog;

@@ -75,6 +75,13 @@ public sealed class World
     internal PhysicsWorld Physics => _physics ??= new PhysicsWorld(Engine);
     internal TweenRunner Tweens => _tweens ??= new TweenRunner(Engine);
 
+    // The world's own parts in the frame, each called by Engine.Step at its place (the order is written there).
+    // A part the game has not used yet has nothing to do.
+    internal void TickVideo() => Video.VideoPlayback.TickIn(this);
+    internal void ReadInterfaceInput() => UI.UiInput.ReadInput(Engine);
+    internal void PassTriggers() => _physics?.PassTriggers();
+    internal void AdvanceTweens() => _tweens?.Advance();
+
     /// <summary>
     /// State a layer above keeps for one world (its single components, the run's flags, its counters): made on first
     /// use, gone with the world.

@@ -18,16 +18,20 @@ public sealed partial class Engine
     double _fixedAccumulator;
 
     /// <summary>
-    /// One frame, in this order:
-    /// 1 pending scene load; 2 input; 3 Start for behaviours enabled since the last frame;
-    /// 4 fixed steps (FixedUpdate, then the trigger pass); 5 Update; 6 routines, tweens and delayed calls;
-    /// 7 LateUpdate; 8 the game-thread dispatcher; 9 draw (the host's callback); 10 destroy what was destroyed.
-    /// While a full-screen platform screen is up, 3 to 7 are skipped and no game time passes.
+    /// One frame, in this order, the one place it is written:
+    /// 0 frame start, paused or not: what the launch hooked in (<see cref="FrameBegan"/>: the platform services,
+    /// their screens), then the video on show;
+    /// 1 pending scene load; 2 input, then the interface's clicks and keyboard focus; 3 Start for behaviours
+    /// enabled since the last frame; 4 fixed steps (FixedUpdate, then the trigger pass); 5 Update; 6 routines, then
+    /// tweens and delayed calls; 7 LateUpdate; 8 the game-thread dispatcher; 9 draw (the host's callback);
+    /// 10 destroy what was destroyed.
+    /// While a full-screen platform screen is up, the interface's input and 3 to 7 are skipped and no game time passes.
     /// </summary>
     public void Step(float realDelta, Action? draw = null)
     {
         Time.frameCount++;
         FrameBegan?.Invoke();
+        World.TickVideo();
         Scenes.RunPendingLoad();
         Input.Latch();
 
@@ -37,13 +41,13 @@ public sealed partial class Engine
         if (!paused)
         {
             Time.unscaledTimeAsDouble += realDelta;
-            InputRead?.Invoke();
+            World.ReadInterfaceInput();
             RunStarts();
             RunFixedSteps(Time.deltaTime);
             Time.timeAsDouble += Time.deltaTime;
             RunUpdates();
             Routines.Advance();
-            TimersAdvanced?.Invoke();
+            World.AdvanceTweens();
             RunLateUpdates();
         }
         GameThreadDispatcher.Pump();
@@ -85,7 +89,7 @@ public sealed partial class Engine
                 var b = _fixedUpdaters[i];
                 if (b.Has(BehaviourLife.Started) && b.isActiveAndEnabled) Guard(b, static x => x.FixedUpdate());
             }
-            FixedStepped?.Invoke();
+            World.PassTriggers();
         }
         if (steps == 50) _fixedAccumulator = 0; // a long stall: drop the backlog rather than spiral
         Time.inFixedTimeStep = false;

@@ -18,13 +18,11 @@ public sealed partial class Engine
     public RoutineRunner Routines { get; } = new();
     public Scenes.SceneManagerCore Scenes { get; }
 
-    /// <summary>Systems that advance with the frame (tweens, physics, audio) hook in here.</summary>
-    public event Action? FixedStepped;      // after FixedUpdate, every fixed step: the trigger pass
-    public event Action? TimersAdvanced;    // after routines: tweens and delayed calls
+    // The world's own parts (video, interface input, triggers, tweens) are called by Step at their place in the
+    // frame; what a launch adds hooks in here.
     public event Action<bool>? FocusChanged;
     public event Action<GameObject, bool>? ActiveChanged; // an object tree became active or inactive
     public event Action? FrameBegan;        // every frame, paused or not: platform services tick here
-    public event Action? InputRead;         // after input is latched, while not paused: interface clicks
 
     /// <summary>Full-screen platform screens (an ad, the consent form, a video) pause the game while any says so.</summary>
     readonly List<Func<bool>> _pausers = new();

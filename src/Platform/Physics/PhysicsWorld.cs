@@ -16,10 +16,12 @@ internal sealed class PhysicsWorld
     /// <summary>Scratch list of the sphere queries; always left empty.</summary>
     public List<Collider> Found { get; } = new(16);
 
+    /// <summary>The trigger pass, after each fixed step's FixedUpdate.</summary>
+    internal void PassTriggers() => Triggers.Pass(Colliders);
+
     internal PhysicsWorld(Engine engine)
     {
         Mover = new ControllerMover(Colliders, Triggers);
-        engine.FixedStepped += () => Triggers.Pass(Colliders);
         // A switched-off collider's shape is not kept up to date, so switching one on makes the next query re-read.
         engine.ActiveChanged += (_, nowActive) => { if (nowActive) Colliders.MarkDirty(); };
     }

@@ -9,14 +9,8 @@ internal sealed class TweenRunner
     const int ShakeSeed = 20_251; // a fixed seed keeps shakes the same from run to run
 
     readonly List<Tween> _tweens = new(256);
-    readonly Action _advance;
 
-    public TweenRunner(Engine engine)
-    {
-        Engine = engine;
-        _advance = Advance;
-        engine.TimersAdvanced += _advance;
-    }
+    public TweenRunner(Engine engine) => Engine = engine;
 
     public Engine Engine { get; }
     public Random Random { get; } = new(ShakeSeed);
@@ -54,7 +48,7 @@ internal sealed class TweenRunner
         return stopped;
     }
 
-    void Advance()
+    internal void Advance()
     {
         var frame = Time.frameCount;
         var count = _tweens.Count; // tweens started during this pass wait for the next frame

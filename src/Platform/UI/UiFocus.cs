@@ -22,7 +22,11 @@ public static class UiFocus
         if (_states.TryGetValue(engine, out _)) return;
         var state = new FocusState(engine);
         _states.Add(engine, state);
-        engine.InputRead += state.OnInputRead;
+    }
+
+    internal static void ReadInput(Engine engine)
+    {
+        if (_states.TryGetValue(engine, out var state)) state.OnInputRead();
     }
 
     static FocusState? Current => _states.TryGetValue(Engine.Current, out var s) ? s : null;

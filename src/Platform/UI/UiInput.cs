@@ -20,8 +20,15 @@ public static class UiInput
         if (_states.TryGetValue(engine, out _)) return;
         var state = new PointerState(engine);
         _states.Add(engine, state);
-        engine.InputRead += state.OnInputRead;
-        UiFocus.Attach(engine); // after the pointer: a click this frame hides the keyboard's focus first
+        UiFocus.Attach(engine);
+    }
+
+    /// <summary>A frame's interface input, once input is latched: the pointer, then the keyboard's focus (a click this frame hides the focus first).</summary>
+    internal static void ReadInput(Engine engine)
+    {
+        if (!_states.TryGetValue(engine, out var state)) return;
+        state.OnInputRead();
+        UiFocus.ReadInput(engine);
     }
 
     /// <summary>The pointer is pressed over a raycast target this frame; game swipes may ignore such presses.</summary>

@@ -93,11 +93,11 @@ public sealed class FfmpegVideoPlayback : IVideoPlayback
         if (_hooked == engine) return;
         _hooked = engine;
         engine.AddPauser(() => _hooked == engine && IsPlaying);
-        engine.FrameBegan += Tick;
+        VideoPlayback.Join(engine.World, this);
     }
 
     /// <summary>Every frame, paused or not: cancel on input, show the frames that are due, end at the last one.</summary>
-    void Tick()
+    internal void Tick()
     {
         var source = _source;
         if (source == null) return;

@@ -25,6 +25,19 @@ public static class VideoPlayback
         _current = player;
     }
 
+    // The players that have played in a world, ticked in the order they first played.
+    sealed class Played { public readonly List<FfmpegVideoPlayback> Players = new(1); }
+
+    /// <summary>From its first play in a world, a player gets a turn in each of that world's frames.</summary>
+    internal static void Join(World world, FfmpegVideoPlayback player) => world.Part<Played>().Players.Add(player);
+
+    /// <summary>The frame's turn for a world's videos: every frame, paused or not.</summary>
+    internal static void TickIn(World world)
+    {
+        var players = world.Part<Played>().Players;
+        for (var i = 0; i < players.Count; i++) players[i].Tick();
+    }
+
     public static bool PlayFullScreen(string file, Color background, VideoControlMode mode)
         => Current.PlayFullScreen(file, background, mode);
 

@@ -104,6 +104,8 @@ public static class Launch
 
         if (options.Stats)
         {
+            // The store's writer logs each write as it commits it: let it finish, so the stats line stays the last line.
+            store.Flush(TimeSpan.FromSeconds(10));
             var wall = (after.Timestamp - before.Timestamp) / (double)System.Diagnostics.Stopwatch.Frequency;
             Console.Out.Flush();
             Console.Out.WriteLine(StatsLine.Build(frames, simSeconds, wall,

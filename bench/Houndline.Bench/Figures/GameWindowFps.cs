@@ -24,6 +24,9 @@ public static class GameWindowFps
 {
     const double BudgetMs = 1000.0 / 60.0;
     const double ReplayGoal = 1.1;
+    const int WarmUpSeconds = 8;
+
+    static int Shapes(CapturedFrame frame) => frame.Draws.Sum(d => d.Instances.Length);
 
     public static IEnumerable<string> Run(double seconds, int cpuTurns = 7, double cpuTurnSeconds = 3)
     {
@@ -45,19 +48,26 @@ public static class GameWindowFps
             AutoPilot.Install();
             MenuPilot.Install();
             engine.Scenes.LoadNow(GameScenes.GameIndex);
-            // A second of the run under way gives the frame the bare loop draws over and over.
+            // The bare loop draws one frame of the run over and over: the fullest of one a second over the first
+            // few seconds, since the scenery fills in as the run goes and the replay must draw as much as the game.
             host.TargetFps = 60;
-            for (var i = 0; i < 60 && host.Frame(); i++) { }
-            host.Scene!.CaptureNextFrame();
-            host.Frame();
-            using (var bare = new FrameReplay(host.Scene.LastCapture!))
+            CapturedFrame? fullest = null;
+            for (var second = 0; second < WarmUpSeconds; second++)
+            {
+                for (var i = 0; i < 60 && host.Frame(); i++) { }
+                host.Scene!.CaptureNextFrame();
+                host.Frame();
+                var captured = host.Scene!.LastCapture!;
+                if (fullest is null || Shapes(captured) > Shapes(fullest)) fullest = captured;
+            }
+            using (var bare = new FrameReplay(fullest!))
             {
                 (game, replay) = CpuTurns.Alternate(host.Frame, bare.Frame, cpuTurns, cpuTurnSeconds);
                 (gameCapped, bareCapped) = WindowFps.Alternate(host, bare.Frame, 60, seconds);
                 (gameFree, bareFree) = WindowFps.Alternate(host, bare.Frame, 0, seconds);
-                bareShapes = host.Scene.LastCapture!.Draws.Sum(d => d.Instances.Length);
+                bareShapes = Shapes(fullest!);
             }
-            shapes = host.Scene.InstancesDrawn;
+            shapes = host.Scene!.InstancesDrawn;
             drawCalls = host.Scene.DrawCalls;
             quality = QualitySettings.current.Name;
             renderer = host.Renderer ?? "unknown";

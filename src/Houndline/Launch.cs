@@ -40,7 +40,7 @@ public static class Launch
         // The store opens, and the ad layer's pictures are painted, on workers while the window opens (nothing
         // reads a preference before both are done).
         using var opening = new StoreOpening(dataDir);
-        AdLayerSceneObjects.PrepareAhead();
+        AdLayerBootstrap.PrepareAhead();
 
         var scenes = SceneList.All;
         var first = SceneSelection.Resolve(scenes, options.Scene, SceneList.DefaultIndex);

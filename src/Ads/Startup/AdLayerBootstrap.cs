@@ -16,6 +16,16 @@ namespace Houndline.Ads.Startup;
 public static class AdLayerBootstrap
 {
     /// <summary>
+    /// Starts on workers what the layer's start-up reads or paints that touches no scene and no service, so a launch
+    /// can open its window meanwhile: the embedded ad inventory and the rating dialog's stars.
+    /// </summary>
+    public static void PrepareAhead()
+    {
+        Task.Run(AdInventoryLoader.LoadEmbedded);
+        Rating.StarSprites.PaintAhead();
+    }
+
+    /// <summary>
     /// Creates the ad network, consent, remote configuration, analytics, native bridge, in-app review, promotion image
     /// downloads and the address opener over the data folder, registers them in <see cref="PlatformServices"/> and adds
     /// "analyticsEvents", "adsShown", "adLoadFailures" and "longestFullScreenSeconds" to the stats line; with a chaos

@@ -8,9 +8,6 @@ namespace Houndline.Ads.Startup;
 /// <summary>The start-up scene's share of the ad layer: the facade with its managers and the scene's values.</summary>
 public static class AdLayerSceneObjects
 {
-    /// <summary>Starts on a worker what <see cref="Build"/> needs that takes a while to make and touches no scene: the rating dialog's stars.</summary>
-    public static void PrepareAhead() => StarSprites.PaintAhead();
-
     /// <summary>
     /// Builds the facade's object (kept across scene loads) with every manager on it, so each stays reachable for the
     /// whole run. When a live facade exists already (the start-up scene loaded again) it is returned and nothing is built.

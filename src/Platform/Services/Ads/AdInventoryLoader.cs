@@ -17,21 +17,27 @@ public static class AdInventoryLoader
 
     static AdInventory? _embedded;
 
-    /// <summary>The inventory shipped inside the program.</summary>
+    static readonly object _embeddedGate = new();
+
+    /// <summary>The inventory shipped inside the program, read once (a launch may read it ahead on a worker).</summary>
     public static AdInventory LoadEmbedded()
     {
-        if (_embedded != null) return _embedded;
+        lock (_embeddedGate) return _embedded ??= ReadEmbedded();
+    }
+
+    static AdInventory ReadEmbedded()
+    {
         var assembly = typeof(AdInventoryLoader).Assembly;
         using var stream = assembly.GetManifestResourceStream(ResourceName);
         if (stream == null)
         {
             Debug.LogError("Ad inventory: the embedded inventory is missing; using the built-in one.");
-            return _embedded = AdInventory.BuiltIn;
+            return AdInventory.BuiltIn;
         }
         using var reader = new StreamReader(stream);
-        if (TryParse(reader.ReadToEnd(), out var inventory, out var error)) return _embedded = inventory;
+        if (TryParse(reader.ReadToEnd(), out var inventory, out var error)) return inventory;
         Debug.LogError("Ad inventory: the embedded inventory is invalid (" + error + "); using the built-in one.");
-        return _embedded = AdInventory.BuiltIn;
+        return AdInventory.BuiltIn;
     }
 
     /// <summary>Reads an inventory file; on any fault logs why and answers with the embedded inventory.</summary>

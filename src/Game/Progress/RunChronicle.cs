@@ -1,6 +1,7 @@
 using Houndline.Game.Content.Menus;
 using Houndline.Game.Menus;
 using Houndline.Game.Run;
+using Houndline.Platform;
 using Houndline.Platform.Core;
 using Houndline.Platform.Timing;
 
@@ -20,7 +21,13 @@ public class RunChronicle : MonoBehaviour
     float _startZ;
 
     /// <summary>The data folder the ghosts live in; null keeps none.</summary>
-    public static string? DataFolder { get; set; }
+    public static string? DataFolder
+    {
+        get => World.Current.Part<Place>().Folder;
+        set => World.Current.Part<Place>().Folder = value;
+    }
+
+    sealed class Place { public string? Folder; }
 
     protected override void Start()
     {

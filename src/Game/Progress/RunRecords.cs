@@ -1,4 +1,5 @@
 using System.Globalization;
+using Houndline.Platform;
 using Houndline.Platform.Core;
 using Microsoft.Data.Sqlite;
 
@@ -31,7 +32,13 @@ public static class RunRecords
     const string Columns = "id, score, played_utc, dog, coins, distance, daily";
 
     /// <summary>The data folder the records live in; null keeps no records (tests that do not ask for them).</summary>
-    public static string? Folder { get; set; }
+    public static string? Folder
+    {
+        get => World.Current.Part<Place>().Folder;
+        set => World.Current.Part<Place>().Folder = value;
+    }
+
+    sealed class Place { public string? Folder; }
 
     public static void Add(RunRecord run)
     {

@@ -135,7 +135,7 @@ public static class AdInventoryLoader
     /// <summary>Longest headline shown; a longer one is refused rather than cut.</summary>
     const int MaxTitleLength = 60;
 
-    static bool TryReadCreative(JsonElement element, string name, string? folder, out AdCreativeSpec? creative, out string error)
+    static bool TryReadCreative(JsonElement element, string name, string? folder, out InventoryCreative? creative, out string error)
     {
         creative = null;
         if (element.ValueKind != JsonValueKind.Object) return Fail($"\"{name}\".creative is not an object", out error);
@@ -151,7 +151,7 @@ public static class AdInventoryLoader
                 return Fail($"\"{name}\".creative.image must be a file name", out error);
             image = Path.GetFullPath(Path.Combine(folder ?? ".", file));
         }
-        creative = new AdCreativeSpec(title, image);
+        creative = new InventoryCreative(title, image);
         error = "";
         return true;
     }

@@ -5,4 +5,4 @@ namespace Houndline.Platform.Services.Ads;
 /// <param name="LatencySeconds">Real seconds from request to answer.</param>
 /// <param name="ErrorMessage">Message of the error a request that does not fill reports.</param>
 /// <param name="Creative">The unit's own creative; null serves the network's house campaigns.</param>
-public sealed record AdUnitEntry(double FillRate, double LatencySeconds, string ErrorMessage, AdCreativeSpec? Creative = null);
+public sealed record AdUnitEntry(double FillRate, double LatencySeconds, string ErrorMessage, InventoryCreative? Creative = null);

@@ -33,9 +33,9 @@ public sealed partial class PlatformScreensDrawer
         var turn = _turns.GetValueOrDefault(adUnitId);
         _turns[adUnitId] = turn + 1;
         var campaign = HouseCampaigns.For(adUnitId, turn);
-        var spec = _ads?.Inventory.EntryFor(adUnitId).Creative;
-        var image = spec?.ImagePath is { } path ? CreativeImages.Get(path) : null;
-        return new Creative(campaign, spec?.Title ?? campaign.Title, image);
+        var own = _ads?.Inventory.EntryFor(adUnitId).Creative;
+        var image = own?.ImagePath is { } path ? CreativeImages.Get(path) : null;
+        return new Creative(campaign, own?.Title ?? campaign.Title, image);
     }
 
     Creative BannerCreative(BannerView banner)

@@ -50,8 +50,8 @@ public class AdInventoryTests : AdNetworkFixture
               "adUnits": { "own": { "creative": { "title": "Summer Sale", "image": "art/poster.png" } }, "plain": { } } }
             """));
 
-        Assert.Equal(new AdCreativeSpec("Summer Sale", Path.Combine(_folder, "art", "poster.png")), inventory.EntryFor("own").Creative);
-        Assert.Equal(new AdCreativeSpec("Everyone's", null), inventory.EntryFor("plain").Creative);
+        Assert.Equal(new InventoryCreative("Summer Sale", Path.Combine(_folder, "art", "poster.png")), inventory.EntryFor("own").Creative);
+        Assert.Equal(new InventoryCreative("Everyone's", null), inventory.EntryFor("plain").Creative);
         Assert.Null(AdInventoryLoader.LoadEmbedded().EntryFor("anything").Creative);
     }
 

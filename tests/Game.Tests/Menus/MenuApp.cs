@@ -56,29 +56,11 @@ sealed class MenuApp : IDisposable
         World.Frames(2);
     }
 
-    public void Key(KeyCode key)
-    {
-        Input.SetKey(key, true);
-        World.Frame();
-        Input.SetKey(key, false);
-        World.Frame();
-    }
+    public void Key(KeyCode key) => DeviceTaps.Key(key, () => World.Frame());
 
-    public void Pad(GamepadButton button)
-    {
-        Input.gamepad.SetButton(button, true);
-        World.Frame();
-        Input.gamepad.SetButton(button, false);
-        World.Frame();
-    }
+    public void Pad(GamepadButton button) => DeviceTaps.Pad(button, () => World.Frame());
 
-    public void Stick(System.Numerics.Vector2 push)
-    {
-        Input.gamepad.SetLeftStick(push);
-        World.Frame();
-        Input.gamepad.SetLeftStick(System.Numerics.Vector2.Zero);
-        World.Frame();
-    }
+    public void Stick(System.Numerics.Vector2 push) => DeviceTaps.Stick(push, () => World.Frame());
 
     /// <summary>The name of the button with the keyboard's focus, or "none".</summary>
     public static string Focused => UiFocus.Focused?.name ?? "none";

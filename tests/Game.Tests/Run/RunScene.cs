@@ -55,29 +55,11 @@ sealed class RunScene : IDisposable
         return string.Join(",", shown);
     }
 
-    public void Key(KeyCode key)
-    {
-        Input.SetKey(key, true);
-        World.Frame();
-        Input.SetKey(key, false);
-        World.Frame();
-    }
+    public void Key(KeyCode key) => DeviceTaps.Key(key, () => World.Frame());
 
-    public void Pad(GamepadButton button)
-    {
-        Input.gamepad.SetButton(button, true);
-        World.Frame();
-        Input.gamepad.SetButton(button, false);
-        World.Frame();
-    }
+    public void Pad(GamepadButton button) => DeviceTaps.Pad(button, () => World.Frame());
 
-    public void Stick(Vector2 push)
-    {
-        Input.gamepad.SetLeftStick(push);
-        World.Frame();
-        Input.gamepad.SetLeftStick(Vector2.Zero);
-        World.Frame();
-    }
+    public void Stick(Vector2 push) => DeviceTaps.Stick(push, () => World.Frame());
 
     public static Vector2 CentreOf(Component widget)
     {

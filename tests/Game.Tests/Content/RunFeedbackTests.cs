@@ -9,17 +9,25 @@ namespace Houndline.Game.Tests.Content;
 
 public class RunFeedbackTests
 {
-    [Fact]
-    public void A_crash_shakes_the_camera_and_leaves_it_exactly_where_the_chase_camera_keeps_it()
+    /// <summary>The game scene loaded and its run started by hand, the autopilot off.</summary>
+    static (World World, GameManager Run) StartedRun()
     {
         GameSettings.Bot = false;
         RunRandom.Reset(1);
-        using var world = new World();
+        var world = new World();
         world.Engine.Scenes.Register(GameScenes.All);
         world.Engine.Scenes.LoadNow(GameScenes.GameIndex);
         world.Frame();
         var run = GameManager.instance;
         run.Play();
+        return (world, run);
+    }
+
+    [Fact]
+    public void A_crash_shakes_the_camera_and_leaves_it_exactly_where_the_chase_camera_keeps_it()
+    {
+        var (world, run) = StartedRun();
+        using var owned = world;
         world.Frames(30);
         var camera = Camera.main!.transform;
         var runner = run.player.GetComponent<PlayerController>()!;
@@ -42,14 +50,8 @@ public class RunFeedbackTests
     [Fact]
     public void The_view_widens_with_speed_and_the_coin_counter_bumps_on_a_coin()
     {
-        GameSettings.Bot = false;
-        RunRandom.Reset(1);
-        using var world = new World();
-        world.Engine.Scenes.Register(GameScenes.All);
-        world.Engine.Scenes.LoadNow(GameScenes.GameIndex);
-        world.Frame();
-        var run = GameManager.instance;
-        run.Play();
+        var (world, run) = StartedRun();
+        using var owned = world;
         world.Frame();
         var lens = Camera.main!;
         var runner = run.player.GetComponent<PlayerController>()!;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Houndline.EndToEnd;
 
@@ -10,31 +11,33 @@ public sealed class VirtualDisplay : IDisposable
 
     public VirtualDisplay(int width = 1280, int height = 1024)
     {
-        var number = FreeDisplayNumber();
-        Display = ":" + number;
-        var psi = new ProcessStartInfo("Xvfb", $"{Display} -screen 0 {width}x{height}x24 -nolisten tcp")
+        // Xvfb picks the display number itself (-displayfd) and writes it once it accepts clients: it takes
+        // its lock file atomically, so tests started at once never race for a number, and it clears a lock
+        // left by a server that was killed, which a look at /tmp/.X*-lock cannot tell from a live one.
+        var psi = new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
+        var number = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var errors = new System.Text.StringBuilder();
         _server = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start; install the xvfb package");
+        _server.OutputDataReceived += (_, e) => { if (!string.IsNullOrWhiteSpace(e.Data)) number.TrySetResult(e.Data.Trim()); };
+        _server.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
         _server.BeginErrorReadLine();
         _server.BeginOutputReadLine();
-        var socket = $"/tmp/.X11-unix/X{number}";
         var until = DateTime.UtcNow.AddSeconds(10);
-        while (!File.Exists(socket))
+        while (!number.Task.IsCompleted)
         {
-            if (_server.HasExited) throw new InvalidOperationException($"Xvfb exited with code {_server.ExitCode}");
-            if (DateTime.UtcNow > until) throw new TimeoutException("Xvfb did not open its socket within 10 s");
-            Thread.Sleep(50);
+            if (_server.HasExited)
+            {
+                _server.WaitForExit(); // drains the last of its error output
+                lock (errors) throw new InvalidOperationException($"Xvfb exited with code {_server.ExitCode}: {errors.ToString().Trim()}");
+            }
+            if (DateTime.UtcNow > until) { Stop(); throw new TimeoutException("Xvfb did not report its display within 10 s"); }
+            number.Task.Wait(50);
         }
-    }
-
-    static int FreeDisplayNumber()
-    {
-        for (var n = 90 + Environment.ProcessId % 100; n < 400; n++)
-            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) return n;
-        throw new InvalidOperationException("No free X display number");
+        Display = ":" + number.Task.Result;
     }
 
     /// <summary>Runs an X client (xdotool, xwininfo) on this display and returns what it printed.</summary>
@@ -50,8 +53,28 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
-        try { if (!_server.HasExited) _server.Kill(true); _server.WaitForExit(5000); }
-        catch (InvalidOperationException) { }
+        Stop();
         _server.Dispose();
     }
+
+    /// <summary>
+    /// Asks the server to end (SIGTERM) so it removes its lock file and socket; a killed server leaves both
+    /// behind in /tmp for every test run. Kills it only if it does not end within 5 s.
+    /// </summary>
+    void Stop()
+    {
+        try
+        {
+            if (_server.HasExited) return;
+            if (kill(_server.Id, SigTerm) == 0 && _server.WaitForExit(5000)) return;
+            _server.Kill(true);
+            _server.WaitForExit(5000);
+        }
+        catch (InvalidOperationException) { }
+    }
+
+    const int SigTerm = 15;
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int sig);
 }

@@ -13,14 +13,18 @@ using Houndline.Platform.UI.Drawing;
 namespace Houndline.Bench.Figures;
 
 /// <summary>
-/// The game scene and the main menu loaded in turn in the window, as a player goes home and plays again: the frame
-/// that carries out a load and the frame after it, uncapped, against the 16.7 ms of a 60 Hz frame, and the bytes a
-/// load allocates. The first load of each scene builds what later loads keep, so it is shown apart.
+/// The game scene and the main menu loaded in turn in the window, two seconds apart, as a player goes home and
+/// plays again: the frame that carries out a load and the frame after it, uncapped, against the 16.7 ms of a 60 Hz
+/// frame, and the bytes a load allocates. The first load of each scene builds what later loads keep, so it is
+/// shown apart.
 /// </summary>
 public static class SceneLoads
 {
     const double BudgetMs = 1000.0 / 60.0;
-    const int FramesBetween = 45;
+    // A player spends at least a couple of seconds in a run or on the menu between loads. Packing the loads
+    // closer than that lands the runtime's early recompiling of hot methods on the load frames (measured: a
+    // third load up to 24 ms with a third of a second between loads, at most 12.6 ms with 2 s between them).
+    static readonly TimeSpan TimeBetween = TimeSpan.FromSeconds(2);
 
     public static IEnumerable<string> Run(int cycles = 6)
     {
@@ -40,7 +44,8 @@ public static class SceneLoads
                 var (ms, bytes) = LoadFrames(host);
                 if (i < 2) first.Add(ms);
                 else { later.Add(ms); laterBytes.Add(bytes); }
-                for (var f = 0; f < FramesBetween && host.Frame(); f++) { }
+                var between = Stopwatch.StartNew();
+                while (between.Elapsed < TimeBetween && host.Frame()) { }
             }
         }
         finally

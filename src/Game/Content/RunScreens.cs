@@ -83,10 +83,8 @@ internal static class RunScreens
         var overHome = Widgets.Button(over.transform, "HomeButton", "HOME", Widgets.ButtonGreen, Centre, new Vector2(0, -320), new Vector2(620, 170), run.Home);
         GameOverExtras.Build(over, run, overHome);
 
-        // Last, so it opens over every other screen of the run.
-        var settings = Settings.SettingsPanel.Build(canvas);
         Widgets.Button(pauseScreen.transform, "SettingsButton", "SETTINGS", Widgets.ButtonBlue, Centre, new Vector2(0, -400), new Vector2(620, 170),
-            () => settings.gameObject.SetActive(true));
+            Settings.SettingsPanel.OpenerOver(canvas));
 
         return new Controls(tapToPlay, pause, resume, pauseHome, keyRevive, rewarded, overHome);
     }

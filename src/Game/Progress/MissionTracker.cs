@@ -96,8 +96,22 @@ public class MissionTracker : MonoBehaviour
 
     void Reach(MissionKind kind, int value)
     {
-        if (_run.IsRunOver) return;
+        if (_run.IsRunOver || !MeetsAny(kind, value)) return;
         Report(MissionBook.Reached(kind, value));
+    }
+
+    /// <summary>
+    /// Whether the cached missions have a one-run mission of this kind that the value meets: a jump or a lane
+    /// change happens every second or so, and the book reads the saved missions afresh each time it is asked.
+    /// </summary>
+    bool MeetsAny(MissionKind kind, int value)
+    {
+        for (var i = 0; i < _active.Count; i++)
+        {
+            var mission = _active[i];
+            if (mission.Kind == kind && mission.Info.InOneRun && value >= mission.Target) return true;
+        }
+        return false;
     }
 
     void Count(MissionKind kind, int amount, int dog = -1) => Report(MissionBook.Add(kind, amount, dog));

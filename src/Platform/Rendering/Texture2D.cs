@@ -52,10 +52,32 @@ public sealed class Sprite
     public (int X, int Y, int Width, int Height) rect { get; }
     public string name { get; set; } = "";
 
-    public Sprite(Texture2D texture, (int X, int Y, int Width, int Height)? rect = null)
+    /// <summary>
+    /// Pixels of the rect kept at each edge when the sprite is shown nine-sliced: corners keep their shape, edges
+    /// stretch along one axis and the middle along both. All zero (the default) shows the sprite stretched whole.
+    /// </summary>
+    public (int Left, int Bottom, int Right, int Top) border { get; }
+
+    /// <summary>
+    /// The size in pixels the border stands for: a sliced sprite shown at k times this size draws its corners k
+    /// times their pixel size on each axis, so a small sliced sprite looks like a whole one painted at this size.
+    /// </summary>
+    public (int Width, int Height) designSize { get; }
+
+    public bool IsSliced => border != default;
+
+    public Sprite(Texture2D texture, (int X, int Y, int Width, int Height)? rect = null,
+        (int Left, int Bottom, int Right, int Top) border = default, (int Width, int Height)? designSize = null)
     {
         this.texture = texture;
         this.rect = rect ?? (0, 0, texture.width, texture.height);
+        if (border.Left < 0 || border.Bottom < 0 || border.Right < 0 || border.Top < 0
+            || border.Left + border.Right > this.rect.Width || border.Bottom + border.Top > this.rect.Height)
+            throw new ArgumentOutOfRangeException(nameof(border), "A sprite's border must fit inside its rect");
+        this.border = border;
+        this.designSize = designSize ?? (this.rect.Width, this.rect.Height);
+        if (this.designSize.Width <= 0 || this.designSize.Height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(designSize), "A sprite's design size must be positive");
     }
 
     public static Sprite Create(Texture2D texture) => new(texture);

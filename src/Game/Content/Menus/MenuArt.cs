@@ -9,18 +9,35 @@ namespace Houndline.Game.Content.Menus;
 public static class MenuArt
 {
     static readonly Dictionary<(int, int, int), Sprite> _rounded = new();
+    static readonly Dictionary<int, Texture2D> _corners = new();
     static Sprite? _coin, _gem, _key, _paw, _arrow;
 
     /// <summary>
-    /// A rounded rectangle of the shape it will be shown at (half its size in canvas units), since a stretched
-    /// sprite would stretch its corners too.
+    /// A rounded rectangle as it looks painted at this size (half its size in canvas units, and stretched from
+    /// there like any sprite). It is nine-sliced from one small rounded square per radius, so a panel of any size
+    /// costs a few kilobytes rather than a texture of its own.
     /// </summary>
     public static Sprite Rounded(int width, int height, int radius)
     {
+        radius = Math.Clamp(radius, 1, Math.Max(1, Math.Min(width, height) / 2));
         var key = (width, height, radius);
         if (!_rounded.TryGetValue(key, out var sprite))
-            _rounded[key] = sprite = Paint($"rounded {width}x{height}", width, height, (x, y) => RoundedBox(x, y, width, height, radius));
+            _rounded[key] = sprite = new Sprite(RoundedSquare(radius), border: (radius, radius, radius, radius), designSize: (width, height))
+            {
+                name = $"rounded {width}x{height}",
+            };
         return sprite;
+    }
+
+    /// <summary>Four corners of the radius around a straight middle two pixels wide, the edges a slice stretches.</summary>
+    static Texture2D RoundedSquare(int radius)
+    {
+        if (!_corners.TryGetValue(radius, out var texture))
+        {
+            var size = radius * 2 + 2;
+            _corners[radius] = texture = Paint($"rounded corners r{radius}", size, size, (x, y) => RoundedBox(x, y, size, size, radius)).texture;
+        }
+        return texture;
     }
 
     public static Sprite Coin => _coin ??= Paint("coin", 64, 64, (x, y) => Ring(x, y, 32, 32, 30, 21, 0.55f));
@@ -51,7 +68,7 @@ public static class MenuArt
     /// <summary>1 inside, 0 outside, with a one-pixel soft edge at signed distance d (negative inside).</summary>
     static float Edge(float d) => Math.Clamp(0.5f - d, 0f, 1f);
 
-    static float RoundedBox(float x, float y, float w, float h, float r)
+    internal static float RoundedBox(float x, float y, float w, float h, float r)
     {
         var qx = MathF.Abs(x - w / 2) - (w / 2 - r);
         var qy = MathF.Abs(y - h / 2) - (h / 2 - r);

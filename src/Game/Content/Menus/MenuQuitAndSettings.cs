@@ -20,12 +20,13 @@ internal static class MenuQuitAndSettings
 
     public static void Build(Transform canvas, GameObject menu)
     {
-        var settings = SettingsPanel.Build(canvas);
-        var confirm = QuitConfirmation(canvas);
+        // Both dialogs are built the first time they open, over everything the canvas holds by then.
+        GameObject? confirm = null;
+        void AskToQuit() => (confirm ??= QuitConfirmation(canvas)).SetActive(true);
 
         // Below the top banner's strip, clear of the paw and the title.
-        Pressable(menu.transform, SettingsButtonName, "SETTINGS", Sky, new Vector2(-330, 700), new Vector2(340, 120), () => settings.gameObject.SetActive(true), 50);
-        var quit = Pressable(menu.transform, QuitButtonName, "QUIT", Berry, new Vector2(330, 700), new Vector2(340, 120), () => confirm.SetActive(true), 50);
+        Pressable(menu.transform, SettingsButtonName, "SETTINGS", Sky, new Vector2(-330, 700), new Vector2(340, 120), SettingsPanel.OpenerOver(canvas), 50);
+        var quit = Pressable(menu.transform, QuitButtonName, "QUIT", Berry, new Vector2(330, 700), new Vector2(340, 120), AskToQuit, 50);
         quit.goesBack = true; // Escape on the main menu asks before quitting
         // The keyboard starts where a player would: on PLAY, not on a corner.
         if (menu.transform.Find(MainMenuPanel.PlayButtonName)?.gameObject.GetComponent<Button>() is { } play) play.preferredFocus = true;

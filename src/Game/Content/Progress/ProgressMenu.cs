@@ -13,12 +13,13 @@ internal static class ProgressMenu
         MissionBoard.Build(m, new Vector2(0, -800), 1000, 76); // along the bottom, under the buttons and the dog
         // Flanking the best score and the coins: the corners above belong to settings and quit.
         DailyControl.Build(m, new Vector2(-390, 200));
+        // The records screen (a hundred and more texts) is built the first time it opens, not on every menu load.
+        recordsPanel.SetActive(false);
         Pressable(m, RecordsPanel.OpenButtonName, "RECORDS", Sky, new Vector2(390, 200), new Vector2(250, 150), () =>
         {
             menu.SetActive(false);
+            if (!recordsPanel.GetComponent<RecordsPanel>()) RecordsPanel.Build(recordsPanel, menu);
             recordsPanel.SetActive(true);
         }, 44);
-        RecordsPanel.Build(recordsPanel, menu);
-        recordsPanel.SetActive(false);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Devices;
+using Houndline.Platform.Rendering;
 using Raylib_cs;
 using EngineColor = Houndline.Platform.Rendering.Color;
 using Transform = Houndline.Platform.Core.Transform;
@@ -91,6 +92,11 @@ public static class UiDrawer
         {
             var source = sprite.texture;
             textureId = GpuResources.Texture(source).Id;
+            if (sprite.IsSliced && image.type == ImageType.Simple && !image.preserveAspect)
+            {
+                DrawSliced(textureId, sprite, r, toScreen, tint);
+                return;
+            }
             var (sx, sy, sw, sh) = sprite.rect;
             u0 = sx / (float)source.width; u1 = (sx + sw) / (float)source.width;
             v0 = sy / (float)source.height; v1 = (sy + sh) / (float)source.height; // rows run down from the top
@@ -106,6 +112,17 @@ public static class UiDrawer
             u1 = u0 + (u1 - u0) * f;
         }
         DrawQuad(textureId, r, u0, v0, u1, v1, toScreen, tint);
+    }
+
+    static void DrawSliced(uint textureId, Sprite sprite, in Rect r, in Matrix3x2 toScreen, EngineColor tint)
+    {
+        Span<SliceCell> cells = stackalloc SliceCell[9];
+        var n = NineSlice.Cut(sprite, r, cells);
+        for (var i = 0; i < n; i++)
+        {
+            var c = cells[i];
+            DrawQuad(textureId, c.Rect, c.U0, c.V0, c.U1, c.V1, toScreen, tint);
+        }
     }
 
     /// <summary>The largest rectangle of the given width-to-height ratio inside r, centred.</summary>

@@ -7,8 +7,9 @@ namespace Houndline.Platform.Video;
 
 /// <summary>
 /// One ffmpeg child process decoding a video file to raw RGBA frames of a fixed size and rate on its standard
-/// output. A reader thread fills a few reusable frame buffers; the game thread takes them and hands them back,
-/// so no buffer is touched by both threads at once and steady playback allocates nothing.
+/// output. A reader thread starts the process (so the game thread does not wait for it) and fills a few reusable
+/// frame buffers; the game thread takes them and hands them back, so no buffer is touched by both threads at once
+/// and steady playback allocates nothing.
 /// </summary>
 internal sealed class FfmpegFrameSource : IDisposable
 {
@@ -21,6 +22,9 @@ internal sealed class FfmpegFrameSource : IDisposable
     readonly SemaphoreSlim _freeCount = new(BufferCount, BufferCount);
     readonly CancellationTokenSource _cancel = new();
     readonly ConcurrentQueue<string> _errors = new();
+    // The process is started on the reader thread and disposed on the game thread: one at a time, under this lock.
+    readonly Lock _processGate = new();
+    bool _started;
     volatile bool _readerDone;
     bool _disposed;
 
@@ -30,6 +34,9 @@ internal sealed class FfmpegFrameSource : IDisposable
 
     /// <summary>The reader has stopped and every decoded frame has been taken.</summary>
     public bool Ended => _readerDone && _filled.IsEmpty;
+
+    /// <summary>The decoder's process id once the reader has started it.</summary>
+    internal int? ProcessId { get; private set; }
 
     /// <summary>The first line ffmpeg wrote to its error output, if any.</summary>
     public string? FirstError => _errors.TryPeek(out var line) ? line : null;
@@ -42,7 +49,10 @@ internal sealed class FfmpegFrameSource : IDisposable
         for (var i = 0; i < BufferCount; i++) _free.Enqueue(new byte[FrameBytes]);
     }
 
-    /// <summary>Starts ffmpeg on <paramref name="fullPath"/>; throws when the program cannot be started.</summary>
+    /// <summary>
+    /// Starts decoding <paramref name="fullPath"/> with <paramref name="ffmpeg"/> on the reader thread. A program
+    /// that cannot be started ends the source without frames, its reason in <see cref="FirstError"/>.
+    /// </summary>
     public static FfmpegFrameSource Start(string ffmpeg, string fullPath, int width, int height, Color background)
     {
         var info = new ProcessStartInfo(ffmpeg)
@@ -57,9 +67,7 @@ internal sealed class FfmpegFrameSource : IDisposable
         var process = new Process { StartInfo = info, EnableRaisingEvents = false };
         var source = new FfmpegFrameSource(process, width, height);
         process.ErrorDataReceived += (_, e) => { if (!string.IsNullOrWhiteSpace(e.Data)) source._errors.Enqueue(e.Data); };
-        process.Start();
-        process.BeginErrorReadLine();
-        var reader = new Thread(source.ReadFrames) { IsBackground = true, Name = "video decoder" };
+        var reader = new Thread(source.StartAndRead) { IsBackground = true, Name = "video decoder" };
         reader.Start();
         return source;
     }
@@ -87,6 +95,29 @@ internal sealed class FfmpegFrameSource : IDisposable
     }
 
     static string Hex(float channel) => Math.Clamp((int)MathF.Round(channel * 255f), 0, 255).ToString("X2", CultureInfo.InvariantCulture);
+
+    void StartAndRead()
+    {
+        lock (_processGate)
+        {
+            if (!_disposed)
+            {
+                try
+                {
+                    _process.Start();
+                    _process.BeginErrorReadLine();
+                    _started = true;
+                    ProcessId = _process.Id;
+                }
+                catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
+                {
+                    _errors.Enqueue($"ffmpeg could not be started ({e.Message})");
+                }
+            }
+        }
+        if (_started) ReadFrames();
+        _readerDone = true;
+    }
 
     void ReadFrames()
     {
@@ -136,12 +167,15 @@ internal sealed class FfmpegFrameSource : IDisposable
 
     public void Dispose()
     {
-        if (_disposed) return;
-        _disposed = true;
+        lock (_processGate)
+        {
+            if (_disposed) return;
+            _disposed = true; // a reader that has not started the process yet never will
+        }
         _cancel.Cancel();
         try
         {
-            if (!_process.HasExited) _process.Kill();
+            if (_started && !_process.HasExited) _process.Kill();
         }
         catch (InvalidOperationException) { }
         catch (System.ComponentModel.Win32Exception) { }

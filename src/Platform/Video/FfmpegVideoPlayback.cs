@@ -53,13 +53,14 @@ public sealed class FfmpegVideoPlayback : IVideoPlayback
             return false;
         }
 
-        var (width, height) = PictureSize();
-        try { _source = FfmpegFrameSource.Start(_ffmpeg, path, width, height, background); }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
+        // The decoder starts on its own thread; a program that is not there at all is told at once.
+        if (!File.Exists(_ffmpeg))
         {
-            Debug.LogWarning($"Video playback is unavailable: ffmpeg could not be started ({e.Message}); '{file}' is skipped");
+            Debug.LogWarning($"Video playback is unavailable: ffmpeg could not be started (there is no {_ffmpeg}); '{file}' is skipped");
             return false;
         }
+        var (width, height) = PictureSize();
+        _source = FfmpegFrameSource.Start(_ffmpeg, path, width, height, background);
         if (_picture == null || _picture.width != width || _picture.height != height) _picture = new Texture2D(width, height) { name = "video" };
         Background = background;
         _file = file;

@@ -9,7 +9,8 @@ namespace Houndline.Platform.Web;
 /// </summary>
 public sealed class HttpWebImages : IWebImages, IDisposable
 {
-    readonly HttpClient _client;
+    // Made by the first download, on its worker: most launches never download an image, and the launch does not wait for it.
+    readonly Lazy<HttpClient> _client;
     readonly WebImageSettings _settings;
     readonly CancellationTokenSource _stopping = new();
 
@@ -20,9 +21,13 @@ public sealed class HttpWebImages : IWebImages, IDisposable
     public HttpWebImages(WebImageSettings? settings = null, HttpMessageHandler? handler = null)
     {
         _settings = settings ?? new WebImageSettings();
-        _client = handler is null ? new HttpClient() : new HttpClient(handler);
-        // Each download runs under its own time-out, which covers the body as well as the headers.
-        _client.Timeout = System.Threading.Timeout.InfiniteTimeSpan;
+        _client = new Lazy<HttpClient>(() =>
+        {
+            var client = handler is null ? new HttpClient() : new HttpClient(handler);
+            // Each download runs under its own time-out, which covers the body as well as the headers.
+            client.Timeout = System.Threading.Timeout.InfiniteTimeSpan;
+            return client;
+        });
     }
 
     public WebTextureRequest GetTexture(string url)
@@ -59,7 +64,7 @@ public sealed class HttpWebImages : IWebImages, IDisposable
         timeout.CancelAfter(_settings.Timeout);
         try
         {
-            using var response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+            using var response = await _client.Value.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
             if (!response.IsSuccessStatusCode)
                 return (WebRequestResult.ProtocolError, $"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}");
             if (response.Content.Headers.ContentLength > _settings.MaxBytes) return TooLarge();
@@ -108,6 +113,6 @@ public sealed class HttpWebImages : IWebImages, IDisposable
     public void Dispose()
     {
         _stopping.Cancel();
-        _client.Dispose();
+        if (_client.IsValueCreated) _client.Value.Dispose();
     }
 }

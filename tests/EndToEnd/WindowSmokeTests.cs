@@ -22,5 +22,7 @@ public class WindowSmokeTests
         var picture = new Picture(shot);
         Assert.Equal((540, 960), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColours() > 50, "the screenshot looks blank");
+        // The sound device opens on a worker while the window's first scene is built; the first frame takes it, once.
+        Assert.Single(game.Log.Split('\n'), line => line.Contains("Audio: "));
     }
 }

@@ -28,6 +28,7 @@ public sealed class WindowHost : IDisposable
     SceneRenderer? _scene;
     RenderScaler? _scaler;
     WindowAudio? _audio;
+    Task<bool>? _audioOpening;
     WindowPlacement? _placement;
     bool _windowHasAntiAliasing;
     bool _canSwitchMultisample;
@@ -78,7 +79,21 @@ public sealed class WindowHost : IDisposable
     /// <summary>Whether the window was opened with multisampling.</summary>
     public bool HasAntiAliasing => _windowHasAntiAliasing;
 
-    public bool HasAudio => _audio?.IsReady ?? false;
+    public bool HasAudio => Audio?.IsReady ?? false;
+
+    /// <summary>The window's sound, once its device has opened: the one place the worker's result is taken (waiting if need be).</summary>
+    WindowAudio? Audio
+    {
+        get
+        {
+            if (_audioOpening is { } opening)
+            {
+                _audioOpening = null;
+                _audio = new WindowAudio(opening.GetAwaiter().GetResult());
+            }
+            return _audio;
+        }
+    }
     public SceneRenderer? Scene => _scene;
 
     public WindowHost(int width = 540, int height = 960)
@@ -137,7 +152,8 @@ public sealed class WindowHost : IDisposable
         FrameCount = 0;
         _scene = new SceneRenderer();
         _scaler = new RenderScaler();
-        _audio = new WindowAudio();
+        // Nothing sounds before the end of the first frame: the device opens on a worker meanwhile, taken there.
+        _audioOpening = Task.Run(WindowAudio.OpenDevice);
         _lastFrameAt = _clock.RealSeconds;
         EngineStats.AddFigure("window_fps", () => Fps);
         Debug.Log($"Window open: {Width}x{Height}, quality '{QualitySettings.current.Name}', anti-aliasing {(_windowHasAntiAliasing ? "on" : "off")}, renderer '{Renderer ?? "unknown"}'"
@@ -180,7 +196,7 @@ public sealed class WindowHost : IDisposable
         // Switched between frames: the next frame reads the new size before anything is laid out.
         // F11, or the game's settings asking for the other state.
         if (Input.GetKeyDown(KeyCode.F11) || DesktopSettings.Current.Fullscreen != WindowPlacement.IsFullscreen) _placement.ToggleFullscreen();
-        _audio!.Update();
+        Audio!.Update();
         _fps.Frame(_clock.RealSeconds);
         return !_closeRequested;
     }
@@ -238,7 +254,7 @@ public sealed class WindowHost : IDisposable
             Settings.Save();
         }
         _placement = null;
-        _audio?.Dispose();
+        Audio?.Dispose();
         _audio = null;
         _scene?.Dispose();
         _scene = null;

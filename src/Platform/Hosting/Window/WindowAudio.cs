@@ -27,14 +27,25 @@ public sealed class WindowAudio : IDisposable
 
     public bool IsReady { get; }
 
-    public WindowAudio()
+    /// <summary>Plays through the device <see cref="OpenDevice"/> opened (<paramref name="deviceReady"/>: whether there is one).</summary>
+    public WindowAudio(bool deviceReady)
+    {
+        IsReady = deviceReady;
+        Debug.Log(IsReady ? "Audio: sound device ready" : "Audio: no sound device, running silent");
+    }
+
+    /// <summary>
+    /// Opens the sound device; true when there is one. It needs no window: the window host opens it on a worker
+    /// while the launch builds its first scene (finding that there is no device takes the sound libraries a while).
+    /// </summary>
+    public static bool OpenDevice()
     {
         // Without a device raylib and the sound libraries complain on the console; one line of our own says it instead.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         QuietStderr.Run(Raylib.InitAudioDevice);
-        IsReady = Raylib.IsAudioDeviceReady();
+        var ready = Raylib.IsAudioDeviceReady();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Debug.Log(IsReady ? "Audio: sound device ready" : "Audio: no sound device, running silent");
+        return ready;
     }
 
     /// <summary>Once a frame, after the frame's updates.</summary>

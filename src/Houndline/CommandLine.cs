@@ -143,6 +143,14 @@ public static class CommandLine
         return "'" + Platform.Core.LogText.Escape(cut) + "'";
     }
 
+    /// <summary>
+    /// Before the command line is read: false when it asks for no window (--headless given, or its variable set to
+    /// anything). Only what is made ready ahead of a window depends on it, never what the launch does.
+    /// </summary>
+    public static bool MayOpenWindow(string[] args)
+        => !args.Any(a => a.StartsWith("--headless", StringComparison.Ordinal))
+            && string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("HOUNDLINE_HEADLESS"));
+
     public static int Run(string[] args, Func<AppOptions, int> launch)
     {
         var root = new RootCommand("Houndline: a three-lane endless runner with a dog.");

@@ -27,15 +27,19 @@ public static class WindowLoop
         return host;
     }
 
-    /// <summary>Draws the interface, the platform's screens, a video and the ad inspector over each frame, and runs frames.</summary>
+    /// <summary>Draws the interface (unless a video covers it), the platform's screens, a video and the ad inspector over each frame, and runs frames.</summary>
     public static (int Frames, double SimSeconds) Run(WindowHost host, PlatformScreensDrawer screens, AppOptions options)
     {
         using var fade = new SceneFade();
         host.OverlayDraw = () =>
         {
-            UiDrawer.DrawAll();
-            fade.Draw();
-            screens.Draw();
+            // Under a playing video (the splash's first frames among them) the interface would only be painted over.
+            if (!VideoScreenDrawer.CoversView)
+            {
+                UiDrawer.DrawAll();
+                fade.Draw();
+            }
+            screens.Draw(); // drawn under a video too: it also hands the platform's screens the pointer
             VideoScreenDrawer.Draw();
             Houndline.Ads.DevTools.AdDevPanel.Draw();
         };

@@ -113,8 +113,14 @@ public sealed class WindowHost : IDisposable
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("There is no display to open the window on (DISPLAY is not set)");
+        // The interface font needs no window: its glyphs are rasterised on a worker while the window opens.
+        GpuResources.PrepareFontAhead();
         Raylib.InitWindow(Width, Height, Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        if (!Raylib.IsWindowReady())
+        {
+            GpuResources.ReleaseAll();
+            throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        }
         Renderer = GlRenderer.Name();
         if (Renderer != null) QualitySettings.UseRenderer(QualitySettings.IsSoftwareRenderer(Renderer));
         _canSwitchMultisample = _windowHasAntiAliasing && GlRenderer.SetMultisample(true);

@@ -11,6 +11,9 @@ namespace Houndline.Platform.Video;
 /// </summary>
 public static class VideoScreenDrawer
 {
+    /// <summary>Whether this frame's video hides the game's whole view: its background is drawn opaque while it plays.</summary>
+    public static bool CoversView => VideoPlayback.Current.IsPlaying;
+
     public static void Draw()
     {
         var player = VideoPlayback.Current;

@@ -25,4 +25,18 @@ public class RendererChoiceTests
         if (!OperatingSystem.IsLinux()) return;
         Assert.True(RendererChoice.SoftwareExpected(_ => null, _ => false));
     }
+
+    [Theory]
+    [InlineData("/opt/mesa/dri:/usr/lib/dri", "/usr/lib/dri/swrast_dri.so", "/usr/lib/dri/swrast_dri.so")]
+    [InlineData("/opt/mesa/dri::/usr/lib/dri", "/opt/mesa/dri/swrast_dri.so /usr/lib/dri/swrast_dri.so", "/opt/mesa/dri/swrast_dri.so")]
+    [InlineData("", "/usr/lib64/dri/swrast_dri.so", "/usr/lib64/dri/swrast_dri.so")]
+    [InlineData("/opt/mesa/dri", "/usr/lib/dri/swrast_dri.so", null)]
+    [InlineData("", "", null)]
+    public void The_software_driver_is_looked_for_where_mesa_looks(string driversPath, string present, string? expected)
+    {
+        var files = present.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var found = RendererChoice.SoftwareDriverPath(key => key == "LIBGL_DRIVERS_PATH" ? driversPath : null, files.Contains);
+
+        Assert.Equal(expected, found);
+    }
 }

@@ -81,23 +81,56 @@ public static class GpuResources
     /// <summary>The embedded typeface's resource name (Quicksand Bold, SIL Open Font License; see Resources/Fonts).</summary>
     public const string FontResource = "Houndline.Platform.Resources.Fonts.Quicksand-Bold.ttf";
 
-    static Raylib_cs.Font LoadFont()
+    /// <summary>Latin-1 and the dash the game's messages use: enough for every text the game and the layer show.</summary>
+    static int[] FontCodepoints() => Enumerable.Range(32, 224).Append(0x2014).ToArray();
+
+    static Task<FontAtlas?>? _fontAhead;
+
+    /// <summary>
+    /// Starts rasterising the interface font on a worker, so the first text drawn only uploads its atlas. Called
+    /// while the window opens; <see cref="Font"/> waits for the worker if it is early.
+    /// </summary>
+    public static void PrepareFontAhead() => PrepareFontAhead(DecodeEmbeddedFont);
+
+    internal static void PrepareFontAhead(Func<FontAtlas?> decode)
+    {
+        if (_font == null) _fontAhead ??= Task.Run(decode);
+    }
+
+    /// <summary>Whether a font prepared ahead waits to be taken.</summary>
+    internal static bool FontPending => _fontAhead != null;
+
+    /// <summary>The embedded typeface's glyphs in processor memory; null when it is missing or unreadable.</summary>
+    internal static FontAtlas? DecodeEmbeddedFont()
     {
         using var stream = typeof(GpuResources).Assembly.GetManifestResourceStream(FontResource);
-        if (stream != null)
+        if (stream == null) return null;
+        using var bytes = new MemoryStream();
+        stream.CopyTo(bytes);
+        return FontAtlas.Decode(bytes.ToArray(), FontBaseSize, FontCodepoints());
+    }
+
+    /// <summary>The font decoded ahead, or decoded now when nothing was started; the one place the worker's result is taken.</summary>
+    internal static FontAtlas? TakeFontAtlas()
+    {
+        var ahead = _fontAhead;
+        _fontAhead = null;
+        if (ahead == null) return DecodeEmbeddedFont();
+        try { return ahead.GetAwaiter().GetResult(); }
+        catch (Exception e)
         {
-            using var bytes = new MemoryStream();
-            stream.CopyTo(bytes);
-            var data = bytes.ToArray();
-            // Latin-1 and the dash the game's messages use: enough for every text the game and the layer show.
-            var codepoints = Enumerable.Range(32, 224).Append(0x2014).ToArray();
-            var font = Raylib.LoadFontFromMemory(".ttf", data, FontBaseSize, codepoints, codepoints.Length);
-            if (font.Texture.Id != 0 && font.GlyphCount > 0)
-            {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                _fontIsOwn = true;
-                return font;
-            }
+            Debug.LogWarning("The interface font could not be prepared: " + e.Message);
+            return null;
+        }
+    }
+
+    static Raylib_cs.Font LoadFont()
+    {
+        if (TakeFontAtlas()?.Upload() is { } font)
+        {
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            _fontIsOwn = true;
+            return font;
         }
         Debug.LogWarning("The interface font could not be loaded; using the built-in font");
         _fontIsOwn = false;
@@ -110,6 +143,8 @@ public static class GpuResources
         foreach (var up in _textures.Values)
             if (up.Gpu.Id != 0) Raylib.UnloadTexture(up.Gpu);
         _textures.Clear();
+        // A font prepared for a window that never drew text is freed, not left for the next window.
+        if (_fontAhead != null) TakeFontAtlas()?.Free();
         if (_font is { } font && _fontIsOwn) Raylib.UnloadFont(font);
         _font = null;
         _fontIsOwn = false;

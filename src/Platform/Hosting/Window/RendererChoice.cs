@@ -30,6 +30,41 @@ public static partial class RendererChoice
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
+    /// <summary>
+    /// Ahead of the window, where a software renderer is expected: its thread count (<see cref="LimitSoftwareThreads"/>,
+    /// set before any worker starts, as nothing may read the environment while it changes), then Mesa's libraries
+    /// loaded on a worker. The software driver is one large library with the compiler it links; loaded while the
+    /// command line is read, it leaves the window's opening that much less to do. Files that are not there are skipped.
+    /// </summary>
+    public static void PrepareSoftwareRenderer()
+    {
+        if (!OperatingSystem.IsLinux() || !SoftwareExpected()) return;
+        LimitSoftwareThreads();
+        var libraries = new List<string> { "libGL.so.1", "libGLX_mesa.so.0" };
+        if (SoftwareDriverPath(Environment.GetEnvironmentVariable, File.Exists) is { } driver) libraries.Add(driver);
+        // Loaded and kept: the window's opening loads the same files, and finds them in memory.
+        _ = Task.Run(() => { foreach (var library in libraries) NativeLibrary.TryLoad(library, out _); });
+    }
+
+    /// <summary>Mesa's software driver where its loader looks: the folders of <c>LIBGL_DRIVERS_PATH</c>, else the usual ones; null when absent.</summary>
+    public static string? SoftwareDriverPath(Func<string, string?> environment, Func<string, bool> fileExists)
+    {
+        var given = environment("LIBGL_DRIVERS_PATH");
+        string[] folders = !string.IsNullOrEmpty(given)
+            ? given.Split(':', StringSplitOptions.RemoveEmptyEntries)
+            : [$"/usr/lib/{MultiarchTriplet()}/dri", "/usr/lib64/dri", "/usr/lib/dri"];
+        return folders.Select(f => Path.Combine(f, "swrast_dri.so")).FirstOrDefault(fileExists);
+    }
+
+    /// <summary>Debian's name for this machine's library folder under /usr/lib.</summary>
+    static string MultiarchTriplet() => RuntimeInformation.OSArchitecture switch
+    {
+        Architecture.Arm64 => "aarch64-linux-gnu",
+        Architecture.Arm => "arm-linux-gnueabihf",
+        Architecture.X86 => "i386-linux-gnu",
+        _ => "x86_64-linux-gnu",
+    };
+
     public static bool SoftwareExpected() => SoftwareExpected(Environment.GetEnvironmentVariable, Directory.Exists);
 
     /// <summary>Mesa told to draw on the processor, or (on Linux) no graphics device at all.</summary>

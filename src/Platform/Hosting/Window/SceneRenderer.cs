@@ -14,7 +14,7 @@ public sealed class SceneRenderer : IDisposable
 {
     readonly DrawList _drawList = new();
     readonly GpuMeshes _meshes = new();
-    readonly LitMaterial _material = new();
+    LitMaterial? _lit;
     readonly InstancedMeshes _instanced = new();
     readonly List<InstanceGroup> _groups = new();
     int _groupCount;
@@ -31,6 +31,9 @@ public sealed class SceneRenderer : IDisposable
     public int InstancesDrawn => _drawList.InstanceCount;
     public int InstancesCulled => _drawList.CulledCount;
     public int MeshCount => _meshes.Count;
+
+    /// <summary>The lighting shaders, compiled when the first shape is drawn: a scene of interface alone (the splash) never needs them.</summary>
+    LitMaterial Material => _lit ??= new LitMaterial();
 
     /// <summary>The frame recorded after <see cref="CaptureNextFrame"/>, once it has been drawn.</summary>
     public CapturedFrame? LastCapture { get; private set; }
@@ -57,7 +60,7 @@ public sealed class SceneRenderer : IDisposable
 
         var (eye, target, up) = GlSpace.CameraPose(position, rotation);
         Begin3D(eye, target, up, camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
-        SetLighting(capture);
+        SetLighting(capture, _drawList.Batches.Count > 0);
         if (capture != null)
         {
             capture.View = (eye, target, up, camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
@@ -144,7 +147,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(projection);
     }
 
-    void SetLighting(CapturedFrame? capture)
+    /// <summary>The scene's light and fog, for the shaders when <paramref name="drawing"/> and for a capture.</summary>
+    void SetLighting(CapturedFrame? capture, bool drawing)
     {
         var ambient = RenderSettings.ambientLight.linear;
         var light = Light.Active;
@@ -157,12 +161,15 @@ public sealed class SceneRenderer : IDisposable
             direction = GlSpace.Point(light.direction);
             if (direction.LengthSquared() < 1e-12f) direction = new Vector3(0, -1, 0);
         }
-        _material.SetLighting(new Vector3(ambient.r, ambient.g, ambient.b), lightColor, direction);
         var fog = RenderSettings.fogColor.linear;
         var fogged = RenderSettings.fog
             ? (new Vector3(fog.r, fog.g, fog.b), RenderSettings.fogStartDistance, RenderSettings.fogEndDistance)
             : (Vector3.Zero, float.MaxValue, float.MaxValue);
-        _material.SetFog(fogged.Item1, fogged.Item2, fogged.Item3);
+        if (drawing)
+        {
+            Material.SetLighting(new Vector3(ambient.r, ambient.g, ambient.b), lightColor, direction);
+            Material.SetFog(fogged.Item1, fogged.Item2, fogged.Item3);
+        }
         if (capture != null)
         {
             capture.Lighting = (new Vector3(ambient.r, ambient.g, ambient.b), lightColor, direction);
@@ -200,7 +207,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var textured = group.Texture != null;
         var textureId = group.Texture is { Id: not 0 } tex ? tex.Id : Rlgl.GetTextureIdDefault();
-        DrawInstances(_material, _meshes, _instanced, group.Primitive, group.Mesh, segments, textured, textureId, group.Instances);
+        DrawInstances(Material, _meshes, _instanced, group.Primitive, group.Mesh, segments, textured, textureId, group.Instances);
         capture?.Draws.Add(new CapturedDraw(group.Primitive, group.Mesh, segments, textured, textureId, group.Instances.ToArray(), blended));
         DrawCalls++;
     }
@@ -245,6 +252,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _instanced.Dispose();
         _meshes.Dispose();
-        _material.Dispose();
+        _lit?.Dispose();
+        _lit = null;
     }
 }

@@ -12,7 +12,12 @@ public class Transform : Component
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
     Transform? _parent;
-    internal readonly List<Transform> _children = new(2);
+    // Most objects are leaves: they share one empty list until their first child comes, which saves a list a
+    // leaf on every scene load.
+    static readonly List<Transform> NoChildren = new(0);
+    List<Transform> _childList = NoChildren;
+    internal List<Transform> _children => _childList;
+    List<Transform> OwnChildren => ReferenceEquals(_childList, NoChildren) ? _childList = new(2) : _childList;
 
     public Vector3 localPosition { get => _localPosition; set { _localPosition = value; Moved(); } }
     public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Turned(); } }
@@ -107,7 +112,7 @@ public class Transform : Component
         var worldRot = rotation;
         _parent?._children.Remove(this);
         _parent = newParent;
-        newParent?._children.Add(this);
+        newParent?.OwnChildren.Add(this);
         GameObject.ActivityChanged();
         Moved();
         if (worldPositionStays)

@@ -1,5 +1,10 @@
-// The software renderer's libraries load while the command line is read, for the window that will most likely open.
-if (Houndline.CommandLine.MayOpenWindow(args)) Houndline.Platform.Hosting.Window.RendererChoice.PrepareSoftwareRenderer();
+// For the window that will most likely open: its native variables set before any worker starts, and the software
+// renderer's libraries loaded while the command line is read.
+if (Houndline.CommandLine.MayOpenWindow(args))
+{
+    Houndline.Platform.Hosting.Window.NativeEnvironment.SkipComposeTable();
+    Houndline.Platform.Hosting.Window.RendererChoice.PrepareSoftwareRenderer();
+}
 return Houndline.CommandLine.Run(args, options =>
 {
     try { return Houndline.Launch.Run(options); }

@@ -7,7 +7,7 @@ namespace Houndline.Platform.Hosting.Window;
 /// for before the window exists, while the renderer's own name can only be read after; a wrong guess costs little,
 /// as multisampling is then switched off in the open window.
 /// </summary>
-public static partial class RendererChoice
+public static class RendererChoice
 {
     /// <summary>
     /// Rasterizer threads for Mesa's software renderer. By default it starts one per core; for a frame this small
@@ -16,19 +16,12 @@ public static partial class RendererChoice
     public const int SoftwareThreads = 4;
     const string ThreadsVariable = "LP_NUM_THREADS";
 
-    [LibraryImport("libc.so.6", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
-
     /// <summary>
     /// Before the window opens: gives the software renderer <see cref="SoftwareThreads"/> threads unless the user
     /// chose a number. Set in the process's native environment, which Mesa reads; .NET's own copy is not enough.
     /// </summary>
     public static void LimitSoftwareThreads()
-    {
-        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(ThreadsVariable))) return;
-        try { SetEnv(ThreadsVariable, SoftwareThreads.ToString(System.Globalization.CultureInfo.InvariantCulture), overwrite: 0); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
-    }
+        => NativeEnvironment.SetUnlessGiven(ThreadsVariable, SoftwareThreads.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>
     /// Ahead of the window, where a software renderer is expected: its thread count (<see cref="LimitSoftwareThreads"/>,

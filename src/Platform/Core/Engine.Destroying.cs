@@ -7,6 +7,8 @@ public sealed partial class Engine
 {
     readonly List<Object> _destroyQueue = new(32);
     readonly List<(Object Target, double At)> _delayedDestroys = new();
+    // A destroy's tree and a scene change's roots: an OnDestroy may destroy at once in its turn, so each gets its own.
+    readonly ListPool<GameObject> _destroyLists = new();
 
     internal void ScheduleDestroy(Object obj, float delay)
     {
@@ -42,7 +44,7 @@ public sealed partial class Engine
         switch (obj)
         {
             case GameObject go:
-                var all = new List<GameObject>();
+                var all = _destroyLists.Rent();
                 CollectTree(go, all);
                 foreach (var g in all)
                     foreach (var c in g._components)
@@ -56,6 +58,7 @@ public sealed partial class Engine
                     }
                 go.transform.parent?._children.Remove(go.transform);
                 foreach (var g in all) g._destroyed = true;
+                _destroyLists.Return(all);
                 GameObject.ActivityChanged();
                 break;
             case Transform:
@@ -90,8 +93,11 @@ public sealed partial class Engine
     /// <summary>Scene change: everything not kept across loads goes now.</summary>
     internal void DestroySceneObjects()
     {
-        var roots = _objects.Where(g => !g._destroyed && g.transform.parent == null && !g._persistent).ToList();
+        var roots = _destroyLists.Rent();
+        foreach (var g in _objects)
+            if (!g._destroyed && g.transform.parent == null && !g._persistent) roots.Add(g);
         foreach (var r in roots) DestroyNow(r);
+        _destroyLists.Return(roots);
         _objects.RemoveAll(static g => g._destroyed);
         DropDestroyedBehaviours();
         _startQueue.RemoveAll(static b => b._destroyed);

@@ -71,6 +71,9 @@ public sealed class World
     internal FigureState Figures { get; } = new();
     internal DispatchQueue Dispatcher { get; } = new();
     internal Action<Scenes.Scene, Scenes.LoadSceneMode>? SceneLoaded;
+    // The interface's pointer and keyboard focus, once a canvas hooks them in.
+    internal UI.UiInput.PointerState? InterfacePointer;
+    internal UI.UiFocus.FocusState? InterfaceFocus;
 
     internal PhysicsWorld Physics => _physics ??= new PhysicsWorld(Engine);
     internal TweenRunner Tweens => _tweens ??= new TweenRunner(Engine);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Houndline.Platform.Core;
 using Houndline.Platform.Devices;
 
@@ -15,21 +14,14 @@ namespace Houndline.Platform.UI;
 /// </summary>
 public static class UiFocus
 {
-    static readonly ConditionalWeakTable<Engine, FocusState> _states = new();
-
-    internal static void Attach(Engine engine)
-    {
-        if (_states.TryGetValue(engine, out _)) return;
-        var state = new FocusState(engine);
-        _states.Add(engine, state);
-    }
+    internal static void Attach(Engine engine) => engine.World.InterfaceFocus ??= new FocusState(engine);
 
     internal static void ReadInput(Engine engine)
     {
-        if (_states.TryGetValue(engine, out var state)) state.OnInputRead();
+        engine.World.InterfaceFocus?.OnInputRead();
     }
 
-    static FocusState? Current => _states.TryGetValue(Engine.Current, out var s) ? s : null;
+    static FocusState? Current => World.Current.InterfaceFocus;
 
     /// <summary>The button with the visible focus, or null when none is shown.</summary>
     public static Button? Focused => Current is { visible: true, focused: { } f } && f ? f : null;
@@ -57,7 +49,7 @@ public static class UiFocus
 
     enum Move { None, Up, Down, Left, Right, Next }
 
-    sealed class FocusState(Engine engine)
+    internal sealed class FocusState(Engine engine)
     {
         public Button? focused;
         public bool visible;

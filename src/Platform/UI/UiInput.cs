@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Houndline.Platform.Core;
 using Houndline.Platform.Devices;
 
@@ -12,21 +11,18 @@ namespace Houndline.Platform.UI;
 /// </summary>
 public static class UiInput
 {
-    static readonly ConditionalWeakTable<Engine, PointerState> _states = new();
-
     /// <summary>Hooks interface clicks into a world. Every canvas does this for its world when it is added.</summary>
     public static void Attach(Engine engine)
     {
-        if (_states.TryGetValue(engine, out _)) return;
-        var state = new PointerState(engine);
-        _states.Add(engine, state);
+        if (engine.World.InterfacePointer is not null) return;
+        engine.World.InterfacePointer = new PointerState(engine);
         UiFocus.Attach(engine);
     }
 
     /// <summary>A frame's interface input, once input is latched: the pointer, then the keyboard's focus (a click this frame hides the focus first).</summary>
     internal static void ReadInput(Engine engine)
     {
-        if (!_states.TryGetValue(engine, out var state)) return;
+        if (engine.World.InterfacePointer is not { } state) return;
         state.OnInputRead();
         UiFocus.ReadInput(engine);
     }
@@ -54,9 +50,9 @@ public static class UiInput
         state.Cancel();
     }
 
-    static PointerState? Current => _states.TryGetValue(Engine.Current, out var s) ? s : null;
+    static PointerState? Current => World.Current.InterfacePointer;
 
-    sealed class PointerState(Engine engine)
+    internal sealed class PointerState(Engine engine)
     {
         Button? _pressed;
         public bool blocksPointer;

@@ -84,7 +84,7 @@ internal static class RunScreens
         GameOverExtras.Build(over, run, overHome);
 
         Widgets.Button(pauseScreen.transform, "SettingsButton", "SETTINGS", Widgets.ButtonBlue, Centre, new Vector2(0, -400), new Vector2(620, 170),
-            Settings.SettingsPanel.OpenerOver(canvas));
+            Widgets.ShowBuiltOnFirstUse(() => Settings.SettingsPanel.Build(canvas).gameObject));
 
         return new Controls(tapToPlay, pause, resume, pauseHome, keyRevive, rewarded, overHome);
     }

@@ -25,6 +25,20 @@ internal static class Widgets
     }
 
     /// <summary>An element that fills its parent.</summary>
+    /// <summary>
+    /// Shows a screen, building it the first time it is asked for: a load does not pay for the screens nobody opens
+    /// (settings, the quit question, the records). Built then, it comes over everything built before it.
+    /// </summary>
+    public static Action ShowBuiltOnFirstUse(Func<GameObject> build)
+    {
+        GameObject? screen = null;
+        return () =>
+        {
+            if (!screen) screen = build();
+            screen!.SetActive(true);
+        };
+    }
+
     public static GameObject Fill(Transform parent, string name)
     {
         var go = new GameObject(name, parent);

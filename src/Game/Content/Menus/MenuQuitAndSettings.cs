@@ -20,13 +20,12 @@ internal static class MenuQuitAndSettings
 
     public static void Build(Transform canvas, GameObject menu)
     {
-        // Both dialogs are built the first time they open, over everything the canvas holds by then.
-        GameObject? confirm = null;
-        void AskToQuit() => (confirm ??= QuitConfirmation(canvas)).SetActive(true);
+        var openSettings = Widgets.ShowBuiltOnFirstUse(() => SettingsPanel.Build(canvas).gameObject);
+        var askToQuit = Widgets.ShowBuiltOnFirstUse(() => QuitConfirmation(canvas));
 
         // Below the top banner's strip, clear of the paw and the title.
-        Pressable(menu.transform, SettingsButtonName, "SETTINGS", Sky, new Vector2(-330, 700), new Vector2(340, 120), SettingsPanel.OpenerOver(canvas), 50);
-        var quit = Pressable(menu.transform, QuitButtonName, "QUIT", Berry, new Vector2(330, 700), new Vector2(340, 120), AskToQuit, 50);
+        Pressable(menu.transform, SettingsButtonName, "SETTINGS", Sky, new Vector2(-330, 700), new Vector2(340, 120), openSettings, 50);
+        var quit = Pressable(menu.transform, QuitButtonName, "QUIT", Berry, new Vector2(330, 700), new Vector2(340, 120), askToQuit, 50);
         quit.goesBack = true; // Escape on the main menu asks before quitting
         // The keyboard starts where a player would: on PLAY, not on a corner.
         if (menu.transform.Find(MainMenuPanel.PlayButtonName)?.gameObject.GetComponent<Button>() is { } play) play.preferredFocus = true;

@@ -15,11 +15,11 @@ internal static class ProgressMenu
         DailyControl.Build(m, new Vector2(-390, 200));
         // The records screen (a hundred and more texts) is built the first time it opens, not on every menu load.
         recordsPanel.SetActive(false);
+        var openRecords = Widgets.ShowBuiltOnFirstUse(() => RecordsPanel.Build(recordsPanel, menu).gameObject);
         Pressable(m, RecordsPanel.OpenButtonName, "RECORDS", Sky, new Vector2(390, 200), new Vector2(250, 150), () =>
         {
             menu.SetActive(false);
-            if (!recordsPanel.GetComponent<RecordsPanel>()) RecordsPanel.Build(recordsPanel, menu);
-            recordsPanel.SetActive(true);
+            openRecords();
         }, 44);
     }
 }

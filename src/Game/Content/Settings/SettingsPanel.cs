@@ -98,20 +98,6 @@ public sealed class SettingsPanel : MonoBehaviour
 
     static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>
-    /// Opens the panel over <paramref name="parent"/>, building it the first time: most menus and runs never open
-    /// it, and a load should not pay for its controls. Built last, it opens over everything built before it.
-    /// </summary>
-    public static Action OpenerOver(Transform parent)
-    {
-        SettingsPanel? panel = null;
-        return () =>
-        {
-            if (!panel) panel = Build(parent);
-            panel!.gameObject.SetActive(true);
-        };
-    }
-
     /// <summary>The panel as a full-screen modal over whatever <paramref name="parent"/> holds; it starts hidden.</summary>
     public static SettingsPanel Build(Transform parent, Action? closed = null)
     {

@@ -64,6 +64,7 @@ public sealed class DrawList
                 CulledCount++;
                 continue;
             }
+            r.skin?.Apply();
             Add(r.mesh == null ? r.primitive : PrimitiveType.Box, r.mesh, r.material ?? Material.Default, world);
         }
         _renderers.Clear();

@@ -20,8 +20,12 @@ internal static class WorldTextures
     public static Texture2D Cart => _cart ??= PaintCart();
     public static Texture2D HouseFront => _house ??= PaintHouse();
     public static Texture2D Hut => _hut ??= PaintHut();
+    /// <summary>A coin's face: a gold disc with a bright rim, a struck star and a glint; laid across the coin mesh.</summary>
+    public static Texture2D Coin => _coin ??= PaintCoin(star: true);
+    /// <summary>The same face without the star, for a coin struck with something else.</summary>
+    public static Texture2D CoinPlain => _coinPlain ??= PaintCoin(star: false);
 
-    static Texture2D? _track, _shadow, _crate, _hazard, _boom, _cart, _house, _hut;
+    static Texture2D? _track, _shadow, _crate, _hazard, _boom, _cart, _house, _hut, _coin, _coinPlain;
 
     static Texture2D Paint(string name, int width, int height, Func<int, int, Color> pixel, TextureWrapMode wrap = TextureWrapMode.Clamp)
     {
@@ -137,6 +141,37 @@ internal static class WorldTextures
             return wall;
         });
     }
+
+    static Texture2D PaintCoin(bool star)
+    {
+        const int S = 64;
+        var edge = new Color(0.72f, 0.46f, 0.06f);
+        var rim = new Color(1f, 0.86f, 0.32f);
+        var face = new Color(0.96f, 0.7f, 0.12f);
+        var raised = new Color(1f, 0.9f, 0.45f);
+        return Paint("Coin", S, S, (x, y) =>
+        {
+            var (dx, dy) = ((x + 0.5f) / S - 0.5f, (y + 0.5f) / S - 0.5f);
+            var r = MathF.Sqrt(dx * dx + dy * dy);
+            if (r > 0.44f) return edge;
+            if (r > 0.36f) return Shade(rim, 1.05f - (r - 0.36f) * 2f);
+            var c = Shade(face, 1.06f - r * 0.5f);
+            if (star)
+            {
+                // A five-pointed star: inside when the radius is under the star's edge at this angle.
+                var a = MathF.Atan2(dy, dx) - MathF.PI / 2;
+                var k = MathF.Abs((a / (MathF.Tau / 5) % 1 + 1) % 1 - 0.5f) * 2; // 1 at a point, 0 between two
+                var edgeAt = 0.11f + 0.15f * k * k;
+                if (r < edgeAt) c = r > edgeAt - 0.025f ? Shade(edge, 1.1f) : raised;
+            }
+            // A glint across the upper left, soft at its sides.
+            var across = MathF.Abs(dx + dy + 0.16f);
+            if (across < 0.05f && dx < 0.05f) c = Lighten(c, (1 - across / 0.05f) * 0.7f);
+            return c;
+        });
+    }
+
+    static Color Lighten(Color c, float k) => new(c.r + (1 - c.r) * k, c.g + (1 - c.g) * k, c.b + (1 - c.b) * k);
 
     /// <summary>A beach hut's boards: wide vertical stripes of colour and white.</summary>
     static Texture2D PaintHut()

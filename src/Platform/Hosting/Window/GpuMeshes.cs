@@ -1,3 +1,4 @@
+using System.Numerics;
 using Houndline.Platform.Rendering;
 using Raylib_cs;
 
@@ -10,16 +11,34 @@ namespace Houndline.Platform.Hosting.Window;
 public sealed class GpuMeshes : IDisposable
 {
     readonly MeshCache<Mesh> _cache = new(static (type, segments) => Upload(PrimitiveMeshes.Build(type, segments)));
-    readonly Dictionary<MeshData, Mesh> _own = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<MeshData, (Mesh Mesh, int Version)> _own = new(ReferenceEqualityComparer.Instance);
 
     public int Count => _cache.Count + _own.Count;
 
     public Mesh Get(PrimitiveType type, int segments) => _cache.Get(type, segments);
 
+    /// <summary>The mesh on the GPU; one rewritten since (a skin) has its positions and normals sent again first.</summary>
     public Mesh Get(MeshData data)
     {
-        if (!_own.TryGetValue(data, out var mesh)) _own[data] = mesh = Upload(data);
-        return mesh;
+        if (!_own.TryGetValue(data, out var held))
+        {
+            _own[data] = held = (Upload(data), data.Version);
+            return held.Mesh;
+        }
+        if (held.Version != data.Version)
+        {
+            Refresh(held.Mesh, data);
+            _own[data] = (held.Mesh, data.Version);
+        }
+        return held.Mesh;
+    }
+
+    /// <summary>Copies a rewritten mesh's positions and normals into its buffers on the GPU (raylib's buffers 0 and 2).</summary>
+    static unsafe void Refresh(Mesh mesh, MeshData data)
+    {
+        if (data.VertexCount != mesh.VertexCount) throw new InvalidOperationException($"Mesh {data.Name} changed its vertex count");
+        fixed (Vector3* positions = data.Positions) Raylib.UpdateMeshBuffer(mesh, 0, positions, data.VertexCount * 12, 0);
+        fixed (Vector3* normals = data.Normals) Raylib.UpdateMeshBuffer(mesh, 2, normals, data.VertexCount * 12, 0);
     }
 
     /// <summary>Copies a mesh into raylib's memory and uploads it. Texture rows run top-down on the GPU, so v is flipped.</summary>
@@ -40,14 +59,14 @@ public sealed class GpuMeshes : IDisposable
             mesh.TexCoords[i * 2] = uv.X; mesh.TexCoords[i * 2 + 1] = 1f - uv.Y;
         }
         for (var i = 0; i < data.Indices.Length; i++) mesh.Indices[i] = data.Indices[i];
-        Raylib.UploadMesh(ref mesh, false);
+        Raylib.UploadMesh(ref mesh, data.Dynamic);
         return mesh;
     }
 
     public void Dispose()
     {
         _cache.Clear(static m => Raylib.UnloadMesh(m));
-        foreach (var mesh in _own.Values) Raylib.UnloadMesh(mesh);
+        foreach (var (mesh, _) in _own.Values) Raylib.UnloadMesh(mesh);
         _own.Clear();
     }
 }

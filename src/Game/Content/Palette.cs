@@ -9,7 +9,6 @@ namespace Houndline.Game.Content;
 internal static class Palette
 {
     public static readonly Material Grass = new(new Color(0.42f, 0.68f, 0.32f), "Grass");
-    public static readonly Material Track = new(Color.white, "Track") { mainTexture = World.WorldTextures.Track };
     public static readonly Material Curb = new(new Color(0.82f, 0.8f, 0.76f), "Curb");
 
     public static readonly Material Barrier = new(Color.white, "Barrier") { mainTexture = World.WorldTextures.Hazard };

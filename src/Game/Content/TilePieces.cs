@@ -30,9 +30,9 @@ internal sealed class TilePieces(GameObject tile)
     // ---- the ground every tile has ----
 
     /// <summary>
-    /// The ground and the paved track with its edges (the lane marks are painted on it). They reach a little behind
-    /// the tile's start, under the end of the tile before, so the strip the chase camera still sees when an old tile
-    /// is removed is never empty. The ground's collider stays; its look is the scenery's, laid beside the track.
+    /// The ground and the track's curbs. They reach a little behind the tile's start, under the end of the tile before,
+    /// so the strip the chase camera still sees when an old tile is removed is never empty. The ground's collider
+    /// stays; its look, and the road's surface with its lane marks, are the scenery's (each set paves its own).
     /// </summary>
     public void Ground()
     {
@@ -41,10 +41,6 @@ internal sealed class TilePieces(GameObject tile)
         var middle = (TileLength - Behind) / 2;
         var ground = Shapes.SolidBox(_tile, "Ground", Palette.Grass, new Vector3(0, -0.25f, middle), new Vector3(40, 0.5f, length), GroundLayer, "Untagged");
         ground.GetComponent<MeshRenderer>()!.enabled = false;
-        var track = Shapes.Node(_tile, "Track", new Vector3(0, 0.02f, 0));
-        var surface = track.AddComponent<MeshRenderer>();
-        surface.mesh = World.WorldMeshes.TrackSurface;
-        surface.sharedMaterial = Palette.Track;
         Shapes.Box(_tile, "CurbLeft", Palette.Curb, new Vector3(-3.95f, 0.1f, middle), new Vector3(0.3f, 0.2f, length));
         Shapes.Box(_tile, "CurbRight", Palette.Curb, new Vector3(3.95f, 0.1f, middle), new Vector3(0.3f, 0.2f, length));
     }

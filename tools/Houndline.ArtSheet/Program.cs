@@ -72,7 +72,8 @@ static class Program
         for (var set = 0; set < 3; set++)
         {
             var s = set;
-            yield return new($"night-{s}", () => Night(s));
+            yield return new($"night-{s}", () => InSet(s, 22.5f, $"night-{s}"));
+            yield return new($"day-{s}", () => InSet(s, 13f, $"day-{s}"));
         }
         yield return new("crash", Crash);
         for (var coat = 0; coat < 6; coat++)
@@ -173,17 +174,17 @@ static class Program
 
     static void GhostStage(int coat)
     {
-        Stage(out var root, new Vector3(0, 2.4f, -4.2f), new Vector3(14, 0, 0), 50f);
-        Dog(root, new Vector3(-0.8f, 0, 0), DogPose.Run, Coat(coat), coat);
+        Stage(out var root, new Vector3(0, 2.6f, -5.4f), new Vector3(14, 0, 0), 50f);
+        Dog(root, new Vector3(-0.65f, 0, 0), DogPose.Run, Coat(coat), coat);
         var track = new GhostTrack();
-        track.Add(new Vector3(0.8f, 0, 0), GhostPose.Run);
+        track.Add(new Vector3(0.65f, 0, 0), GhostPose.Run);
         var ghost = GhostModel.Build(track);
         ghost.enabled = false;
-        ghost.transform.position = new Vector3(0.8f, 0, 0);
+        ghost.transform.position = new Vector3(0.65f, 0, 0);
     }
 
-    /// <summary>The real game scene at night in one scenery set, the autopilot running.</summary>
-    static void Night(int set)
+    /// <summary>The real game scene at an hour in one scenery set, the autopilot running.</summary>
+    static void InSet(int set, float hours, string name)
     {
         var engine = Engine.Current;
         GameSettings.Bot = true;
@@ -193,8 +194,8 @@ static class Program
         engine.Scenes.LoadNow(GameScenes.GameIndex);
         var strip = Object.FindObjectOfType<Houndline.Game.Content.World.SceneryStrip>()!;
         strip.sets = [strip.sets[set]];
-        SetHour(Object.FindObjectOfType<DayNightManager>()!, 22.5f);
-        _host.RequestScreenshot(Path.Combine(_out, $"night-{set}.png"), _host.FrameCount + 240);
+        SetHour(Object.FindObjectOfType<DayNightManager>()!, hours);
+        _host.RequestScreenshot(Path.Combine(_out, name + ".png"), _host.FrameCount + 240);
         for (var i = 0; i <= 240; i++) _host.Frame();
         Object.Destroy(pilot);
         _host.Frame();

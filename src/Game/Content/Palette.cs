@@ -32,6 +32,7 @@ internal static class Palette
     public static readonly Material ShieldBubble = new(new Color(0.40f, 0.65f, 1.0f, 0.30f), "ShieldBubble");
     public static readonly Material KeyGold = new(new Color(0.95f, 0.70f, 0.10f), "KeyGold");
     public static readonly Material Star = new(new Color(1.0f, 0.92f, 0.30f), "Star");
+    public static readonly Material StarBright = new(new Color(1.0f, 0.9f, 0.3f), "StarBright") { unlit = true };
 
     public static readonly Material DogCoat = new(new Color(0.72f, 0.48f, 0.26f), "DogCoat");
     public static readonly Material DogLight = new(new Color(0.93f, 0.86f, 0.74f), "DogLight");

@@ -41,6 +41,7 @@ public static class Launch
         // reads a preference before both are done).
         using var opening = new StoreOpening(dataDir);
         AdLayerBootstrap.PrepareAhead();
+        RunArt.PrepareAhead();                                             // the dog's body and the pickups, on a worker too
 
         var scenes = SceneList.All;
         var first = SceneSelection.Resolve(scenes, options.Scene, SceneList.DefaultIndex);
@@ -88,6 +89,7 @@ public static class Launch
         }
 
         engine.Scenes.Register(scenes);
+        RunArt.FinishAhead();
         engine.Scenes.LoadNow(first);
 
         int frames;

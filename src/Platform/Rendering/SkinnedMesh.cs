@@ -24,7 +24,11 @@ public sealed class SkinnedMesh
 
     /// <param name="boneA">Each vertex's first bone (an index into <paramref name="bones"/>), weighted by <paramref name="weightA"/>.</param>
     /// <param name="boneB">Each vertex's second bone, weighted by 1 - weightA.</param>
-    public SkinnedMesh(MeshData bind, Transform root, Transform[] bones, byte[] boneA, byte[] boneB, float[] weightA)
+    /// <param name="posed">
+    /// A posed copy of <paramref name="bind"/> that no other skin uses any more, to pose into (and keep its upload);
+    /// null makes a new one.
+    /// </param>
+    public SkinnedMesh(MeshData bind, Transform root, Transform[] bones, byte[] boneA, byte[] boneB, float[] weightA, MeshData? posed = null)
     {
         if (boneA.Length != bind.VertexCount || boneB.Length != bind.VertexCount || weightA.Length != bind.VertexCount)
             throw new ArgumentException("Every vertex needs two bones and a weight");
@@ -34,7 +38,14 @@ public sealed class SkinnedMesh
         _bindNormals = bind.Normals;
         (_boneA, _boneB, _weightA, _bones) = (boneA, boneB, weightA, bones);
         Root = root;
-        Mesh = new MeshData((Vector3[])bind.Positions.Clone(), (Vector3[])bind.Normals.Clone(), bind.TexCoords, bind.Indices)
+        if (posed != null)
+        {
+            if (posed.VertexCount != bind.VertexCount || posed.Indices != bind.Indices) throw new ArgumentException("Not a copy of this skin's mesh", nameof(posed));
+            Array.Copy(bind.Positions, posed.Positions, bind.VertexCount);
+            Array.Copy(bind.Normals, posed.Normals, bind.VertexCount);
+            posed.MarkChanged();
+        }
+        Mesh = posed ?? new MeshData((Vector3[])bind.Positions.Clone(), (Vector3[])bind.Normals.Clone(), bind.TexCoords, bind.Indices)
         {
             Name = bind.Name,
             LitPerVertex = bind.LitPerVertex,

@@ -20,9 +20,14 @@ public static class DogBody
     /// <summary>Hips in the figure's space: front left, front right, back left, back right.</summary>
     public static readonly Vector3[] Hips = [new(-0.155f, 0.68f, 0.36f), new(0.155f, 0.68f, 0.36f), new(-0.16f, 0.7f, -0.38f), new(0.16f, 0.7f, -0.38f)];
 
-    const float Cell = 0.024f;
+    const float Cell = 0.03f;
+
+    /// <summary>Dogs a launch shows at once: the menu's six, the runner and a ghost.</summary>
+    const int DogsAtOnce = 8;
 
     static Bind? _bind;
+    // Posed copies of dogs that are gone, reused (with their upload) by the next: a scene load makes no new one.
+    static readonly Stack<MeshData> Spare = new();
 
     sealed record Bind(MeshData Mesh, byte[] BoneA, byte[] BoneB, float[] WeightA);
 
@@ -32,12 +37,44 @@ public static class DogBody
     /// </summary>
     public static SkinnedMesh Skin(Transform root, Transform[] bones)
     {
-        var bind = _bind ??= Build();
-        return new SkinnedMesh(bind.Mesh, root, bones, bind.BoneA, bind.BoneB, bind.WeightA);
+        var bind = Bound;
+        MeshData? spare;
+        lock (Spare) spare = Spare.Count > 0 ? Spare.Pop() : null;
+        var skin = new SkinnedMesh(bind.Mesh, root, bones, bind.BoneA, bind.BoneB, bind.WeightA, spare);
+        root.gameObject.AddComponent<SkinGivesBack>().mesh = skin.Mesh;
+        return skin;
     }
 
     /// <summary>The bind mesh shared by every dog (for its size and look in tests).</summary>
-    public static MeshData BindMesh => (_bind ??= Build()).Mesh;
+    public static MeshData BindMesh => Bound.Mesh;
+
+    /// <summary>Builds the body and the posed copies of the dogs shown at once, ahead of the first (see <see cref="RunArt"/>).</summary>
+    internal static void MakeAhead()
+    {
+        var bind = Bound;
+        lock (Spare)
+            while (Spare.Count < DogsAtOnce)
+                Spare.Push(new MeshData((Vector3[])bind.Mesh.Positions.Clone(), (Vector3[])bind.Mesh.Normals.Clone(), bind.Mesh.TexCoords, bind.Mesh.Indices)
+                {
+                    Name = bind.Mesh.Name,
+                    Dynamic = true,
+                });
+    }
+
+    static Bind Bound => _bind ??= Build();
+
+    /// <summary>Gives a gone dog's posed mesh back for the next dog.</summary>
+    sealed class SkinGivesBack : MonoBehaviour
+    {
+        public MeshData? mesh;
+
+        protected override void OnDestroy()
+        {
+            if (mesh == null) return;
+            lock (Spare) Spare.Push(mesh);
+            mesh = null;
+        }
+    }
 
     // ---- the shape ----
 

@@ -101,9 +101,8 @@ static class Program
     {
         RunLightingAt(timeOfDay);
         root = new GameObject("Stage").transform;
-        var ground = Shapes.Box(root, "Ground", new Material(new Color(0.44f, 0.7f, 0.33f), "StageGrass"), new Vector3(0, -0.25f, 0), new Vector3(40, 0.5f, 60));
-        var track = Shapes.Box(root, "Road", new Material(new Color(0.66f, 0.6f, 0.52f), "StageRoad"), new Vector3(0, -0.24f, 0), new Vector3(7.6f, 0.5f, 60));
-        _ = (ground, track);
+        Shapes.Box(root, "Ground", new Material(new Color(0.44f, 0.7f, 0.33f), "StageGrass"), new Vector3(0, -0.25f, 0), new Vector3(40, 0.5f, 60));
+        Shapes.Box(root, "Road", new Material(new Color(0.66f, 0.6f, 0.52f), "StageRoad"), new Vector3(0, -0.24f, 0), new Vector3(7.6f, 0.5f, 60));
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camera.transform.position = cameraAt;
         camera.transform.localEulerAngles = euler;
@@ -139,9 +138,10 @@ static class Program
 
     static void DogStage(string pose, bool behind)
     {
-        if (behind) Stage(out var root, new Vector3(0, 5.2f, -7.5f), new Vector3(20, 0, 0));
-        else Stage(out var root2, new Vector3(5.6f, 1.1f, 0.1f), new Vector3(4, -90, 0), 40f);
-        var stage = GameObject.Find("Stage")!.transform;
+        // Behind: where the chase camera stands; the side: far enough to see the whole dog.
+        Transform stage;
+        if (behind) Stage(out stage, new Vector3(0, 5.2f, -7.5f), new Vector3(20, 0, 0));
+        else Stage(out stage, new Vector3(5.6f, 1.1f, 0.1f), new Vector3(4, -90, 0), 40f);
         Dog(stage, Vector3.Zero, pose, Coat(0));
     }
 
@@ -183,34 +183,40 @@ static class Program
         ghost.transform.position = new Vector3(0.65f, 0, 0);
     }
 
-    /// <summary>The real game scene at an hour in one scenery set, the autopilot running.</summary>
-    static void InSet(int set, float hours, string name)
+    /// <summary>Loads the real game scene with an autopilot of its own, which <see cref="Unpiloted"/> takes away again.</summary>
+    static AutoPilot Piloted()
     {
-        var engine = Engine.Current;
         GameSettings.Bot = true;
         var pilot = new GameObject("ArtAutoPilot");
         Object.DontDestroyOnLoad(pilot);
-        pilot.AddComponent<AutoPilot>();
-        engine.Scenes.LoadNow(GameScenes.GameIndex);
+        var autopilot = pilot.AddComponent<AutoPilot>();
+        Engine.Current.Scenes.LoadNow(GameScenes.GameIndex);
+        return autopilot;
+    }
+
+    static void Unpiloted(AutoPilot autopilot)
+    {
+        Object.Destroy(autopilot.gameObject);
+        _host.Frame();
+        GameSettings.Bot = false;
+    }
+
+    /// <summary>The real game scene at an hour in one scenery set, the autopilot running.</summary>
+    static void InSet(int set, float hours, string name)
+    {
+        var autopilot = Piloted();
         var strip = Object.FindObjectOfType<Houndline.Game.Content.World.SceneryStrip>()!;
         strip.sets = [strip.sets[set]];
         SetHour(Object.FindObjectOfType<DayNightManager>()!, hours);
         _host.RequestScreenshot(Path.Combine(_out, name + ".png"), _host.FrameCount + 240);
         for (var i = 0; i <= 240; i++) _host.Frame();
-        Object.Destroy(pilot);
-        _host.Frame();
-        GameSettings.Bot = false;
+        Unpiloted(autopilot);
     }
 
     /// <summary>The real game scene, the dog left to run into the first obstacle: frames from the crash to the offer.</summary>
     static void Crash()
     {
-        var engine = Engine.Current;
-        GameSettings.Bot = true;
-        var pilot = new GameObject("ArtAutoPilot");
-        Object.DontDestroyOnLoad(pilot);
-        var autopilot = pilot.AddComponent<AutoPilot>();
-        engine.Scenes.LoadNow(GameScenes.GameIndex);
+        var autopilot = Piloted();
         var runner = Object.FindObjectOfType<PlayerController>()!;
         for (var i = 0; i < 600 && !runner.stunned; i++)
         {
@@ -222,8 +228,6 @@ static class Program
         foreach (var (frames, label) in new[] { (6, "0.1s"), (30, "0.5s"), (60, "1.0s"), (120, "2.0s"), (170, "2.8s"), (215, "offer") })
             _host.RequestScreenshot(Path.Combine(_out, $"crash-{label}.png"), at + frames);
         for (var i = 0; i <= 216; i++) _host.Frame();
-        Object.Destroy(pilot);
-        _host.Frame();
-        GameSettings.Bot = false;
+        Unpiloted(autopilot);
     }
 }

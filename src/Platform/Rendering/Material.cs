@@ -45,5 +45,8 @@ public sealed class Material
 
     public bool IsTransparent => color.a < 1f || additive;
 
+    /// <summary>An additive material of black (a lamp's glow by day): drawing it would change no pixel, so it is not drawn.</summary>
+    public bool AddsNothing => additive && color.r <= 0f && color.g <= 0f && color.b <= 0f;
+
     public override string ToString() => name;
 }

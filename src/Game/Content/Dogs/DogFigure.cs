@@ -68,7 +68,7 @@ public static class DogFigure
         // The mouth: a dark line along each side of the muzzle, and a tongue out on the gallop.
         Shapes.Box(head, "Mouth", paint.Eye, new Vector3(0, -0.105f, 0.26f), new Vector3(0.205f, 0.014f, 0.2f));
         var tongue = Shapes.Node(head, "Tongue", new Vector3(0.045f, -0.12f, 0.3f));
-        Shapes.Shape(tongue.transform, "Tip", PrimitiveType.Sphere, paint.Tongue, new Vector3(0, -0.05f, 0.02f), new Vector3(0.075f, 0.11f, 0.035f), new Vector3(-20, 0, 0));
+        Part(tongue.transform, "Tip", DogMeshes.Limb, paint.Tongue, Vector3.Zero, new Vector3(0.075f, 0.12f, 0.03f), new Vector3(-20, 0, 0));
         pose.tongue = tongue.transform;
         Shapes.Shape(head, "EyeLeft", PrimitiveType.Sphere, paint.Eye, new Vector3(-0.11f, 0.07f, 0.17f), new Vector3(0.075f, 0.08f, 0.06f));
         Shapes.Shape(head, "EyeRight", PrimitiveType.Sphere, paint.Eye, new Vector3(0.11f, 0.07f, 0.17f), new Vector3(0.075f, 0.08f, 0.06f));

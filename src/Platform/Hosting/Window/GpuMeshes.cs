@@ -6,12 +6,22 @@ namespace Houndline.Platform.Hosting.Window;
 
 /// <summary>
 /// Meshes on the GPU: each built-in shape and segment count, and each mesh of a renderer's own, is uploaded once
-/// and then reused.
+/// and then reused. A mesh rewritten every frame (a skin) takes turns between copies: the frame before may still
+/// be drawing from the last one, and writing into a buffer in use would make the renderer wait for it.
 /// </summary>
 public sealed class GpuMeshes : IDisposable
 {
     readonly MeshCache<Mesh> _cache = new(static (type, segments) => Upload(PrimitiveMeshes.Build(type, segments)));
-    readonly Dictionary<MeshData, (Mesh Mesh, int Version)> _own = new(ReferenceEqualityComparer.Instance);
+    const int DynamicCopies = 3;
+
+    sealed class Held(Mesh[] copies, int version)
+    {
+        public readonly Mesh[] Copies = copies;
+        public int Current;
+        public int Version = version;
+    }
+
+    readonly Dictionary<MeshData, Held> _own = new(ReferenceEqualityComparer.Instance);
 
     public int Count => _cache.Count + _own.Count;
 
@@ -22,15 +32,17 @@ public sealed class GpuMeshes : IDisposable
     {
         if (!_own.TryGetValue(data, out var held))
         {
-            _own[data] = held = (Upload(data), data.Version);
-            return held.Mesh;
+            var copies = new Mesh[data.Dynamic ? DynamicCopies : 1];
+            for (var i = 0; i < copies.Length; i++) copies[i] = Upload(data);
+            _own[data] = held = new Held(copies, data.Version);
         }
-        if (held.Version != data.Version)
+        else if (held.Version != data.Version)
         {
-            Refresh(held.Mesh, data);
-            _own[data] = (held.Mesh, data.Version);
+            held.Current = (held.Current + 1) % held.Copies.Length;
+            Refresh(held.Copies[held.Current], data);
+            held.Version = data.Version;
         }
-        return held.Mesh;
+        return held.Copies[held.Current];
     }
 
     /// <summary>Copies a rewritten mesh's positions and normals into its buffers on the GPU (raylib's buffers 0 and 2).</summary>
@@ -66,7 +78,8 @@ public sealed class GpuMeshes : IDisposable
     public void Dispose()
     {
         _cache.Clear(static m => Raylib.UnloadMesh(m));
-        foreach (var (mesh, _) in _own.Values) Raylib.UnloadMesh(mesh);
+        foreach (var held in _own.Values)
+            foreach (var mesh in held.Copies) Raylib.UnloadMesh(mesh);
         _own.Clear();
     }
 }

@@ -21,7 +21,7 @@ public static class DogBody
     public static readonly Vector3[] Hips = [new(-0.155f, 0.68f, 0.36f), new(0.155f, 0.68f, 0.36f), new(-0.16f, 0.7f, -0.38f), new(0.16f, 0.7f, -0.38f)];
 
     // Coarse enough to keep the skin cheap to draw on a software renderer, fine enough for the shins.
-    const float Cell = 0.05f;
+    const float Cell = 0.056f;
 
     /// <summary>Dogs a launch shows at once: the menu's six, the runner and a ghost.</summary>
     const int DogsAtOnce = 8;
@@ -105,7 +105,7 @@ public static class DogBody
             parts.Add(new(hipBone, 1, hip + new Vector3(0, 0.06f, 0), knee, new(back ? 0.11f : 0.085f, 0, 0), back ? 0.062f : 0.058f));
             if (back) parts.Add(new(hipBone, 0, hip + new Vector3(0.02f * side, -0.05f, -0.01f), default, new(0.095f, 0.15f, 0.13f), 0)); // the thigh's muscle
             else parts.Add(new(hipBone, 0, hip + new Vector3(0.02f * side, -0.02f, 0.03f), default, new(0.085f, 0.12f, 0.1f), 0)); // the shoulder
-            parts.Add(new(kneeBone, 1, knee, knee + new Vector3(0, -0.27f, 0.01f), new(0.066f, 0, 0), 0.056f));
+            parts.Add(new(kneeBone, 1, knee, knee + new Vector3(0, -0.27f, 0.01f), new(0.068f, 0, 0), 0.058f));
             parts.Add(new(kneeBone, 0, knee + new Vector3(0, -0.295f, 0.04f), default, new(0.066f, 0.046f, 0.09f), 0)); // paw
         }
         return parts.ToArray();

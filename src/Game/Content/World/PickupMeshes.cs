@@ -4,7 +4,7 @@ using Houndline.Platform.Rendering;
 namespace Houndline.Game.Content.World;
 
 /// <summary>
-/// The pickups' own shapes, built once and shared: a coin with a bevelled rim (its face painted), a cut gem,
+/// The pickups' own shapes, built once and shared: a coin (its rim, face and glint painted), a cut gem,
 /// a horseshoe magnet and its poles, a key with a round bow and a bit, a shield, a five-pointed star and a flat
 /// ring. Each faces +z (the camera's way down the track) unless said otherwise.
 /// </summary>
@@ -12,7 +12,8 @@ internal static class PickupMeshes
 {
     /// <summary>
     /// A coin in a unit cylinder's space (radius 0.5, faces up and down), so it stands in for one; 1.6 thick there,
-    /// since a coin's cylinder is squashed flatter than a coin. Its rim is a bevel that catches the light.
+    /// since a coin's cylinder is squashed flatter than a coin. Its rim and glint are painted: a coin is a few pixels
+    /// across and a track holds dozens, so it has as few faces as the cylinder it replaces.
     /// </summary>
     public static MeshData Coin => _coin ??= BuildCoin();
     /// <summary>A brilliant-cut gem 1 across, the table up.</summary>
@@ -39,7 +40,7 @@ internal static class PickupMeshes
         // Counter-clockwise from the middle of the lower face: face, rim, bevelled edge, and back up over the top.
         var b = new MeshBuilder();
         // Few facets: a track holds dozens of coins, each a few pixels across.
-        RevolveInto(b, [new(0, -0.8f), new(0.44f, -0.8f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(0.44f, 0.8f), new(0, 0.8f)], 10);
+        RevolveInto(b, [new(0, -0.8f), new(0.5f, -0.8f), new(0.5f, 0.8f), new(0, 0.8f)], 10);
         // The face's picture (WorldTextures.Coin) is laid straight across both faces; the rim takes its edge.
         var flat = b.ToMesh();
         var uv = flat.Positions.Select(p => new Vector2(p.X + 0.5f, p.Z + 0.5f)).ToArray();

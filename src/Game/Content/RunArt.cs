@@ -20,7 +20,7 @@ public static class RunArt
     static void Make()
     {
         DogBody.MakeAhead();
-        _ = (PickupMeshes.Coin, PickupMeshes.Gem, PickupMeshes.GemAlongZ, PickupMeshes.MagnetBow, PickupMeshes.MagnetPoles,
+        _ = (PickupMeshes.Coin, PickupMeshes.GemAlongZ, PickupMeshes.MagnetBow, PickupMeshes.MagnetPoles,
             PickupMeshes.Key, PickupMeshes.Shield, PickupMeshes.Star, PickupMeshes.Ring);
         _ = (WorldTextures.Coin, WorldTextures.CoinPlain, WorldTextures.Glow, WorldTextures.HouseWindows, WorldTextures.ParkPath, WorldTextures.Boardwalk);
     }

@@ -263,9 +263,10 @@ internal sealed class TilePieces(GameObject tile)
         go.layer = PickupLayer;
         go.AddComponent<DiamondScript>();
         Shapes.TriggerSphere(go, 0.5f);
-        var jewel = Shapes.Box(go.transform, "Jewel", Palette.Diamond, Vector3.Zero, new Vector3(0.62f, 0.55f, 0.62f));
-        Mesh(jewel, World.PickupMeshes.Gem);
+        // The gem's own mesh (one draw for gems and diamonds), stood table up inside a turning jewel.
+        var jewel = Shapes.Node(go.transform, "Jewel", Vector3.Zero);
         jewel.AddComponent<Hover>().degreesPerSecond = 90f;
+        Mesh(Shapes.Box(jewel.transform, "Cut", Palette.Diamond, Vector3.Zero, new Vector3(0.62f, 0.62f, 0.55f), new Vector3(-90, 0, 0)), World.PickupMeshes.GemAlongZ);
         var sparkle = Shapes.Node(go.transform, "Sparkle", Vector3.Zero);
         Shapes.Box(sparkle.transform, "RayA", Palette.Sparkle, Vector3.Zero, new Vector3(0.9f, 0.08f, 0.08f), new Vector3(0, 0, 45));
         Shapes.Box(sparkle.transform, "RayB", Palette.Sparkle, Vector3.Zero, new Vector3(0.9f, 0.08f, 0.08f), new Vector3(0, 0, -45));

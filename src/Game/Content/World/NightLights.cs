@@ -5,15 +5,13 @@ namespace Houndline.Game.Content.World;
 /// <summary>
 /// The lights the scenery switches on after dark: lamp bulbs, the glow around them, the pool of light each throws
 /// on the road and the windows of the town's houses. Shared materials, so one call a frame lights them all; by day
-/// the glows add nothing and the bulbs are dim glass.
+/// the glows add nothing and are not drawn at all.
 /// </summary>
 internal static class NightLights
 {
     static readonly Color Warm = new(1f, 0.82f, 0.5f);
-    static readonly Color BulbByDay = new(0.86f, 0.84f, 0.76f);
-    static readonly Color BulbByNight = new(1f, 0.93f, 0.7f);
-
-    public static readonly Material Bulb = new(BulbByDay, "LampBulb") { unlit = true };
+    // The bulb is lit as any shape (one draw with the other spheres); after dark its glow makes it shine.
+    public static readonly Material Bulb = new(new Color(1f, 0.93f, 0.65f), "LampBulb");
     public static readonly Material Glow = new(Color.black, "LampGlow") { additive = true };
     public static readonly Material Halo = new(Color.black, "LampHalo") { additive = true };
     public static readonly Material Pool = new(Color.black, "LampPool") { additive = true, mainTexture = WorldTextures.Glow };
@@ -31,8 +29,7 @@ internal static class NightLights
     /// <summary>Sets every light for a darkness from 0 (day) to 1 (night).</summary>
     public static void Apply(float night)
     {
-        Bulb.color = Color.Lerp(BulbByDay, BulbByNight, night);
-        Glow.color = Scaled(0.42f * night);
+        Glow.color = Scaled(0.55f * night);
         Halo.color = Scaled(0.16f * night);
         Pool.color = Scaled(0.75f * night);
         Windows.color = Scaled(0.95f * night);

@@ -16,9 +16,7 @@ internal static class PickupMeshes
     /// across and a track holds dozens, so it has as few faces as the cylinder it replaces.
     /// </summary>
     public static MeshData Coin => _coin ??= BuildCoin();
-    /// <summary>A brilliant-cut gem 1 across, the table up.</summary>
-    public static MeshData Gem => _gem ??= BuildGem(Matrix4x4.Identity, "Gem");
-    /// <summary>The gem with its table toward +z, for an object whose own z is turned up (a spinning coin's way).</summary>
+    /// <summary>A brilliant-cut gem 1 across, its table toward +z, for an object whose own z is turned up (a spinning coin's way).</summary>
     public static MeshData GemAlongZ => _gemZ ??= BuildGem(Matrix4x4.CreateRotationX(MathF.PI / 2), "GemAlongZ");
     /// <summary>The red bow of a horseshoe magnet, about 0.72 wide and 0.8 high.</summary>
     public static MeshData MagnetBow => _magnetBow ??= BuildMagnetBow();
@@ -33,7 +31,7 @@ internal static class PickupMeshes
     /// <summary>A flat ring facing up, 1 across on the outside, for a pulse on the ground.</summary>
     public static MeshData Ring => _ring ??= Revolve("Ring", [new(0.42f, 0), new(0.5f, 0)], 32);
 
-    static MeshData? _coin, _gem, _gemZ, _magnetBow, _magnetPoles, _key, _shield, _star, _ring;
+    static MeshData? _coin, _gemZ, _magnetBow, _magnetPoles, _key, _shield, _star, _ring;
 
     static MeshData BuildCoin()
     {

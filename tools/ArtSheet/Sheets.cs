@@ -36,7 +36,7 @@ static class Sheets
         rows.Add(crash.Select(c => new Sheet.Cell(Path.Combine(after, $"crash-{c}.png"), $"after: crash {Moment(c)}", Whole)).ToList());
         rows.Add(Enumerable.Range(0, 6).Select(c => new Sheet.Cell(Path.Combine(before, $"ghost-{c}.png"), $"before: ghost, coat {c + 1}", Middle)).ToList());
         rows.Add(Enumerable.Range(0, 6).Select(c => new Sheet.Cell(Path.Combine(after, $"ghost-{c}.png"), $"after: ghost, coat {c + 1}", Middle)).ToList());
-        Sheet.Write(output, rows, 270, "Houndline: the run's art before and after (the dog in each pose, pickups, night and day in each set, a crash, the ghost beside each coat)");
+        Sheet.Write(output, rows, 200, "Houndline: the run's art before and after (the dog in each pose, pickups, night and day in each set, a crash, the ghost beside each coat)");
         return 0;
     }
 

@@ -35,14 +35,40 @@ internal static class PickupMeshes
 
     static MeshData BuildCoin()
     {
-        // Counter-clockwise from the middle of the lower face: face, rim, bevelled edge, and back up over the top.
+        // Two flat faces and a smooth edge sharing their corners: a handful of vertices, since dozens of coins are
+        // in view. The face's picture (WorldTextures.Coin) is laid straight across both faces; the edge takes its rim.
+        const int Sides = 10;
+        const float R = 0.5f, H = 0.8f;
         var b = new MeshBuilder();
-        // Few facets: a track holds dozens of coins, each a few pixels across.
-        RevolveInto(b, [new(0, -0.8f), new(0.5f, -0.8f), new(0.5f, 0.8f), new(0, 0.8f)], 10);
-        // The face's picture (WorldTextures.Coin) is laid straight across both faces; the rim takes its edge.
-        var flat = b.ToMesh();
-        var uv = flat.Positions.Select(p => new Vector2(p.X + 0.5f, p.Z + 0.5f)).ToArray();
-        return new MeshData(flat.Positions, flat.Normals, uv, flat.Indices) { Name = "Coin" };
+        Vector2 Uv(float x, float z) => new(x + 0.5f, z + 0.5f);
+        foreach (var y in (ReadOnlySpan<float>)[-H, H])
+        {
+            var n = new Vector3(0, MathF.Sign(y), 0);
+            var centre = b.Vertex(new Vector3(0, y, 0), n, Uv(0, 0));
+            var first = b.Count;
+            for (var i = 0; i < Sides; i++)
+            {
+                var a = MathF.Tau * i / Sides;
+                var (x, z) = (MathF.Cos(a) * R, MathF.Sin(a) * R);
+                b.Vertex(new Vector3(x, y, z), n, Uv(x, z));
+            }
+            for (var i = 0; i < Sides; i++) b.Triangle(centre, first + i, first + (i + 1) % Sides);
+        }
+        var edge = b.Count;
+        for (var i = 0; i < Sides; i++)
+        {
+            var a = MathF.Tau * i / Sides;
+            var (x, z) = (MathF.Cos(a) * R, MathF.Sin(a) * R);
+            var n = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+            b.Vertex(new Vector3(x, -H, z), n, Uv(x, z));
+            b.Vertex(new Vector3(x, H, z), n, Uv(x, z));
+        }
+        for (var i = 0; i < Sides; i++)
+        {
+            var (p, q) = (edge + i * 2, edge + (i + 1) % Sides * 2);
+            b.Quad(p, q, q + 1, p + 1);
+        }
+        return b.ToMesh("Coin");
     }
 
     static MeshData BuildGem(Matrix4x4 turn, string name)

@@ -77,6 +77,7 @@ public static class Launch
         {
             screens = PlatformScreensDrawer.ForRegisteredServices(ProductTexts.Screens);
             screens.AttachTo(engine);
+            RunPreparation.Install(engine);                                // the first run built while the menu shows
         }
         RunFigures.Register();                                             // the run's figures on the stats line
         // The ad layer's kept-alive objects exist whichever scene the app starts in.

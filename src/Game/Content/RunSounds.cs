@@ -8,6 +8,14 @@ internal static class RunSounds
 {
     static AudioClip? _music, _coin, _crash;
 
+    /// <summary>Synthesises the clips ahead of the first run.</summary>
+    public static void Prepare()
+    {
+        _music ??= GameSounds.MusicLoop();
+        _coin ??= GameSounds.Coin();
+        _crash ??= GameSounds.Crash();
+    }
+
     public static (AudioSource Music, AudioSource PickUp, AudioSource Fail) Build()
     {
         var root = new GameObject("Sounds").transform;

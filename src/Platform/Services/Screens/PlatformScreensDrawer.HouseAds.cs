@@ -88,12 +88,7 @@ public sealed partial class PlatformScreensDrawer
 
     void DrawFullScreenCreative(Font font, FullScreenPresentation ad, int width, int height, float unit)
     {
-        if (_fullScreenCreative == null || !ReferenceEquals(_shownCreativeFor, ad.AdUnitId + ad.Kind))
-        {
-            _fullScreenCreative = NextCreative(ad.AdUnitId);
-            _shownCreativeFor = ad.AdUnitId + ad.Kind;
-        }
-        var c = _fullScreenCreative;
+        var c = FullScreenCreative(ad);
         Raylib.DrawRectangleGradientV(0, 0, width, height, Rgb(c.Campaign.Background), Rgb(c.Campaign.BackgroundLow));
         var picture = new Rectangle(width * 0.12f, height * 0.16f, width * 0.76f, height * 0.4f);
         DrawPicture(c, picture);
@@ -105,7 +100,23 @@ public sealed partial class PlatformScreensDrawer
         DrawAdBadge(font, new Vector2(unit * 3.2f, unit * 1.25f), unit * 1.0f);
     }
 
-    string? _shownCreativeFor;
+    /// <summary>The full-screen ad drawn last frame; null once none is on screen, so the next show gets a creative of its own.</summary>
+    FullScreenPresentation? _creativeShownFor;
+
+    /// <summary>One creative for the whole show: the presentation is replaced as its countdown moves, its ad is not.</summary>
+    Creative FullScreenCreative(FullScreenPresentation ad)
+    {
+        if (_fullScreenCreative == null || _creativeShownFor is not { } shown || shown.AdUnitId != ad.AdUnitId || shown.Kind != ad.Kind)
+            _fullScreenCreative = NextCreative(ad.AdUnitId);
+        _creativeShownFor = ad;
+        return _fullScreenCreative;
+    }
+
+    /// <summary>A frame with no full-screen ad: the next one shown is a new show.</summary>
+    internal void NoFullScreen() => _creativeShownFor = null;
+
+    /// <summary>The campaign drawn for a full-screen ad on screen (for tests: drawing needs a window).</summary>
+    internal HouseCampaign FullScreenCampaign(FullScreenPresentation ad) => FullScreenCreative(ad).Campaign;
 
     void DrawButton(Font font, Creative c, Rectangle button)
     {

@@ -81,6 +81,7 @@ public sealed partial class PlatformScreensDrawer
             using var _ = ViewDrawing.Begin(view);
             DrawBanners(font);
             if (_ads.FullScreen is { } ad) DrawFullScreen(font, ad, view.Width, view.Height);
+            else NoFullScreen();
         }
         if (_review?.ShowingSheet is { } sheet) DrawReviewSheet(font, sheet, width, height);
         if (_consent?.ShowingForm is { } form)

@@ -4,11 +4,12 @@ namespace Houndline.Bench;
 
 /// <summary>
 /// Prints each figure as one line, measured side by side in one run. Pass figure names to run only those:
-/// engine, prefs, game, app (headless); window, game-window, scene-load, launch (need a display).
+/// engine, prefs, game, app (headless); window, game-window, scene-load, launch, window-app (need a display; window-app
+/// takes ten minutes).
 /// </summary>
 static class Program
 {
-    static readonly string[] WindowFigures = ["window", "game-window", "scene-load", "launch"];
+    static readonly string[] WindowFigures = ["window", "game-window", "scene-load", "launch", "window-app"];
 
     static int Main(string[] args)
     {
@@ -37,6 +38,7 @@ static class Program
             if (Want("game-window")) Print(Figures.GameWindowFps.Run(seconds: 9));
             if (Want("scene-load")) Print(Figures.SceneLoads.Run());
             if (Want("launch")) Print(Figures.LaunchTimes.Run());
+            if (Want("window-app")) Print(Figures.AppAllocations.RunWindow());
             return 0;
         }
         finally

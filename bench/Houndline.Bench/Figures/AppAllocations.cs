@@ -4,21 +4,26 @@ using System.Text.Json;
 namespace Houndline.Bench.Figures;
 
 /// <summary>
-/// The real app, as README soaks it (headless, the autopilot in the game scene for 600 simulated seconds, seed 1,
-/// its own SQLite store and ad layer, in a fresh data folder): the bytes every thread allocates per frame after the
-/// first frame, and the collections, from the app's own --stats line.
+/// The real app, as README soaks it (the autopilot in the game scene for 600 seconds, seed 1, its own SQLite store and
+/// ad layer, in a fresh data folder), headless and in a window: the bytes every thread allocates per frame after the
+/// first frame, and the collections, from the app's own --stats line. The window's run takes its 600 s of real time.
 /// </summary>
 public static class AppAllocations
 {
     const double Goal = 64;
 
-    public static IEnumerable<string> Run(int seconds = 600)
+    public static IEnumerable<string> Run(int seconds = 600) => [Measure("game.app.bytesPerFrame", "--headless", seconds)];
+
+    /// <summary>The same run in a window (needs a display), beside the headless figure of the same build.</summary>
+    public static IEnumerable<string> RunWindow(int seconds = 600) => [Measure("game.window.bytesPerFrame", "", seconds)];
+
+    static string Measure(string figure, string mode, int seconds)
     {
         var data = Directory.CreateTempSubdirectory("houndline-app-").FullName;
         try
         {
             var game = Path.Combine(AppContext.BaseDirectory, "Houndline.dll");
-            var psi = new ProcessStartInfo("dotnet", $"\"{game}\" --headless --scene Game --bot --seconds {seconds} --seed 1 --stats --data-dir \"{data}\"")
+            var psi = new ProcessStartInfo("dotnet", $"\"{game}\" {mode} --scene Game --bot --seconds {seconds} --seed 1 --stats --data-dir \"{data}\"")
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
@@ -37,7 +42,8 @@ public static class AppAllocations
             var whole = root.GetProperty("allocatedBytes").GetInt64() / (double)frames;
             var gen2 = root.GetProperty("gen2Collections").GetInt32();
             var gen0 = root.GetProperty("gen0Collections").GetInt32();
-            yield return $"game.app.bytesPerFrame {steady:0.0} (goal under {Goal:0} B a frame and 0 gen-2 collections) over {frames} frames of the real app's {seconds} s autopilot run after its first frame, every thread; {gen0} gen-0 and {gen2} gen-2 collections; {whole:0} B a frame with the start-up";
+            var where = mode == "" ? "in a window" : "headless";
+            return $"{figure} {steady:0.0} (goal under {Goal:0} B a frame and 0 gen-2 collections) over {frames} frames of the real app's {seconds} s autopilot run {where} after its first frame, every thread; {gen0} gen-0 and {gen2} gen-2 collections; {whole:0} B a frame with the start-up";
         }
         finally
         {

@@ -40,7 +40,7 @@ public sealed class FrameTimes
         }
         var low = (int)periodMs - 4;
         var high = (int)periodMs + 4;
-        var histogram = string.Join(", ", bins.Select(b => (b.Key == low ? "<" : b.Key == high ? ">=" : "") + $"{b.Key}: {b.Value}"));
+        var histogram = string.Join(", ", bins.Select(b => (b.Key == low ? $"<{low + 1}" : b.Key == high ? $">={high}" : $"{b.Key}") + $": {b.Value}"));
         return $"{name} {Percentile(95):0.00} (goal within {Tolerance:0} ms of {periodMs:0.0}) over {_sorted.Length} frames at the 60 FPS cap; "
             + $"median {Percentile(50):0.00}, 5th percentile {Percentile(5):0.00}, 99th {Percentile(99):0.00}; frames by whole ms: {histogram}";
     }

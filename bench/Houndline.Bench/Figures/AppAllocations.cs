@@ -17,24 +17,30 @@ public static class AppAllocations
     /// <summary>The same run in a window (needs a display), beside the headless figure of the same build.</summary>
     public static IEnumerable<string> RunWindow(int seconds = 600) => [Measure("game.window.bytesPerFrame", "", seconds)];
 
+    /// <summary>Runs the app to its end and answers its --stats line.</summary>
+    internal static string StatsLine(string game, string arguments)
+    {
+        var psi = new ProcessStartInfo("dotnet", $"\"{game}\" {arguments}")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var p = Process.Start(psi)!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        string? last = null;
+        while (p.StandardOutput.ReadLine() is { } line) if (line.StartsWith('{')) last = line;
+        p.WaitForExit();
+        return last ?? throw new InvalidOperationException($"the app printed no --stats line (exit code {p.ExitCode})");
+    }
+
     static string Measure(string figure, string mode, int seconds)
     {
         var data = Directory.CreateTempSubdirectory("houndline-app-").FullName;
         try
         {
             var game = Path.Combine(AppContext.BaseDirectory, "Houndline.dll");
-            var psi = new ProcessStartInfo("dotnet", $"\"{game}\" {mode} --scene Game --bot --seconds {seconds} --seed 1 --stats --data-dir \"{data}\"")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            using var p = Process.Start(psi)!;
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            string? last = null;
-            while (p.StandardOutput.ReadLine() is { } line) if (line.StartsWith('{')) last = line;
-            p.WaitForExit();
-            if (last == null) throw new InvalidOperationException($"the app printed no --stats line (exit code {p.ExitCode})");
+            var last = StatsLine(game, $"{mode} --scene Game --bot --seconds {seconds} --seed 1 --stats --data-dir \"{data}\"");
             using var stats = JsonDocument.Parse(last);
             var root = stats.RootElement;
             var frames = root.GetProperty("frames").GetInt32();

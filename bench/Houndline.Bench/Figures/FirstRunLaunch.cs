@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 
@@ -27,18 +26,7 @@ public sealed record FirstRunLaunch(double VideoMs, double AppOpenWaitMs, double
         var data = Directory.CreateTempSubdirectory("houndline-first-run-").FullName;
         try
         {
-            var psi = new ProcessStartInfo("dotnet", $"\"{game}\" --bot --stats --seconds {Seconds} --data-dir \"{data}\"")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            using var p = Process.Start(psi)!;
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            string? stats = null;
-            while (p.StandardOutput.ReadLine() is { } line) if (line.StartsWith('{')) stats = line;
-            p.WaitForExit();
-            if (stats == null) throw new InvalidOperationException($"the app printed no --stats line (exit code {p.ExitCode})");
+            var stats = AppAllocations.StatsLine(game, $"--bot --stats --seconds {Seconds} --data-dir \"{data}\"");
             using var figures = JsonDocument.Parse(stats);
             var loads = figures.RootElement.GetProperty("sceneLoadMs");
             if (loads.GetProperty("firstGame").ValueKind != JsonValueKind.Number)

@@ -37,8 +37,9 @@ public sealed class DrawBatch(PrimitiveType primitive, MeshData? mesh, Material 
 /// What to draw this frame, gathered from the scene: visible mesh renderers and live particles grouped by shape
 /// and material, opaque batches first and see-through ones after. Shapes wholly outside the view can be left
 /// out by passing a view test. Lists are reused from frame to frame, so a steady scene allocates nothing; a batch
-/// that drew nothing leaves the list but is kept aside for <see cref="IdleBuildsKept"/> builds, so shapes that come and
-/// go (pickups, bursts, scenery at the edge of the view) reuse theirs, and only then is its material let go.
+/// that drew nothing leaves the list but is kept aside for at least <see cref="IdleBuildsKept"/> builds (a minute at 60
+/// frames a second), so shapes that come and go (pickups, bursts, scenery at the edge of the view) reuse theirs; only
+/// then is its material let go.
 /// </summary>
 public sealed class DrawList
 {

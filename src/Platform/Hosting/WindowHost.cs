@@ -236,10 +236,12 @@ public sealed class WindowHost : IDisposable
             EngineStats.CountException();
         }
         if (_screenshots.Pending > 0) _screenshots.TakeDue(FrameCount, ScreenshotRequests.SaveBackBuffer);
-        // Waiting before the picture is shown, not after: raylib reads input as the frame is shown, so the next
-        // frame starts with fresh input.
+        // raylib's EndDrawing in its parts, so that its wait (which spins) is the pacer's sleep: the last shapes sent,
+        // the picture shown, the wait, then input read, so the next frame starts on time and with fresh input.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
         _pacer.Wait();
-        Raylib.EndDrawing();
+        Raylib.PollInputEvents();
         if (FrameCount == 1) Debug.Log($"First frame drawn {LaunchClock.MillisecondsSinceLaunch():0} ms after launch");
     }
 

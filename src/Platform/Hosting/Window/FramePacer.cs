@@ -28,7 +28,7 @@ public sealed partial class FramePacer
     /// <summary>How long the last <see cref="Wait"/> slept, in milliseconds.</summary>
     public double LastWaitMs { get; private set; }
 
-    /// <summary>Sleeps until this frame is due (call once a frame, just before the picture is shown).</summary>
+    /// <summary>Sleeps until the next frame is due (call once a frame, between showing the picture and reading input).</summary>
     public void Wait()
     {
         var now = NowNs();

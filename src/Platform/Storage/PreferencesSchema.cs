@@ -31,6 +31,10 @@ static class PreferencesSchema
             throw new UnusableStoreException($"no {Table} table among {string.Join(", ", objects)}");
         }
 
+        // Counted before anything is loaded: the count walks the table without holding it.
+        if (Scalar(connection, $"SELECT count(*) FROM {Table}") is long keys && keys > MaxKeys)
+            throw new PreferencesStoreException(connection.DataSource, $"it holds {keys} keys, more than the {MaxKeys} a store of this game ever has; move it aside or choose another data folder");
+
         var columns = Strings(connection, $"SELECT name FROM pragma_table_info('{Table}')");
         if (!columns.Contains("key") || !columns.Contains("value"))
             throw new UnusableStoreException($"the {Table} table has columns {string.Join(", ", columns)}, not key and value");
@@ -51,6 +55,52 @@ static class PreferencesSchema
         catch (SqliteException e) when (e.SqliteErrorCode == SQLitePCL.raw.SQLITE_ERROR)
         {
             throw new UnusableStoreException($"the {Table} table cannot be used: {e.Message}", e);
+        }
+    }
+
+    /// <summary>
+    /// More keys than the game ever writes (one a day of daily runs for a lifetime is a few tens of thousands): a
+    /// store past this is not read into memory.
+    /// </summary>
+    public const long MaxKeys = 100_000;
+
+    const string ProbeKey = "HoundlineWriteCheck";
+
+    /// <summary>
+    /// Tries each kind of write the store makes (a new key, a changed one, a deleted one) and rolls them back; the
+    /// reason when the table itself refuses one. A busy or full disk says nothing about the table, so it passes.
+    /// </summary>
+    public static string? RefusedWrite(SqliteConnection connection)
+    {
+        // Another process holding the file is no answer either way, and the launch does not wait for it.
+        var busy = Scalar(connection, "PRAGMA busy_timeout");
+        Execute(connection, "PRAGMA busy_timeout = 0");
+        try
+        {
+            using var transaction = connection.BeginTransaction(deferred: true);
+            foreach (var (sql, value) in new[] { (UpsertSql, 0), (UpsertSql, 1), (DeleteSql, 0) })
+            {
+                using var command = connection.CreateCommand();
+                command.Transaction = transaction;
+                command.CommandText = sql;
+                command.Parameters.AddWithValue("$key", ProbeKey);
+                command.Parameters.AddWithValue("$value", value);
+                command.ExecuteNonQuery();
+            }
+            transaction.Rollback();
+            return null;
+        }
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SQLitePCL.raw.SQLITE_CONSTRAINT or SQLitePCL.raw.SQLITE_ERROR or SQLitePCL.raw.SQLITE_MISMATCH)
+        {
+            return e.Message;
+        }
+        catch (SqliteException)
+        {
+            return null;
+        }
+        finally
+        {
+            Execute(connection, $"PRAGMA busy_timeout = {Convert.ToInt64(busy, System.Globalization.CultureInfo.InvariantCulture)}");
         }
     }
 

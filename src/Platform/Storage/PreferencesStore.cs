@@ -118,10 +118,16 @@ public sealed class PreferencesStore : IPreferences, IDisposable
 
     static PreferencesStore OpenFile(string path, PreferencesStoreOptions options)
     {
+        // SQLite follows a link and waits for ever on a pipe: only a regular file (or none) is opened.
+        switch (DataFile.KindOf(path))
+        {
+            case DataFileKind.Link: throw new PreferencesStoreException(path, "it is a link, which the game does not follow in its data folder; put the file itself there");
+            case DataFileKind.Folder or DataFileKind.Other: throw new PreferencesStoreException(path, "it is not a regular file (a folder, a pipe, a socket or a device)");
+        }
         // The check runs on a read-only connection: a file that turns out not to be ours (and its
         // -wal) must reach the corrupt-file path exactly as it was found, with nothing checkpointed
         // into it or deleted beside it.
-        if (File.Exists(path) && new FileInfo(path).Length > 0)
+        if (new FileInfo(path) is { Exists: true, Length: > 0 })
         {
             using var checkedConnection = Connect(path, SqliteOpenMode.ReadOnly, options, connection =>
             {
@@ -136,6 +142,10 @@ public sealed class PreferencesStore : IPreferences, IDisposable
             if (sqlite3_db_readonly(connection.Handle, "main") != 0)
                 throw new PreferencesStoreException(path, "the file is read-only for this user (was it left by a launch as another user?); make it writable or choose another data folder");
             PreferencesSchema.Prepare(connection);
+            // A table that takes none of the store's writes (a column this build does not fill, a check, a trigger)
+            // would lose every change the player makes: refuse it now, as a read-only file is refused.
+            if (PreferencesSchema.RefusedWrite(connection) is { } refusal)
+                throw new PreferencesStoreException(path, $"its table refuses the game's writes ({refusal}); was it left by another build? move it aside or choose another data folder");
             return new PreferencesStore(path, connection, options);
         });
     }

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Houndline.Platform.Storage;
 
@@ -72,37 +73,42 @@ static class PreferencesSchema
     /// </summary>
     public static string? RefusedWrite(SqliteConnection connection)
     {
-        // Another process holding the file is no answer either way, and the launch does not wait for it.
+        // Straight to SQLite, with no busy wait: another process holding the file is no answer either way, and the
+        // launch does not wait for it (the library's own commands would retry for their whole time-out).
+        var db = connection.Handle!;
         var busy = Scalar(connection, "PRAGMA busy_timeout");
-        Execute(connection, "PRAGMA busy_timeout = 0");
+        raw.sqlite3_busy_timeout(db, 0);
         try
         {
-            using var transaction = connection.BeginTransaction(deferred: true);
-            foreach (var (sql, value) in new[] { (UpsertSql, 0), (UpsertSql, 1), (DeleteSql, 0) })
+            if (raw.sqlite3_exec(db, "BEGIN IMMEDIATE") != raw.SQLITE_OK) return null;
+            try
             {
-                using var command = connection.CreateCommand();
-                command.Transaction = transaction;
-                command.CommandText = sql;
-                command.Parameters.AddWithValue("$key", ProbeKey);
-                command.Parameters.AddWithValue("$value", value);
-                command.ExecuteNonQuery();
+                foreach (var sql in ProbeSql)
+                {
+                    var rc = raw.sqlite3_exec(db, sql, null, null, out var error);
+                    if ((rc & 0xFF) is raw.SQLITE_CONSTRAINT or raw.SQLITE_ERROR or raw.SQLITE_MISMATCH) return error;
+                    if (rc != raw.SQLITE_OK) return null;
+                }
+                return null;
             }
-            transaction.Rollback();
-            return null;
-        }
-        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SQLitePCL.raw.SQLITE_CONSTRAINT or SQLitePCL.raw.SQLITE_ERROR or SQLitePCL.raw.SQLITE_MISMATCH)
-        {
-            return e.Message;
-        }
-        catch (SqliteException)
-        {
-            return null;
+            finally
+            {
+                raw.sqlite3_exec(db, "ROLLBACK");
+            }
         }
         finally
         {
-            Execute(connection, $"PRAGMA busy_timeout = {Convert.ToInt64(busy, System.Globalization.CultureInfo.InvariantCulture)}");
+            raw.sqlite3_busy_timeout(db, Convert.ToInt32(busy, System.Globalization.CultureInfo.InvariantCulture));
         }
     }
+
+    // Each kind of write the store makes: a new key, a changed one, a deleted one (the key is a constant).
+    static readonly string[] ProbeSql =
+    [
+        UpsertSql.Replace("$key", $"'{ProbeKey}'").Replace("$value", "0"),
+        UpsertSql.Replace("$key", $"'{ProbeKey}'").Replace("$value", "1"),
+        DeleteSql.Replace("$key", $"'{ProbeKey}'"),
+    ];
 
     /// <summary>Sets the durability settings and creates the table if missing.</summary>
     public static void Prepare(SqliteConnection connection)

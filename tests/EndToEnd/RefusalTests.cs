@@ -137,4 +137,76 @@ public class RefusalTests
         Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("houndline.log"));
         Assert.DoesNotContain("Unhandled", stderr);
     }
+
+    [Theory]
+    [InlineData("HOUNDLINE_SCENE")]
+    [InlineData("HOUNDLINE_STORE_SITE")]
+    public void A_refused_scene_or_store_site_is_shown_escaped_and_cut_in_one_line(string variable)
+    {
+        var value = "nowhere\n2026-01-01 forged line\u001b[2J" + new string('x', 500);
+        var (code, _, stderr) = Run($"--headless --frames 1 --data-dir \"{TempDir()}\"", new Dictionary<string, string> { [variable] = value });
+        Assert.Equal(2, code);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.DoesNotContain('\u001b', line);
+        Assert.Contains(@"nowhere\n2026", line);
+        Assert.InRange(line.Length, 1, 1000);
+    }
+
+    [Fact]
+    public void A_store_whose_table_refuses_every_write_is_refused_at_launch_in_one_line()
+    {
+        var dir = TempDir();
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(dir, "prefs.db")};Pooling=False"))
+        {
+            other.Open();
+            using var create = other.CreateCommand();
+            create.CommandText = "CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL, added INTEGER NOT NULL) WITHOUT ROWID";
+            create.ExecuteNonQuery();
+        }
+        var (code, _, stderr) = Run($"--headless --scene Game --bot --seconds 30 --data-dir \"{dir}\"");
+        Assert.Equal(2, code);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("refuses", line);
+        Assert.Contains("prefs.db", line);
+    }
+
+    [Fact]
+    public void A_pipe_in_place_of_the_owner_file_does_not_hold_up_the_launch()
+    {
+        var dir = TempDir();
+        using (var mkfifo = Process.Start("mkfifo", [Path.Combine(dir, "houndline.lock.owner")])) mkfifo.WaitForExit();
+        var (code, _, stderr) = Run($"--headless --frames 30 --data-dir \"{dir}\"", timeoutMs: 30_000);
+        Assert.True(code == 0, stderr);
+        Assert.StartsWith("process ", File.ReadAllText(Path.Combine(dir, "houndline.lock.owner")));
+    }
+
+    [Fact]
+    public void A_huge_owner_file_beside_a_running_launch_is_read_only_as_far_as_its_first_line_needs()
+    {
+        var dir = TempDir();
+        using var first = Process.Start(Start($"--headless --scene Game --bot --seconds 100000 --data-dir \"{dir}\""))!;
+        first.BeginOutputReadLine();
+        first.BeginErrorReadLine();
+        try
+        {
+            var log = Path.Combine(dir, "houndline.log");
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            while (!(File.Exists(log) && new FileInfo(log).Length > 0) && DateTime.UtcNow < deadline) Thread.Sleep(50);
+            // One line of a gigabyte (sparse, so it costs no disk), as a runaway writer might leave it.
+            using (var owner = new FileStream(Path.Combine(dir, "houndline.lock.owner"), FileMode.Create))
+                owner.SetLength(1L << 30);
+
+            var (code, _, stderr) = Run($"--headless --frames 5 --data-dir \"{dir}\"", timeoutMs: 30_000);
+            Assert.Equal(2, code);
+            var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains("already running", line);
+            Assert.InRange(line.Length, 1, 1000);
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

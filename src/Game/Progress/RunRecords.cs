@@ -198,7 +198,8 @@ public static class RunRecords
                 DataSource = Path,
                 Mode = SqliteOpenMode.ReadWriteCreate,
                 Pooling = false,
-                DefaultTimeout = 5,
+                // Short, so a file held elsewhere is found failing soon and the writer can stop with the game.
+                DefaultTimeout = 1,
             }.ToString());
             try
             {
@@ -217,8 +218,11 @@ public static class RunRecords
 
         public void Dispose()
         {
-            // A file that keeps failing is not waited on for long: the game is closing.
-            var lost = Writer.Stop(Writer.IsFailing ? TimeSpan.FromSeconds(1) : ShutdownWait);
+            // Runs still being saved are waited for while saving works; a file that fails is not waited on: the
+            // game is closing.
+            var until = DateTime.UtcNow + ShutdownWait;
+            while (!Writer.IsFailing && DateTime.UtcNow < until && !Writer.Flush(TimeSpan.FromMilliseconds(50))) { }
+            var lost = Writer.Stop(TimeSpan.Zero);
             var runs = Writer.Pending().Count(job => job.Run is not null);
             if (lost > 0 && runs > 0) Debug.LogWarning($"Run records in {Path}: {runs} runs could not be saved before the game closed");
             _firstRead.Dispose();

@@ -64,6 +64,9 @@ public static class RunRecords
         return known.Skip(Math.Max(0, known.Count - RecentCount)).ToList();
     }
 
+    /// <summary>Whether the file has not been read yet (another program holds it, or it is damaged): the lists lack its runs.</summary>
+    public static bool Unread => World.Current.Part<Place>().File is { Read: false };
+
     /// <summary>Waits until the runs added so far are in the file; false when <paramref name="timeout"/> ran out first.</summary>
     public static bool Flush(TimeSpan timeout) => World.Current.Part<Place>().File?.Writer.Flush(timeout) ?? true;
 
@@ -120,6 +123,9 @@ public static class RunRecords
         public string Folder { get; }
         public string Path { get; }
         public RetryingWriter<Job> Writer { get; }
+
+        /// <summary>Whether the lists have been read from the file at least once.</summary>
+        public bool Read => _firstRead.IsSet;
 
         public IReadOnlyList<RunRecord> Best
         {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Houndline.Game.Progress;
 using Houndline.Platform.Core;
+using Houndline.Testing;
 using Microsoft.Data.Sqlite;
 using Debug = Houndline.Platform.Core.Debug;
 
@@ -71,7 +72,7 @@ public sealed class ProgressFilesTests : IDisposable
         {
             case "a pipe":
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                using (var mkfifo = Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+                NamedPipes.Make(path);
                 break;
             case "a link to a ghost outside":
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);

@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using Houndline.Platform.Core;
 using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Services.RemoteConfig;
 using Houndline.Platform.Settings;
+using Houndline.Testing;
 
 namespace Houndline.Platform.Tests.Storage;
 
@@ -54,7 +54,7 @@ public sealed class DataFolderFilesTests : IDisposable
                 File.CreateSymbolicLink(path, Path.Combine(_outside, "target"));
                 break;
             case "a pipe":
-                MakePipe(path);
+                NamedPipes.Make(path);
                 break;
             default:
                 // Valid, so only the size can refuse it.
@@ -125,12 +125,5 @@ public sealed class DataFolderFilesTests : IDisposable
 
         Assert.Equal("untouched", File.ReadAllText(target));
         Assert.Contains("link", Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
-    }
-
-    internal static void MakePipe(string path)
-    {
-        using var mkfifo = Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
     }
 }

@@ -178,14 +178,35 @@ public class RefusalTests
         Assert.Contains("prefs.db", line);
     }
 
-    [Fact]
-    public void A_pipe_in_place_of_the_owner_file_does_not_hold_up_the_launch()
+    [Theory]
+    [InlineData("a pipe as the owner file")]
+    [InlineData("a link as the owner file")]
+    [InlineData("a link as the lock")]
+    public void What_stands_in_place_of_the_lock_or_its_owner_file_neither_holds_up_nor_leads_out_the_launch(string stranger)
     {
         var dir = TempDir();
-        using (var mkfifo = Process.Start("mkfifo", [Path.Combine(dir, "houndline.lock.owner")])) mkfifo.WaitForExit();
+        var outside = Path.Combine(TempDir(), "target");
+        File.WriteAllText(outside, "untouched");
+        var owner = Path.Combine(dir, "houndline.lock.owner");
+        switch (stranger)
+        {
+            case "a pipe as the owner file":
+                using (var mkfifo = Process.Start("mkfifo", [owner])) mkfifo.WaitForExit();
+                break;
+            case "a link as the owner file":
+                File.CreateSymbolicLink(owner, outside);
+                break;
+            default:
+                File.CreateSymbolicLink(Path.Combine(dir, "houndline.lock"), outside);
+                Assert.Contains("houndline.lock", RefusedInOneLine($"--headless --frames 30 --data-dir \"{dir}\""));
+                Assert.Equal("untouched", File.ReadAllText(outside));
+                return;
+        }
         var (code, _, stderr) = Run($"--headless --frames 30 --data-dir \"{dir}\"", timeoutMs: 30_000);
         Assert.True(code == 0, stderr);
-        Assert.StartsWith("process ", File.ReadAllText(Path.Combine(dir, "houndline.lock.owner")));
+        Assert.StartsWith("process ", File.ReadAllText(owner));
+        Assert.Null(new FileInfo(owner).LinkTarget);
+        Assert.Equal("untouched", File.ReadAllText(outside));
     }
 
     [Fact]

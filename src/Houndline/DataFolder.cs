@@ -46,13 +46,13 @@ public sealed class DataFolder : IDisposable
             Directory.CreateDirectory(full);
             // The lock is opened as .NET opens files, following a link: refuse anything but a regular file first.
             if (DataFile.KindOf(lockPath) is not (DataFileKind.Missing or DataFileKind.File))
-                throw new OptionError($"'{lockPath}' is not a regular file (a link, a pipe or a folder); remove it, or choose another folder with --data-dir");
+                throw new OptionError($"'{Platform.Core.LogText.Escape(lockPath)}' is not a regular file (a link, a pipe or a folder); remove it, or choose another folder with --data-dir");
             held = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (IOException e) when (Directory.Exists(full) && File.Exists(lockPath) && IsHeldElsewhere(lockPath))
         {
             _ = e;
-            throw new OptionError($"Houndline is already running on the data folder '{full}' ({Owner(full)}); close it first, or choose another folder with --data-dir");
+            throw new OptionError($"Houndline is already running on the data folder '{Platform.Core.LogText.Escape(full)}' ({Owner(full)}); close it first, or choose another folder with --data-dir");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
@@ -73,7 +73,7 @@ public sealed class DataFolder : IDisposable
     }
 
     static OptionError CannotWrite(string full, Exception e) =>
-        new($"the data folder '{full}' cannot be written ({e.Message}); choose another with --data-dir or HOUNDLINE_DATA_DIR");
+        new($"the data folder '{Platform.Core.LogText.Escape(full)}' cannot be written ({e.Message}); choose another with --data-dir or HOUNDLINE_DATA_DIR");
 
     /// <summary>Whether the lock file cannot be opened only because another process holds it (not for want of rights).</summary>
     static bool IsHeldElsewhere(string lockPath)

@@ -32,10 +32,6 @@ static class PreferencesSchema
             throw new UnusableStoreException($"no {Table} table among {string.Join(", ", objects)}");
         }
 
-        // Counted before anything is loaded: the count walks the table without holding it.
-        if (Scalar(connection, $"SELECT count(*) FROM {Table}") is long keys && keys > MaxKeys)
-            throw new PreferencesStoreException(connection.DataSource, $"it holds {keys} keys, more than the {MaxKeys} a store of this game ever has; move it aside or choose another data folder");
-
         var columns = Strings(connection, $"SELECT name FROM pragma_table_info('{Table}')");
         if (!columns.Contains("key") || !columns.Contains("value"))
             throw new UnusableStoreException($"the {Table} table has columns {string.Join(", ", columns)}, not key and value");
@@ -57,6 +53,10 @@ static class PreferencesSchema
         {
             throw new UnusableStoreException($"the {Table} table cannot be used: {e.Message}", e);
         }
+
+        // Counted before anything is loaded: the count walks the table without holding it.
+        if (Scalar(connection, $"SELECT count(*) FROM {Table}") is long keys && keys > MaxKeys)
+            throw new PreferencesStoreException(connection.DataSource, $"it holds {keys} keys, more than the {MaxKeys} a store of this game ever has; move it aside or choose another data folder");
     }
 
     /// <summary>

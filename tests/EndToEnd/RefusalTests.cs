@@ -39,7 +39,7 @@ public class RefusalTests
         return Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
-    /// <summary>A launch that holds <paramref name="dir"/> until it is killed, started and writing its log.</summary>
+    /// <summary>A launch that holds <paramref name="dir"/> until it is killed, started, and done making its files.</summary>
     static Process HoldFolder(string dir)
     {
         var first = Process.Start(Start($"--headless --scene Game --bot --seconds 100000 --data-dir \"{dir}\""))!;
@@ -48,6 +48,16 @@ public class RefusalTests
         var log = Path.Combine(dir, "houndline.log");
         var deadline = DateTime.UtcNow.AddSeconds(60);
         while (!(File.Exists(log) && new FileInfo(log).Length > 0) && DateTime.UtcNow < deadline) Thread.Sleep(50);
+        // It goes on making its files (the store, the records, analytics) on threads of its own after its first log
+        // line: a test that compares the folder's files waits until that set has stood still for a second.
+        var files = "";
+        var stillSince = DateTime.UtcNow;
+        while (DateTime.UtcNow - stillSince < TimeSpan.FromSeconds(1) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(50);
+            var now = string.Join('\n', Directory.GetFiles(dir).Order());
+            if (now != files) (files, stillSince) = (now, DateTime.UtcNow);
+        }
         return first;
     }
 

@@ -59,7 +59,7 @@ public static class CommandLine
         if (t.RemoteConfig != null && Uri.TryCreate(t.RemoteConfig.Trim(), UriKind.Absolute, out var source) && !source.IsFile && !IsHttp(t.RemoteConfig))
             throw new OptionError($"--remote-config {Shown(t.RemoteConfig)} is neither an http or https address nor a file");
         var storeSite = t.StoreSite ?? StoreSite.Default;
-        if (!StoreSite.IsValid(storeSite)) throw new OptionError($"--store-site '{storeSite}' is not an http or https address with a host only");
+        if (!StoreSite.IsValid(storeSite)) throw new OptionError($"--store-site {Shown(storeSite)} is not an http or https address with a host only");
         return new AdLayerSettings
         {
             AdsInventoryFile = t.Inventory,
@@ -137,7 +137,7 @@ public static class CommandLine
         => Houndline.Game.Progress.DailyRun.Parse(text) ?? throw new OptionError($"{source}={Shown(text)} is not a day written YYYY-MM-DD");
 
     /// <summary>A value as it appears in a message: quoted, control characters escaped, long ones cut.</summary>
-    static string Shown(string text)
+    internal static string Shown(string text)
     {
         var cut = text.Length > 60 ? text[..60] + "..." : text;
         return "'" + Platform.Core.LogText.Escape(cut) + "'";

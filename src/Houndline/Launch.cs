@@ -50,7 +50,7 @@ public static class Launch
         GameSettings.Bot = options.Bot;
         GameSettings.MemoryMb = options.MemoryMb;
         GameSettings.Seed = options.Seed;
-        ProgressSettings.Apply(dataDir, options.Daily);
+        using var progress = ProgressSettings.Apply(dataDir, options.Daily);
         ProgressFigures.Register();                                        // missions and records on the stats line
 
         var before = ProcessSample.Take();
@@ -101,6 +101,7 @@ public static class Launch
             simSeconds = headless.SimSeconds;
         }
         var after = ProcessSample.Take();
+        progress.Dispose();                                                // runs still being saved go in before the stats line
 
         if (options.Stats)
         {

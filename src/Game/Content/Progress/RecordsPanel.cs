@@ -35,7 +35,8 @@ public class RecordsPanel : MonoBehaviour
         var recent = RunRecords.Recent();
         chart.Show(recent);
         var list = showingBest ? RunRecords.Top() : recent.Reverse().ToList();
-        heading.text = list.Count == 0 ? "no runs yet" : showingBest ? "BEST TEN" : "LATEST TWENTY";
+        heading.text = list.Count == 0 ? (RunRecords.Unread ? "records cannot be read just now" : "no runs yet")
+            : showingBest ? "BEST TEN" : "LATEST TWENTY";
         for (var i = 0; i < rows.Length; i++)
         {
             var cells = i < list.Count ? Cells(i + 1, list[i]) : Blank;

@@ -53,9 +53,12 @@ public static class Launch
         ProgressSettings.Apply(dataDir, options.Daily);
         ProgressFigures.Register();                                        // missions and records on the stats line
 
+        // One mixer plays every sound, in the window and headless alike; --audio-out records what it plays.
+        using var mixer = AudioOut.Mixer(engine, options.AudioOut);
+
         var before = ProcessSample.Take();
         WindowHost? window = null;
-        if (!options.Headless) window = WindowLoop.Open(options);
+        if (!options.Headless) window = WindowLoop.Open(options, mixer);
         using var host = window;
         var store = opening.Take();
         PlayerPrefs.Use(store);
@@ -95,7 +98,7 @@ public static class Launch
         if (window != null) (frames, simSeconds) = WindowLoop.Run(window, screens!, options);
         else
         {
-            var headless = new HeadlessHost((FakeClock)clock, options.Dt);
+            var headless = new HeadlessHost((FakeClock)clock, options.Dt) { Mixer = mixer };
             headless.Run(options.Frames, options.Seconds, () => Application.QuitRequested);
             frames = headless.Frames;
             simSeconds = headless.SimSeconds;

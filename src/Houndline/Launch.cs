@@ -41,6 +41,7 @@ public static class Launch
         // reads a preference before both are done).
         using var opening = new StoreOpening(dataDir);
         AdLayerBootstrap.PrepareAhead();
+        GameSounds.PrepareAhead();
 
         var scenes = SceneList.All;
         var first = SceneSelection.Resolve(scenes, options.Scene, SceneList.DefaultIndex);
@@ -82,6 +83,7 @@ public static class Launch
             screens.AttachTo(engine);
         }
         RunFigures.Register();                                             // the run's figures on the stats line
+        InterfaceSounds.Install();                                         // every button's press sound
         // The ad layer's kept-alive objects exist whichever scene the app starts in.
         AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
         if (options.Bot)                                                   // the autopilot and its part in the menu (--bot)

@@ -72,7 +72,7 @@ public static class GameMusic
             {
                 var step = pattern[eighth];
                 var note = step == 3 ? Chords[bar][0] + 12 : Chords[bar][step];
-                AddAt(loop, Bell(Hz(note + 12), 0.5f, 0.12f, 0.25f), Time(bar, eighth / 2.0), wrap: true);
+                AddAt(loop, Bell(Hz(note + 12), 0.5f, 0.3f, 0.25f), Time(bar, eighth / 2.0), wrap: true);
             }
         return loop;
     }
@@ -85,8 +85,8 @@ public static class GameMusic
         {
             for (var beat = 0; beat < 4; beat++)
                 foreach (var note in Chords[bar])
-                    AddAt(loop, LowPass(Pluck(Hz(note), 0.12f, 0.075f, Waveform.Square, 0.003f), 1800), Time(bar, beat + 0.5), wrap: true);
-            AddAt(loop, LowPass(Pluck(Hz(Chords[bar][2] + 12), 0.2f, 0.08f, Waveform.Square), 2200), Time(bar, 3.75), wrap: true);
+                    AddAt(loop, LowPass(Pluck(Hz(note), 0.12f, 0.16f, Waveform.Square, 0.003f), 1800), Time(bar, beat + 0.5), wrap: true);
+            AddAt(loop, LowPass(Pluck(Hz(Chords[bar][2] + 12), 0.2f, 0.18f, Waveform.Square), 2200), Time(bar, 3.75), wrap: true);
         }
         return loop;
     }
@@ -115,13 +115,13 @@ public static class GameMusic
     static float[] Drive()
     {
         var loop = new float[LoopSamples];
-        var hat = HighPass(Noise(0.035f, 0.12f, seed: 41), 6000);
+        var hat = HighPass(Noise(0.035f, 0.16f, seed: 41), 6000);
         for (var bar = 0; bar < Bars; bar++)
         {
             for (var sixteenth = 0; sixteenth < 16; sixteenth++)
                 AddAt(loop, hat, Time(bar, sixteenth / 4.0), sixteenth % 2 == 0 ? 0.9f : 0.5f, wrap: true);
             for (var beat = 0; beat < 4; beat++)
-                AddAt(loop, LowPass(Pluck(Hz(Lead[bar][beat]), 0.42f, 0.13f, Waveform.Triangle, 0.01f), 3000), Time(bar, beat), wrap: true);
+                AddAt(loop, LowPass(Pluck(Hz(Lead[bar][beat]), 0.42f, 0.24f, Waveform.Triangle, 0.01f), 3000), Time(bar, beat), wrap: true);
         }
         return loop;
     }

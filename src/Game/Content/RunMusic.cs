@@ -20,7 +20,7 @@ public class RunMusic : MonoBehaviour
     public AudioSource drive = null!;
     public World.SceneryStrip scenery = null!;
     public PlayerController runner = null!;
-    public float volume = 0.5f;
+    public float volume = 0.8f;
     public float startSpeed = 10f, maxSpeed = 22f;
 
     float[] _mix = [];

@@ -8,7 +8,7 @@ namespace Houndline.Game.Content;
 public static class RunSounds
 {
     /// <summary>The music's own volume; the settings' music volume comes on top.</summary>
-    const float MusicVolume = 0.5f;
+    const float MusicVolume = 0.8f;
 
     /// <summary>The sources; the music follows <paramref name="runner"/>'s speed, and the scenery set once the scene sets <see cref="RunMusic.scenery"/>.</summary>
     public static (AudioSource Music, AudioSource PickUp, AudioSource Fail, RunMusic Band, RunSoundscape Effects) Build(PlayerController runner, float startSpeed, float maxSpeed)

@@ -60,6 +60,7 @@ public static class Launch
         var before = ProcessSample.Take();
         WindowHost? window = null;
         if (!options.Headless) window = WindowLoop.Open(options, mixer);
+        else DesktopSettings.Load(dataDir).ApplyToAudio();               // headless hears what the player set too (a recording)
         using var host = window;
         var store = opening.Take();
         PlayerPrefs.Use(store);

@@ -76,7 +76,12 @@ public class GameSoundsTests
         var s = clip.Samples;
         var largest = 0f;
         for (var i = 1; i < s.Length; i++) largest = Math.Max(largest, MathF.Abs(s[i] - s[i - 1]));
-        Assert.True(MathF.Abs(s[0] - s[^1]) <= largest, $"{name} steps by {MathF.Abs(s[0] - s[^1])} across its loop, more than its own largest step {largest}");
+        var across = MathF.Abs(s[0] - s[^1]);
+        Assert.True(across <= largest, $"{name} steps by {across} across its loop, more than its own largest step {largest}");
+        // Nor more than the music does just before and after: a note cut off at the end would stand out here.
+        var near = 0f;
+        for (var i = 1; i < 220; i++) near = Math.Max(near, Math.Max(MathF.Abs(s[i] - s[i - 1]), MathF.Abs(s[^i] - s[^(i + 1)])));
+        Assert.True(across <= near * 1.5f, $"{name} steps by {across} across its loop, against {near} either side of it");
         Assert.True(s.Max(MathF.Abs) > 0.05f, $"{name} is nearly silent");
     }
 

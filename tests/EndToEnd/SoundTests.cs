@@ -12,7 +12,7 @@ public class SoundTests
 
     static string TempDir() => Directory.CreateTempSubdirectory("houndline-sound-").FullName;
 
-    sealed record Recording(HeadlessRun Run, short[] Samples, List<(long Sample, int Frame, string Clip)> Starts, byte[] Bytes);
+    sealed record Recording(string Path, HeadlessRun Run, short[] Samples, List<(long Sample, int Frame, string Clip)> Starts, byte[] Bytes);
 
     static Recording Record(string arguments, string? dataDir = null)
     {
@@ -22,7 +22,7 @@ public class SoundTests
         var bytes = File.ReadAllBytes(wav);
         var starts = File.ReadLines(Path.ChangeExtension(wav, ".sounds.tsv")).Skip(1).Select(l => l.Split('\t'))
             .Select(f => (long.Parse(f[0], CultureInfo.InvariantCulture), int.Parse(f[2], CultureInfo.InvariantCulture), f[3])).ToList();
-        return new Recording(run, Samples(bytes), starts, bytes);
+        return new Recording(wav, run, Samples(bytes), starts, bytes);
     }
 
     /// <summary>The samples of a mono 16-bit WAV, after checking that its header describes exactly what the file holds (or less, cut at a whole block).</summary>
@@ -106,6 +106,7 @@ public class SoundTests
         Assert.Equal(0, r.Run.Figure("audioClippedSamples"));
         Assert.True(r.Run.Stats.GetProperty("audioPeakDbfs").GetDouble() < -1);
         Assert.DoesNotContain(r.Samples, s => s is short.MaxValue or short.MinValue);
+        AnotherPlayerReads(r.Path, "pcm_s16le,44100,1,120.000000");
 
         // Every coin and gem plays the pickup chime: the figures say how many there were.
         var chimes = r.Starts.Where(x => x.Clip == "Coin").ToList();
@@ -134,6 +135,27 @@ public class SoundTests
         var heard = quiet.Where(f => CoinOnset(r.Samples, f * SamplesPerFrame) != null).ToList();
         Assert.True(heard.Count == 0, "coin onsets heard with no coin: " + string.Join(", ", heard.Select(f =>
             $"frame {f} near " + string.Join("/", r.Starts.Where(x => Math.Abs(x.Frame - f) < 30).Select(x => $"{x.Clip}@{x.Frame}")))));
+    }
+
+    /// <summary>ffprobe (ffmpeg's, installed for the intro video) reads the file as we wrote it: codec, rate, channels, length.</summary>
+    static void AnotherPlayerReads(string wav, string expected)
+    {
+        var psi = new ProcessStartInfo("ffprobe", $"-v error -show_entries stream=codec_name,sample_rate,channels,duration -of csv=p=0 \"{wav}\"")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        Process? p;
+        try { p = Process.Start(psi); }
+        catch (System.ComponentModel.Win32Exception) { return; } // no ffmpeg here: our own reading above stands
+        using (p)
+        {
+            var output = p!.StandardOutput.ReadToEnd().Trim();
+            var errors = p.StandardError.ReadToEnd();
+            p.WaitForExit();
+            Assert.True(p.ExitCode == 0 && errors.Length == 0, errors);
+            Assert.Equal(expected, output);
+        }
     }
 
     [Fact]

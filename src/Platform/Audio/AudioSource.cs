@@ -5,7 +5,7 @@ namespace Houndline.Platform.Audio;
 
 /// <summary>
 /// Plays a clip. The playing state is kept here, in real time, so it behaves the same with and without a
-/// sound device; the window's player only follows it. Time stands still under <see cref="AudioListener.pause"/>
+/// sound device; the mixer only follows it. Time stands still under <see cref="AudioListener.pause"/>
 /// and while the game is paused by a full-screen platform screen.
 /// </summary>
 public sealed class AudioSource : Behaviour

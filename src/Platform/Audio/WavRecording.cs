@@ -18,6 +18,7 @@ public sealed class WavRecording : IAudioSink
     readonly byte[] _header = new byte[8];
     byte[] _bytes = new byte[8192];
     long _dataBytes;
+    bool _full;
 
     public string Path { get; }
 
@@ -70,7 +71,12 @@ public sealed class WavRecording : IAudioSink
         if (_bytes.Length < bytes) _bytes = new byte[Math.Max(bytes, _bytes.Length * 2)];
         for (var i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(_bytes.AsSpan(i * 2), samples[i]);
         // A WAV file counts its bytes in 32 bits: past 4 GiB (about 13 hours) the recording stops growing.
-        if (_dataBytes + bytes > uint.MaxValue - HeaderBytes) return;
+        if (_dataBytes + bytes > uint.MaxValue - HeaderBytes)
+        {
+            if (!_full) Core.Debug.LogWarning($"The recording {Path} is full (4 GiB, the most a WAV file can count): it ends here");
+            _full = true;
+            return;
+        }
         _file.Write(_bytes, 0, bytes);
         _dataBytes += bytes;
         // The samples first, then the sizes that cover them: the header never counts bytes not yet written.

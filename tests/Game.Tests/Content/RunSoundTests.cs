@@ -135,3 +135,26 @@ public class RunSoundTests
         public void Dispose() { }
     }
 }
+
+public class InterfaceSoundTests
+{
+    [Fact]
+    public void A_press_ticks_a_press_that_cannot_act_buzzes_and_a_switched_off_button_is_silent()
+    {
+        using var world = new World();
+        InterfaceSounds.Install();
+        var holder = GameObject.Find("InterfaceSounds")!.transform;
+        var tick = holder.Find("ButtonPress")!.gameObject.GetComponent<Platform.Audio.AudioSource>()!;
+        var buzz = holder.Find("Unavailable")!.gameObject.GetComponent<Platform.Audio.AudioSource>()!;
+        var button = new GameObject("Play").AddComponent<Platform.UI.Button>();
+
+        button.Press();
+        Assert.Equal((1, 0), (tick.PlayCount, buzz.PlayCount));
+        button.available = false;
+        button.Press();
+        Assert.Equal((1, 1), (tick.PlayCount, buzz.PlayCount));
+        button.interactable = false;
+        button.Press();
+        Assert.Equal((1, 1), (tick.PlayCount, buzz.PlayCount));
+    }
+}

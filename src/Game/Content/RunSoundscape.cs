@@ -35,7 +35,7 @@ public class RunSoundscape : MonoBehaviour
         _land = source("Land", fx.Land, 0.6f);
         _slide = source("Slide", fx.Slide, 0.5f);
         _revive = source("Revive", fx.Revive, 0.8f);
-        _newBest = source("NewBest", fx.NewBest, 0.85f);
+        _newBest = source("NewBestFanfare", fx.NewBest, 0.85f); // "NewBest" is the summary's label
         MissionComplete = source("MissionComplete", fx.MissionComplete, 0.8f);
     }
 

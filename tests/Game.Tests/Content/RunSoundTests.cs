@@ -25,7 +25,7 @@ public class RunSoundTests
         { "magnet", "MagnetOn" }, { "double coins", "DoubleCoinsOn" }, { "invincibility", "InvincibilityOn" },
         { "magnet ends", "MagnetOff" }, { "double coins end", "DoubleCoinsOff" }, { "invincibility ends", "InvincibilityOff" },
         { "lane change", "LaneChange" }, { "jump", "Jump" }, { "landing", "Land" }, { "slide", "Slide" },
-        { "revive", "Revive" }, { "new best", "NewBest" },
+        { "revive", "Revive" }, { "new best", "NewBestFanfare" },
     };
 
     static void Raise(RunEvents e, string what)

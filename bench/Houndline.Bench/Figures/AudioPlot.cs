@@ -30,7 +30,7 @@ static unsafe class AudioPlot
         ("moves", new Color(120, 220, 120, 255), ["LaneChange", "Jump", "Land", "Slide"]),
         ("crash, revive", new Color(255, 90, 80, 255), ["Crash", "Revive"]),
         ("buttons, missions, best", new Color(255, 150, 200, 255), ["ButtonPress", "Unavailable", "MissionComplete", "NewBest", "Whoosh"]),
-        ("music starts", new Color(200, 200, 200, 255), ["Music", "MusicPark", "MusicTown", "MusicSeaside", "MusicDrive"]),
+        ("music starts", new Color(200, 200, 200, 255), ["Music", "MusicPark", "MusicTown", "MusicSeaside", "MusicDrive", "MenuMusic"]),
     ];
 
     public static int Run(string[] args)

@@ -27,14 +27,24 @@ public static class GameMusic
     // The lead over the drive layer: a note a beat, by bar.
     static readonly int[][] Lead = [[76, 79, 81, 79], [76, 72, 74, 76], [77, 81, 84, 81], [79, 77, 76, 74]];
 
-    public sealed record MusicLayers(AudioClip Groove, AudioClip[] Colours, AudioClip Drive);
+    /// <param name="Menu">The menu's calm loop: the seaside's pad and the park's bells, no drums.</param>
+    public sealed record MusicLayers(AudioClip Groove, AudioClip[] Colours, AudioClip Drive, AudioClip Menu);
 
     /// <summary>The layers, made once; <see cref="MusicLayers.Colours"/> by scenery set (park, town, seaside).</summary>
     public static MusicLayers Layers => s_layers.Value;
 
     static readonly Lazy<MusicLayers> s_layers = new(Make, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    static MusicLayers Make() => new(Music("Music", Groove()), [Music("MusicPark", Park()), Music("MusicTown", Town()), Music("MusicSeaside", Seaside())], Music("MusicDrive", Drive()));
+    static MusicLayers Make()
+    {
+        var park = Park();
+        var seaside = Seaside();
+        var menu = new float[LoopSamples];
+        AddAt(menu, seaside, 0);
+        AddAt(menu, park, 0, 0.6f);
+        return new(Music("Music", Groove()), [Music("MusicPark", park), Music("MusicTown", Town()), Music("MusicSeaside", seaside)],
+            Music("MusicDrive", Drive()), Music("MenuMusic", menu));
+    }
 
     static AudioClip Music(string name, float[] samples) => new(name, samples, SampleRate) { isMusic = true };
 

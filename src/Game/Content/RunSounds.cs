@@ -34,7 +34,7 @@ public static class RunSounds
         return (music, pickUp, fail, band, scape);
     }
 
-    public static AudioSource Source(Transform parent, string name, AudioClip clip, bool loop, bool playOnAwake, float volume)
+    public static AudioSource Source(Transform? parent, string name, AudioClip clip, bool loop, bool playOnAwake, float volume)
     {
         var source = new GameObject(name, parent).AddComponent<AudioSource>();
         source.clip = clip;

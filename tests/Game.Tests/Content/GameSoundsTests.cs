@@ -62,7 +62,7 @@ public class GameSoundsTests
     static IEnumerable<AudioClip> AllMusic()
     {
         var l = GameMusic.Layers;
-        return [l.Groove, .. l.Colours, l.Drive];
+        return [l.Groove, .. l.Colours, l.Drive, l.Menu];
     }
 
     [Theory]

@@ -136,6 +136,24 @@ public class RunSoundTests
     }
 }
 
+public class MenuSoundTests
+{
+    [Fact]
+    public void The_menu_plays_its_own_calm_loop_and_the_run_its_own()
+    {
+        using var world = new World();
+        world.Launch(GameScenes.MainMenuName);
+        world.Frame();
+        var music = GameObject.Find("MenuMusic")!.GetComponent<Platform.Audio.AudioSource>()!;
+        Assert.True(music.isPlaying && music.loop && music.clip!.isMusic);
+
+        Platform.Scenes.SceneManager.LoadScene(GameScenes.GameName);
+        world.Frames(2);
+        Assert.Null(GameObject.Find("MenuMusic"));
+        Assert.True(GameObject.Find("Sounds")!.transform.Find("Music")!.gameObject.GetComponent<Platform.Audio.AudioSource>()!.isPlaying);
+    }
+}
+
 public class InterfaceSoundTests
 {
     [Fact]

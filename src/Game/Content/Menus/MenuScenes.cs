@@ -26,6 +26,7 @@ public static class MenuScenes
         var whoosh = new GameObject(Whoosh.ObjectName).AddComponent<AudioSource>();
         whoosh.playOnAwake = false;
         whoosh.clip = GameSounds.Effects.Whoosh;
+        RunSounds.Source(null, "MenuMusic", GameMusic.Layers.Menu, loop: true, playOnAwake: true, volume: 0.6f);
 
         var canvas = new GameObject("MenuCanvas");
         canvas.AddComponent<Canvas>();

@@ -82,6 +82,9 @@ public class RefusalTests
     [InlineData("", "HOUNDLINE_SECONDS", "1e400", "HOUNDLINE_SECONDS")]
     [InlineData("", "HOUNDLINE_SEED", "twelve", "HOUNDLINE_SEED")]
     [InlineData("", "HOUNDLINE_STATS", "maybe", "HOUNDLINE_STATS")]
+    [InlineData("--audio-out /no/such/folder/run.wav", null, null, "--audio-out")]
+    [InlineData("--audio-out /tmp", null, null, "--audio-out")]
+    [InlineData("", "HOUNDLINE_AUDIO_OUT", "/no/such/folder/run.wav", "HOUNDLINE_AUDIO_OUT")]
     public void A_value_that_cannot_be_used_is_refused_in_one_line_naming_it_with_code_2(string arguments, string? variable, string? value, string named)
     {
         var env = variable is null ? null : new Dictionary<string, string> { [variable] = value! };

@@ -235,6 +235,7 @@ public class GameManager : MonoBehaviour
         // Settled once the totals are handed to the store, so a failure above leaves the run able to end again.
         runSettled = true;
         if (newBestLabel) newBestLabel!.SetActive(scoreCount > highest);
+        if (scoreCount > highest) events.BeatBestScore();
         gamePlaySound.Stop();
         finishScoreText.text = Decimal(scoreCount);
         finishCoinText.text = Decimal(coinCount);
@@ -286,15 +287,18 @@ public class GameManager : MonoBehaviour
             manager.coinDetector.size = Vector3.One;
             magnetActive = false;
             manager.magnet.SetActive(false);
+            events.EndPowerUp(PickUpKind.Magnet);
         }
         else if (invincibilityActive)
         {
             invincibilityActive = false;
             manager.shield.SetActive(false);
+            events.EndPowerUp(PickUpKind.Invincibility);
         }
         else if (dblCoinsActive)
         {
             dblCoinsActive = false;
+            events.EndPowerUp(PickUpKind.DoubleCoins);
         }
     }
 

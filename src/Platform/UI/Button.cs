@@ -36,6 +36,15 @@ public sealed class Button : Behaviour
     /// <summary>The graphic tinted when pressed; the first graphic on the button's object when not set.</summary>
     public Graphic? targetGraphic;
 
+    sealed class PressHook { public Action<Button, bool>? Pressed; }
+
+    /// <summary>Every press of a button in the current world, with whether it could act: for a click sound, say.</summary>
+    public static event Action<Button, bool>? Pressed
+    {
+        add => World.Current.Part<PressHook>().Pressed += value;
+        remove => World.Current.Part<PressHook>().Pressed -= value;
+    }
+
     public RectTransform rectTransform => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
     internal Graphic? tintedGraphic => targetGraphic != null ? targetGraphic : GetComponent<Graphic>();
@@ -44,6 +53,7 @@ public sealed class Button : Behaviour
     public void Press()
     {
         if (!interactable || !isActiveAndEnabled) return;
+        World.Current.Part<PressHook>().Pressed?.Invoke(this, available);
         if (available) onClick.Invoke(name);
         else onUnavailableClick.Invoke(name);
     }

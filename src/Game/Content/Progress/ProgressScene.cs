@@ -16,7 +16,7 @@ internal static class ProgressScene
 {
     const float GameOverLift = 70;
 
-    public static void AddTo(GameManager run, TileManager track, GameObject dog, Transform canvas)
+    public static void AddTo(GameManager run, TileManager track, GameObject dog, Transform canvas, Houndline.Platform.Audio.AudioSource? missionSound = null)
     {
         if (DailyRun.Playing is { } day)
         {
@@ -28,7 +28,7 @@ internal static class ProgressScene
         var missions = keeper.AddComponent<MissionTracker>();
         missions.runner = dog;
         var toast = MissionToast.Build(canvas, new Vector2(0, 520));
-        toast.sound = run.pickUp;
+        toast.sound = missionSound ?? run.pickUp;
         missions.Completed += toast.Celebrate;
         // The game over's panel moves up a little, so its missions board stays clear of a banner at the bottom.
         foreach (var part in run.gameOverScreen.transform.Children)

@@ -88,10 +88,13 @@ public sealed partial class PlatformScreensDrawer
 
     void DrawFullScreenCreative(Font font, FullScreenPresentation ad, int width, int height, float unit)
     {
-        if (_fullScreenCreative == null || !ReferenceEquals(_shownCreativeFor, ad.AdUnitId + ad.Kind))
+        // One campaign per impression, chosen as the ad opens: the presentation is replaced as its countdown runs,
+        // the ad object on screen is not.
+        var impression = _ads?.OnScreenAd;
+        if (_fullScreenCreative == null || !ReferenceEquals(_shownCreativeFor, impression))
         {
             _fullScreenCreative = NextCreative(ad.AdUnitId);
-            _shownCreativeFor = ad.AdUnitId + ad.Kind;
+            _shownCreativeFor = impression;
         }
         var c = _fullScreenCreative;
         Raylib.DrawRectangleGradientV(0, 0, width, height, Rgb(c.Campaign.Background), Rgb(c.Campaign.BackgroundLow));
@@ -105,7 +108,7 @@ public sealed partial class PlatformScreensDrawer
         DrawAdBadge(font, new Vector2(unit * 3.2f, unit * 1.25f), unit * 1.0f);
     }
 
-    string? _shownCreativeFor;
+    FullScreenAd? _shownCreativeFor;
 
     void DrawButton(Font font, Creative c, Rectangle button)
     {

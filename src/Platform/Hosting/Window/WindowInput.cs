@@ -16,6 +16,7 @@ public sealed class WindowInput
         (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Enter, KeyCode.Return),
         (KeyboardKey.F2, KeyCode.F2), (KeyboardKey.F11, KeyCode.F11), (KeyboardKey.Backspace, KeyCode.Backspace),
         (KeyboardKey.Tab, KeyCode.Tab), (KeyboardKey.KpEnter, KeyCode.Return),
+        (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift),
     ];
 
     // raylib names the face buttons by where they sit: the bottom one is A, the right one B.

@@ -103,8 +103,9 @@ public sealed partial class PlatformScreensDrawer
         DrawFitted(font, c.Title, new Vector2(width / 2f, height * 0.61f), unit * 1.7f, width * 0.86f, Light);
         DrawFitted(font, c.Tagline, new Vector2(width / 2f, height * 0.665f), unit * 0.85f, width * 0.86f, Light);
         var pulse = 1f + 0.04f * MathF.Sin((float)Raylib.GetTime() * 5f);
-        var (bw, bh) = (width * 0.56f * pulse, unit * 2.4f * pulse);
-        DrawButton(font, c, new Rectangle(width / 2f - bw / 2, height * 0.73f - bh / 2, bw, bh));
+        var rest = PlatformScreensLayout.CallToAction(width, height);
+        var (bw, bh) = (rest.Width * pulse, rest.Height * pulse);
+        DrawButton(font, c, new Rectangle(rest.CenterX - bw / 2, rest.CenterY - bh / 2, bw, bh));
         DrawAdBadge(font, new Vector2(unit * 3.2f, unit * 1.25f), unit * 1.0f);
     }
 

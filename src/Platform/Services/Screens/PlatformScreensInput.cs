@@ -17,7 +17,7 @@ public sealed partial class PlatformScreensInput(AdNetwork? ads, ConsentService?
 {
     enum Up { Nothing, FullScreenAd, ConsentForm, ReviewSheet }
 
-    enum Control { None, Close, AdContent, Consent, Decline, Star1, Star2, Star3, Star4, Star5, ReviewClose, ReviewPost }
+    internal enum Control { None, Close, AdContent, Consent, Decline, Star1, Star2, Star3, Star4, Star5, ReviewClose, ReviewPost }
 
     Up _atFrameStart;
     Control _pressed;
@@ -40,6 +40,8 @@ public sealed partial class PlatformScreensInput(AdNetwork? ads, ConsentService?
             _pressed = Control.None;
             return;
         }
+        RouteKeys(up);
+        if (up != Current) return; // a key closed the screen
         var (width, height) = (Screen.width, Screen.height);
         var x = Input.mousePosition.X;
         var y = height - Input.mousePosition.Y;
@@ -66,6 +68,11 @@ public sealed partial class PlatformScreensInput(AdNetwork? ads, ConsentService?
         if (!released) return;
         var clicked = _pressed == hit ? hit : Control.None;
         _pressed = Control.None;
+        Activate(clicked);
+    }
+
+    void Activate(Control clicked)
+    {
         switch (clicked)
         {
             case Control.Consent: consent!.Choose(true); break;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Houndline.Platform.Core;
 using Houndline.Platform.Devices;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.UI;
 
@@ -47,7 +48,10 @@ public static class UiFocus
         return hit != null && UiRaycaster.HandlerOf(hit) == button;
     }
 
-    enum Move { None, Up, Down, Left, Right, Next }
+    enum Move { None, Up, Down, Left, Right, Next, Previous }
+
+    /// <summary>A held press repeats after this long, then this often (real seconds), as a desktop's key repeat does.</summary>
+    public const double RepeatDelay = 0.5, RepeatInterval = 0.1;
 
     internal sealed class FocusState(Engine engine)
     {
@@ -65,6 +69,7 @@ public static class UiFocus
             var move = ReadMove(pad);
             var press = Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space) || pad.GetButtonDown(GamepadButton.A);
             var back = Input.GetKeyDown(KeyCode.Escape) || pad.GetButtonDown(GamepadButton.B);
+            if (!press && Repeat(pad)) return;
 
             // A button of a scene that is gone counts as none (engine objects compare equal to null once destroyed).
             if (focused is not null && !IsReachable(focused)) focused = null;
@@ -85,9 +90,34 @@ public static class UiFocus
                 visible = true;
                 return;
             }
-            if (press) { focused.Press(); return; }
+            if (press)
+            {
+                focused.Press();
+                _repeating = focused.repeatsWhileHeld ? focused : null;
+                _nextRepeat = Time.realtimeAsDouble + RepeatDelay;
+                return;
+            }
             if (move == Move.Next) focused = NextInReadingOrder(focused);
+            else if (move == Move.Previous) focused = PreviousInReadingOrder(focused);
             else if (move != Move.None) focused = Neighbour(focused, move) ?? focused;
+        }
+
+        Button? _repeating;
+        double _nextRepeat;
+
+        /// <summary>Presses the focused button again while the press that started on it is held; true when it did.</summary>
+        bool Repeat(Gamepad pad)
+        {
+            if (_repeating is null) return false;
+            var held = Input.GetKey(KeyCode.Return) || Input.GetKey(KeyCode.Space) || pad.GetButton(GamepadButton.A);
+            if (!held || !visible || focused != _repeating || !IsReachable(_repeating)) { _repeating = null; return false; }
+            var now = Time.realtimeAsDouble;
+            if (now < _nextRepeat) return false;
+            // One press a frame at most, however long the frame: a stalled frame must not fire a burst.
+            _nextRepeat = Math.Max(_nextRepeat + RepeatInterval, now);
+            UseNavigationKeys(pad);
+            _repeating.Press();
+            return true;
         }
 
         static Move ReadMove(Gamepad pad)
@@ -96,7 +126,8 @@ public static class UiFocus
             if (Input.GetKeyDown(KeyCode.DownArrow) || pad.DownDown) return Move.Down;
             if (Input.GetKeyDown(KeyCode.LeftArrow) || pad.LeftDown) return Move.Left;
             if (Input.GetKeyDown(KeyCode.RightArrow) || pad.RightDown) return Move.Right;
-            if (Input.GetKeyDown(KeyCode.Tab)) return Move.Next;
+            if (Input.GetKeyDown(KeyCode.Tab))
+                return Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift) ? Move.Previous : Move.Next;
             return Move.None;
         }
 
@@ -171,6 +202,21 @@ public static class UiFocus
             var first = 0; // past the last: round to the first
             for (var i = 1; i < _candidates.Count; i++) if (ReadsBefore(i, first)) first = i;
             return _candidates[first];
+        }
+
+        Button PreviousInReadingOrder(Button from)
+        {
+            var at = _candidates.IndexOf(from);
+            var previous = -1;
+            for (var i = 0; i < _candidates.Count; i++)
+            {
+                if (i == at || !ReadsBefore(i, at)) continue;
+                if (previous < 0 || ReadsBefore(previous, i)) previous = i;
+            }
+            if (previous >= 0) return _candidates[previous];
+            var last = 0; // before the first: round to the last
+            for (var i = 1; i < _candidates.Count; i++) if (ReadsBefore(last, i)) last = i;
+            return _candidates[last];
         }
 
         /// <summary>

@@ -134,9 +134,10 @@ public sealed class SettingsPanel : MonoBehaviour
     static Text MusicRow(Transform panel, float y, SettingsPanel settings)
     {
         Widgets.Label(panel, "MusicCaption", "MUSIC", 56, Centre, new Vector2(-230, y), new Vector2(420, 120), TextAnchor.MiddleLeft);
-        Widgets.Button(panel, "MusicDownButton", "-", Widgets.ButtonBlue, Centre, new Vector2(60, y), new Vector2(120, 130), settings.MusicDown, 80);
+        var down = Widgets.Button(panel, "MusicDownButton", "-", Widgets.ButtonBlue, Centre, new Vector2(60, y), new Vector2(120, 130), settings.MusicDown, 80);
         var value = Widgets.Label(panel, "MusicValue", "", 56, Centre, new Vector2(220, y), new Vector2(200, 120));
-        Widgets.Button(panel, "MusicUpButton", "+", Widgets.ButtonBlue, Centre, new Vector2(380, y), new Vector2(120, 130), settings.MusicUp, 80);
+        var up = Widgets.Button(panel, "MusicUpButton", "+", Widgets.ButtonBlue, Centre, new Vector2(380, y), new Vector2(120, 130), settings.MusicUp, 80);
+        down.repeatsWhileHeld = up.repeatsWhileHeld = true; // a volume is held to slide, as on any desktop
         return value;
     }
 }

@@ -63,8 +63,14 @@ public sealed class WindowInput
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
             foreach (var (rl, engine) in Keys)
                 if ((int)rl == key) Input.SetKey(engine, true);
-        foreach (var (rl, engine) in Keys) Input.SetKey(engine, Raylib.IsKeyDown(rl));
+        // Two keys may stand for one (Enter and the keypad's Enter): it is held while either is, so one let go
+        // never reads as the other released and pressed again.
+        foreach (var (_, engine) in Keys) HeldNow[(int)engine] = false;
+        foreach (var (rl, engine) in Keys) HeldNow[(int)engine] |= Raylib.IsKeyDown(rl);
+        foreach (var (_, engine) in Keys) Input.SetKey(engine, HeldNow[(int)engine]);
     }
+
+    static readonly bool[] HeldNow = new bool[Enum.GetValues<KeyCode>().Length];
 
     void FeedTouches(int screenHeight, Vector2 mouse)
     {

@@ -6,7 +6,7 @@ using EngineButton = Houndline.Platform.Devices.GamepadButton;
 namespace Houndline.Platform.Hosting.Window;
 
 /// <summary>Hands raylib's mouse, keys and touches to the engine's input each frame, with y turned to point up.</summary>
-public sealed class WindowInput
+public sealed class WindowInput : IDisposable
 {
     static readonly (KeyboardKey Raylib, KeyCode Engine)[] Keys =
     [
@@ -31,12 +31,25 @@ public sealed class WindowInput
     readonly Dictionary<int, Vector2> _lastTouches = new();
     readonly List<Touch> _touches = new(4);
 
+    readonly MissedPresses _missed = new();
+    X11ButtonPresses? _presses;
+
     /// <summary>Reads what raylib polled at the end of the last frame; <paramref name="screenHeight"/> flips y.</summary>
     public void Feed(int screenHeight)
     {
         var mouse = Raylib.GetMousePosition();
         var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        Input.SetPointer(new Vector2(mouse.X, screenHeight - mouse.Y), mouseDown);
+        var at = new Vector2(mouse.X, screenHeight - mouse.Y);
+        // The display's presses count only over this window; a press the poll missed is reported as a whole click first.
+        _presses ??= new X11ButtonPresses();
+        var heard = _presses.Drain();
+        var missed = _missed.Reconcile(mouseDown, Raylib.IsCursorOnScreen() ? heard : 0);
+        for (var i = 0; i < missed; i++)
+        {
+            Input.SetPointer(at, true);
+            Input.SetPointer(at, false);
+        }
+        Input.SetPointer(at, mouseDown);
         FeedKeys();
         FeedGamepad();
         FeedTouches(screenHeight, mouse);
@@ -99,5 +112,11 @@ public sealed class WindowInput
         foreach (var t in _touches)
             if (t.phase != TouchPhase.Ended) _lastTouches[t.fingerId] = t.position;
         Input.SetTouches(_touches);
+    }
+
+    public void Dispose()
+    {
+        _presses?.Dispose();
+        _presses = null;
     }
 }

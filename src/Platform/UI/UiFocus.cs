@@ -71,8 +71,13 @@ public static class UiFocus
             var back = Input.GetKeyDown(KeyCode.Escape) || pad.GetButtonDown(GamepadButton.B);
             if (!press && Repeat(pad)) return;
 
-            // A button of a scene that is gone counts as none (engine objects compare equal to null once destroyed).
-            if (focused is not null && !IsReachable(focused)) focused = null;
+            // A button of a scene that is gone counts as none (engine objects compare equal to null once destroyed);
+            // one a dialog now covers is remembered, to take the focus back when the dialog closes.
+            if (focused is not null && !IsReachable(focused))
+            {
+                if (focused && focused.isActiveAndEnabled) Cover(focused); // still there, under something
+                focused = null;
+            }
             // The panel changed under a keyboard player: its first button takes the focus.
             var seeking = visible && focused is null;
             if (move == Move.None && !press && !back && !seeking) return;
@@ -86,7 +91,7 @@ public static class UiFocus
 
             if (focused is null || !visible)
             {
-                focused ??= Preferred();
+                focused ??= Uncovered() ?? Preferred();
                 visible = true;
                 return;
             }
@@ -100,6 +105,29 @@ public static class UiFocus
             if (move == Move.Next) focused = NextInReadingOrder(focused);
             else if (move == Move.Previous) focused = PreviousInReadingOrder(focused);
             else if (move != Move.None) focused = Neighbour(focused, move) ?? focused;
+        }
+
+        readonly List<Button> _covered = new(8);
+
+        void Cover(Button button)
+        {
+            _covered.Remove(button);
+            if (_covered.Count == 8) _covered.RemoveAt(0);
+            _covered.Add(button);
+        }
+
+        /// <summary>The button most recently covered that is back on the panel on top, if any.</summary>
+        Button? Uncovered()
+        {
+            for (var i = _covered.Count - 1; i >= 0; i--)
+            {
+                var b = _covered[i];
+                if (!b) { _covered.RemoveAt(i); continue; }
+                if (!_candidates.Contains(b)) continue;
+                _covered.RemoveAt(i); // those covered since stay remembered: what covers them may still be up
+                return b;
+            }
+            return null;
         }
 
         Button? _repeating;
@@ -151,6 +179,7 @@ public static class UiFocus
                 Input.Use(KeyCode.Escape);
                 Input.gamepad.Use(GamepadButton.B);
                 b.Press();
+                visible = true; // a keyboard player: whatever comes up shows its focus at once
                 return true;
             }
             return false;

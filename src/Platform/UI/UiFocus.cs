@@ -83,6 +83,7 @@ public static class UiFocus
             if (move == Move.None && !press && !back && !seeking) return;
 
             if (back && PressBackButton()) return;
+            if (move is Move.Left or Move.Right && PressShortcut(move == Move.Left ? KeyCode.LeftArrow : KeyCode.RightArrow, pad)) return;
 
             CollectCandidates();
             if (_candidates.Count == 0) return;
@@ -180,6 +181,20 @@ public static class UiFocus
                 Input.gamepad.Use(GamepadButton.B);
                 b.Press();
                 visible = true; // a keyboard player: whatever comes up shows its focus at once
+                return true;
+            }
+            return false;
+        }
+
+        bool PressShortcut(KeyCode key, Gamepad pad)
+        {
+            _buttons.Clear();
+            engine.CollectAll(_buttons);
+            foreach (var b in _buttons)
+            {
+                if (b.shortcut != key || !b.interactable || !IsReachable(b)) continue;
+                UseNavigationKeys(pad);
+                b.Press();
                 return true;
             }
             return false;

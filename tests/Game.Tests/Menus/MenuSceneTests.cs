@@ -42,6 +42,7 @@ public sealed class MenuSceneTests
         app.Press(DogSelectionPanel.RightArrowName);
         app.Press(DogSelectionPanel.RightArrowName);
         app.Press(DogSelectionPanel.BuyButtonName);
+        app.Press(DogSelectionPanel.BuyYesName);
         app.Press(DogSelectionPanel.SelectButtonName);
 
         Assert.Equal(GameScenes.GameName, app.Scene);
@@ -100,6 +101,7 @@ public sealed class MenuSceneTests
                 app.Press(MainMenuPanel.PlayButtonName);
                 for (var i = 0; i < 3; i++) app.Press(DogSelectionPanel.RightArrowName);
                 app.Press(DogSelectionPanel.BuyButtonName);
+                app.Press(DogSelectionPanel.BuyYesName);
                 app.Press(DogSelectionPanel.SelectButtonName);
             }
 

@@ -61,6 +61,7 @@ public class UnavailableControlsTests
 
         Assert.Equal(buys, MenuApp.ButtonOf(DogSelectionPanel.BuyButtonName).available);
         app.Click(DogSelectionPanel.BuyButtonName);
+        if (buys) app.Click(DogSelectionPanel.BuyYesName);
 
         Assert.Equal(buys ? null : "Not enough gems", Toast.Showing);
         Assert.Equal(buys ? 0 : gems, PlayerPrefs.GetInt(PrefKeys.TotalGems));

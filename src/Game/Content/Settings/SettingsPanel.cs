@@ -31,6 +31,14 @@ public sealed class SettingsPanel : MonoBehaviour
 
     protected override void OnEnable() => Show();
 
+    // F11 switches the window while the panel is up: show the state as it is.
+    protected override void Update()
+    {
+        if (fullscreenValue != null && fullscreenValue.text != FullscreenText) Show();
+    }
+
+    static string FullscreenText => Current.Fullscreen ? "ON" : "OFF";
+
     public void ToggleSound()
     {
         Current.SoundOn = !Current.SoundOn;
@@ -88,7 +96,7 @@ public sealed class SettingsPanel : MonoBehaviour
         if (soundValue == null) return;
         soundValue.text = Current.SoundOn ? "ON" : "OFF";
         musicValue.text = (Current.MusicVolume * 100).ToString("0", CultureInfo.InvariantCulture) + " %";
-        fullscreenValue.text = Current.Fullscreen ? "ON" : "OFF";
+        fullscreenValue.text = FullscreenText;
         qualityValue.text = Current.GraphicsQuality is { } level
             ? QualitySettings.Levels[level].Name.ToUpperInvariant()
             : "AUTO (" + QualitySettings.current.Name.ToUpperInvariant() + ")";

@@ -29,11 +29,15 @@ internal static class ProgressScene
         missions.runner = dog;
         var toast = MissionToast.Build(canvas, new Vector2(0, 520));
         toast.sound = run.pickUp;
+        // On the game over the card goes above the panel (and below a banner at the top), off the panel's title.
+        toast.screenBelow = run.gameOverScreen;
+        toast.aboveScreen = new Vector2(0, 745);
         missions.Completed += toast.Celebrate;
         // The game over's panel moves up a little, so its missions board stays clear of a banner at the bottom.
         foreach (var part in run.gameOverScreen.transform.Children)
             if (part.gameObject.GetComponent<RectTransform>() is { } rect) rect.anchoredPosition += new Vector2(0, GameOverLift);
-        MissionBoard.Build(run.gameOverScreen.transform, new Vector2(0, -692 + GameOverLift), 1000, 66, missions);
+        // Under the panel, down to a banner at the bottom; rows tall enough that its smallest line reads at 14 px.
+        MissionBoard.Build(run.gameOverScreen.transform, new Vector2(0, -675), 1000, MissionBoard.ReadableRowHeight, missions);
 
         var chronicle = keeper.AddComponent<RunChronicle>();
         chronicle.runner = dog;

@@ -64,7 +64,7 @@ public sealed partial class PlatformScreensDrawer
     {
         Input.NoteFrameStart();
         // The banners' screen is the game's view, where they are drawn.
-        var view = GameViewport.For(Screen.width, Screen.height);
+        var view = ScreensView.For(Screen.width, Screen.height);
         _ads?.SetScreenSize(view.Width, view.Height);
     }
 
@@ -76,10 +76,10 @@ public sealed partial class PlatformScreensDrawer
         var (width, height) = (Screen.width, Screen.height);
         // The banners, the full-screen ad and the consent form belong to the game's picture, so they take its view and
         // the bars stay black; the review sheet rises from the window's own edge.
-        var view = GameViewport.For(width, height);
+        var view = ScreensView.For(width, height);
         if (_ads != null)
         {
-            using var _ = ViewDrawing.Begin(view);
+            using var _ = view.BeginDrawing();
             DrawBanners(font);
             if (_ads.FullScreen is { } ad)
             {
@@ -94,7 +94,7 @@ public sealed partial class PlatformScreensDrawer
         }
         if (_consent?.ShowingForm is { } form)
         {
-            using var _ = ViewDrawing.Begin(view);
+            using var _ = view.BeginDrawing();
             DrawConsentForm(font, form, view.Width, view.Height);
             DrawFocusRing(view.Width, view.Height);
         }

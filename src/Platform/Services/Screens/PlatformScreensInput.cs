@@ -48,7 +48,7 @@ public sealed partial class PlatformScreensInput(AdNetwork? ads, ConsentService?
         var down = Input.GetMouseButtonDown(0);
         var released = Input.GetMouseButtonUp(0);
         // Banners, the full-screen ad and the consent form are laid out in the game's view: a point on the bars is on none of them.
-        var view = GameViewport.For(width, height);
+        var view = ScreensView.For(width, height);
         var inView = view.ToLocal(x, y, out var isInView);
 
         if (up == Up.Nothing)

@@ -306,4 +306,20 @@ public sealed class PlatformScreensInputTests : IDisposable
         Assert.Null(_consent.ConsentGiven);
         Assert.Equal(PlatformScreensInput.Control.Consent, _input.ShownFocus);
     }
+    [Fact]
+    public void In_a_view_narrower_than_a_banner_the_screens_are_scaled_down_and_their_controls_are_where_they_are_drawn()
+    {
+        (Screen.width, Screen.height) = (180, 320);
+        var view = ScreensView.For(180, 320);
+        Assert.Equal((ScreensView.MinWidth, 569), (view.Width, view.Height));
+        ShowInterstitial();
+        Frame(1.0);
+        var close = PlatformScreensLayout.CloseControl(view.Width, view.Height);
+        var drawn = new ScreenBox(view.Pixels.X + close.X * view.Zoom, view.Pixels.Y + close.Y * view.Zoom, close.Width * view.Zoom, close.Height * view.Zoom);
+
+        Click(drawn);
+
+        Assert.False(_ads.IsFullScreenShowing);
+        Assert.Equal(["closed"], _events);
+    }
 }

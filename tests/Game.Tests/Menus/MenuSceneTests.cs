@@ -122,4 +122,13 @@ public sealed class MenuSceneTests
             Directory.Delete(dir, recursive: true);
         }
     }
+    [Fact]
+    public void The_main_menu_shows_the_gems_beside_the_coins()
+    {
+        PlayerPrefs.UseInMemory();
+        PlayerPrefs.SetInt("TotalCoins", 1200);
+        PlayerPrefs.SetInt("TotalGems", 34);
+        using var app = new MenuApp(keepPreferences: true);
+        Assert.Equal(("1200", "34"), (app.TextOf("CoinsPill/Coins"), app.TextOf("CoinsPill/Gems")));
+    }
 }

@@ -10,8 +10,7 @@ internal static class ProgressMenu
     public static void AddTo(GameObject menu, GameObject recordsPanel)
     {
         var m = menu.transform;
-        // Along the bottom, under the buttons and over the dog's pedestal, clear of the window's edge.
-        MissionBoard.Build(m, new Vector2(0, -665), 1000, MissionBoard.ReadableRowHeight);
+        MissionBoard.Build(m, new Vector2(0, -800), 1000, 76); // along the bottom, under the buttons and the dog
         // Flanking the best score and the coins: the corners above belong to settings and quit.
         DailyControl.Build(m, new Vector2(-390, 200));
         // The records screen (a hundred and more texts) is built the first time it opens, not on every menu load.

@@ -107,6 +107,28 @@ public sealed partial class PlatformScreensDrawer
         var (bw, bh) = (rest.Width * pulse, rest.Height * pulse);
         DrawButton(font, c, new Rectangle(rest.CenterX - bw / 2, rest.CenterY - bh / 2, bw, bh));
         DrawAdBadge(font, new Vector2(unit * 3.2f, unit * 1.25f), unit * 1.0f);
+        DrawClickAnswer(font, c, width, height, unit);
+    }
+
+    const double ClickAnswerSeconds = 2.5;
+    readonly ScreenText _clickAnswer = new();
+    int _answeredClicks;
+    double _answeredAt = double.NegativeInfinity;
+
+    /// <summary>A press on the ad says where a real one would take the player: a house ad opens nothing.</summary>
+    void DrawClickAnswer(Font font, Creative c, int width, int height, float unit)
+    {
+        var now = Raylib.GetTime();
+        if (Input.AdClicks != _answeredClicks)
+        {
+            _answeredClicks = Input.AdClicks;
+            _answeredAt = now;
+            _clickAnswer.Set($"An ad would open {c.Title.Text}'s page here");
+        }
+        if (now - _answeredAt > ClickAnswerSeconds) return;
+        var box = new Rectangle(width * 0.06f, height * 0.79f - unit * 0.75f, width * 0.88f, unit * 1.5f);
+        Raylib.DrawRectangleRounded(box, 0.4f, 8, Card);
+        DrawFitted(font, _clickAnswer, new Vector2(width / 2f, height * 0.79f), unit * 0.75f, box.Width * 0.94f, Light);
     }
 
     FullScreenAd? _shownCreativeFor;

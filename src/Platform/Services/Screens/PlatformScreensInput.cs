@@ -28,6 +28,9 @@ public sealed partial class PlatformScreensInput(AdNetwork? ads, ConsentService?
         : ads is { IsFullScreenShowing: true } ? Up.FullScreenAd
         : Up.Nothing;
 
+    /// <summary>Presses on a full-screen ad's content so far; the drawer answers each with where it would go.</summary>
+    public int AdClicks { get; private set; }
+
     /// <summary>Called as each frame begins, before anything can open or close a screen.</summary>
     public void NoteFrameStart() => _atFrameStart = Current;
 
@@ -78,7 +81,9 @@ public sealed partial class PlatformScreensInput(AdNetwork? ads, ConsentService?
             case Control.Consent: consent!.Choose(true); break;
             case Control.Decline: consent!.Choose(false); break;
             case Control.Close: ads!.PressClose(); break;
-            case Control.AdContent: ads!.ClickAd(); break;
+            case Control.AdContent:
+                if (ads!.ClickAd()) AdClicks++;
+                break;
             case >= Control.Star1 and <= Control.ReviewPost: ClickReviewSheet(clicked); break;
         }
     }

@@ -92,6 +92,7 @@ public sealed class PlatformScreensInputTests : IDisposable
 
         Assert.False(_ads.IsFullScreenShowing);
         Assert.Equal(["clicked", "clicked", "closed"], _events);
+        Assert.Equal(2, _input.AdClicks); // each answered on screen with where a real ad would go
     }
 
     [Fact]

@@ -15,6 +15,7 @@ namespace Houndline.Game.Content.Progress;
 internal static class ProgressScene
 {
     const float GameOverLift = 70;
+    public const string DayBestName = "DayBest";
 
     public static void AddTo(GameManager run, TileManager track, GameObject dog, Transform canvas)
     {
@@ -46,6 +47,15 @@ internal static class ProgressScene
         var recorder = keeper.AddComponent<GhostRecorder>();
         recorder.runner = dog;
         chronicle.recorder = recorder;
+        // The summary of a daily run says where it stands against the day's best.
+        var dayBest = Label(run.gameOverScreen.transform, DayBestName, "", 44, Gold, new Vector2(0, 402 + GameOverLift), new Vector2(860, 50), bold: true);
+        run.events.Settled += () =>
+        {
+            var best = DailyRun.Best(date);
+            dayBest.text = run.scoreCount >= best
+                ? "BEST OF THE DAY " + date.ToString("MMM d", CultureInfo.InvariantCulture).ToUpperInvariant() + "!"
+                : "DAY'S BEST " + best.ToString("N0", CultureInfo.InvariantCulture);
+        };
         Label(run.playScreen.transform, "DailyBadge", "DAILY " + date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), 46, Gold,
             new Vector2(-300, -250), new Vector2(520, 70), TextAnchor.MiddleRight, bold: true, anchor: new Vector2(1, 1));
         if (RunChronicle.DataFolder is { } folder && GhostTrack.Load(GhostTrack.PathFor(folder, date)) is { Frames.Count: > 0 } ghost)

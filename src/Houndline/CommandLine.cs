@@ -145,10 +145,11 @@ public static class CommandLine
 
     /// <summary>
     /// Before the command line is read: false when it asks for no window (--headless given, or its variable set to
-    /// anything). Only what is made ready ahead of a window depends on it, never what the launch does.
+    /// anything, or only the help or the version asked for). Only what is made ready ahead of a window depends on it,
+    /// never what the launch does.
     /// </summary>
     public static bool MayOpenWindow(string[] args)
-        => !args.Any(a => a.StartsWith("--headless", StringComparison.Ordinal))
+        => !args.Any(a => a.StartsWith("--headless", StringComparison.Ordinal) || a is "--help" or "-h" or "-?" or "--version")
             && string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("HOUNDLINE_HEADLESS"));
 
     public static int Run(string[] args, Func<AppOptions, int> launch)

@@ -16,7 +16,7 @@ public static class WindowLoop
     /// <summary>Opens the window in the current world; a machine without a display is told to use Xvfb or --headless.</summary>
     public static WindowHost Open(AppOptions options)
     {
-        var host = new WindowHost { Title = "Houndline", Settings = DesktopSettings.Load(options.DataDir) };
+        var host = new WindowHost { Title = "Houndline", Icon = AppIcon.Draw(AppIcon.Sizes[0]), Settings = DesktopSettings.Load(options.DataDir) };
         try { host.Open(); }
         catch (InvalidOperationException e)
         {

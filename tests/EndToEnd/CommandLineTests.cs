@@ -6,11 +6,12 @@ namespace Houndline.EndToEnd;
 /// <summary>The executable's options as a user meets them: the stats line, refusals and their exit codes.</summary>
 public class CommandLineTests
 {
-    static (int Code, string Out, string Err) Run(string arguments)
+    static (int Code, string Out, string Err) Run(string arguments, string? dataDirVariable = null)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Houndline.dll");
         var psi = new ProcessStartInfo("dotnet", $"\"{dll}\" {arguments}") { RedirectStandardOutput = true, RedirectStandardError = true };
         psi.Environment.Remove("DISPLAY");
+        if (dataDirVariable != null) psi.Environment["HOUNDLINE_DATA_DIR"] = dataDirVariable;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -75,5 +76,23 @@ public class CommandLineTests
         Assert.Equal(0, p.ExitCode);
         using var stats = JsonDocument.Parse(stdout.TrimEnd().Split('\n')[^1]);
         Assert.Equal(42, stats.RootElement.GetProperty("frames").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void The_version_and_the_help_print_and_exit_without_a_window_or_a_data_folder(string option)
+    {
+        var data = Path.Combine(TempDir(), "data");
+        // No display: a window would be refused with exit code 2.
+        var (code, stdout, stderr) = Run(option, dataDirVariable: data);
+        Assert.True(code == 0, $"exit code {code}:\n{stderr}");
+        var version = typeof(CommandLine).Assembly
+            .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .Cast<System.Reflection.AssemblyInformationalVersionAttribute>().Single().InformationalVersion;
+        if (option == "--version") Assert.Equal(version, stdout.Trim());
+        else Assert.Contains("--data-dir", stdout);
+        Assert.False(Directory.Exists(data), "the data folder was made");
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Houndline.Platform.Settings;
 using Houndline.Platform.Storage;
 using Microsoft.Data.Sqlite;
 
@@ -82,11 +83,50 @@ public class StoredDataTests
         command.ExecuteNonQuery();
     }
 
-    /// <summary>60 simulated seconds with the autopilot from <paramref name="scene"/>; it must get to play a run.</summary>
-    static void PlaysAMinute(string dataDir, string scene)
+    [Fact]
+    public void A_data_folder_an_older_build_saved_opens_with_all_its_progress()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("houndline-older-").FullName;
+        var fixture = Path.Combine(AppContext.BaseDirectory, "Fixtures", "older-data-folder");
+        foreach (var file in Directory.GetFiles(fixture, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(dataDir, Path.GetRelativePath(fixture, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+
+        // The autopilot plays the fixture's daily run every other run, racing the ghost that build saved.
+        var stats = PlaysAMinute(dataDir, "Splash", "--daily 2027-01-01");
+
+        Assert.True(stats.GetProperty("ghostFrames").GetInt32() > 0, "the saved ghost was not run beside the daily run:\n" + stats);
+        Assert.True(stats.GetProperty("dailyBest").GetInt32() >= 235, "the daily best was not read:\n" + stats);
+        Assert.Empty(Directory.GetFiles(dataDir, "*.corrupt-*"));
+        using (var store = PreferencesStore.Open(dataDir))
+        {
+            Assert.True(store.GetInt("HighestScore") >= 4305);
+            Assert.True(store.GetInt("MissionsCompleted") >= 12);
+            Assert.Equal((1, 1), (store.GetInt("DogLocked0"), store.GetInt("DogLocked1")));
+        }
+        using (var records = new SqliteConnection($"Data Source={Path.Combine(dataDir, "records.db")};Pooling=False"))
+        {
+            records.Open();
+            using var query = records.CreateCommand();
+            query.CommandText = "SELECT score FROM runs ORDER BY id";
+            using var reader = query.ExecuteReader();
+            var scores = new List<int>();
+            while (reader.Read()) scores.Add(reader.GetInt32(0));
+            Assert.Equal([235, 3490, 235, 4305, 235], scores.Take(5));
+            Assert.True(scores.Count > 5, "the runs played were not added to the older records");
+        }
+        var settings = DesktopSettings.Load(dataDir);
+        Assert.Equal((600, 900), (settings.WindowWidth, settings.WindowHeight));
+    }
+
+    /// <summary>60 simulated seconds with the autopilot from <paramref name="scene"/>; it must get to play a run. Returns the stats line.</summary>
+    static JsonElement PlaysAMinute(string dataDir, string scene, string more = "")
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Houndline.dll");
-        var psi = new ProcessStartInfo("dotnet", $"\"{dll}\" --headless --scene {scene} --bot --seconds 60 --seed 5 --stats --data-dir \"{dataDir}\"")
+        var psi = new ProcessStartInfo("dotnet", $"\"{dll}\" --headless --scene {scene} --bot --seconds 60 --seed 5 --stats --data-dir \"{dataDir}\" {more}")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -102,5 +142,6 @@ public class StoredDataTests
         Assert.True(stats.RootElement.GetProperty("exceptions").GetInt64() == 0,
             "exceptions in the run:\n" + string.Join('\n', stdout.Result.Split('\n').Where(l => l.Contains("Exception") || l.Contains("failed:"))));
         Assert.True(stats.RootElement.GetProperty("runs").GetInt32() >= 1, "the autopilot never got to play a run:\n" + stats.RootElement);
+        return stats.RootElement.Clone();
     }
 }

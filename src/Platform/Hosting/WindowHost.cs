@@ -19,6 +19,9 @@ public sealed class WindowHost : IDisposable
 {
     /// <summary>The window's title, the app's name; set before the window opens.</summary>
     public string Title { get; init; } = "Game";
+
+    /// <summary>The window's icon, the app's; none leaves the desktop's default.</summary>
+    public Rendering.Texture2D? Icon { get; init; }
     public const float MaxFrameTime = 0.1f;
 
     readonly SystemClock _clock = new();
@@ -136,6 +139,7 @@ public sealed class WindowHost : IDisposable
             GpuResources.ReleaseAll();
             throw new InvalidOperationException("The window could not be opened (is there a display?)");
         }
+        if (Icon != null) TextureImage.SetAsWindowIcon(Icon);
         Renderer = GlRenderer.Name();
         if (Renderer != null) QualitySettings.UseRenderer(QualitySettings.IsSoftwareRenderer(Renderer));
         _canSwitchMultisample = _windowHasAntiAliasing && GlRenderer.SetMultisample(true);

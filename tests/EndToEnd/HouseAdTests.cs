@@ -7,11 +7,9 @@ public class HouseAdTests
     public void A_full_screen_ad_shows_one_campaign_for_as_long_as_it_is_up()
     {
         using var display = new VirtualDisplay();
-        var dataDir = Directory.CreateTempSubdirectory("houndline-e2e-").FullName;
-        // Every unit fills at once, so the start-up's app-open ad comes up in time and stays for its countdown.
-        var inventory = Path.Combine(dataDir, "inventory.json");
-        File.WriteAllText(inventory, """{"default": {"fillRate": 1.0, "latencySeconds": 0.2}}""");
-        using var game = new GameProcess(display, $"--seconds 20 --ads-inventory \"{inventory}\"", dataDir);
+        // The start-up's app-open ad comes up and stays for its countdown.
+        var (dataDir, arguments) = FillingInventory.Launch("--seconds 20");
+        using var game = new GameProcess(display, arguments, dataDir);
         Assert.True(game.WaitForLog("AppOpen ca-app-pub-6082317745591046/2751840093 on screen", TimeSpan.FromSeconds(60)), "no app-open ad came up:\n" + game.Log);
         var window = display.Run("xdotool", "search --sync --name ^Houndline$").Split('\n')[0];
 

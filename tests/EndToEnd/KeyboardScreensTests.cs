@@ -9,10 +9,8 @@ public class KeyboardScreensTests
     public void The_consent_form_and_the_app_open_ad_are_answered_and_closed_by_keys()
     {
         using var display = new VirtualDisplay();
-        var dataDir = Directory.CreateTempSubdirectory("houndline-e2e-").FullName;
-        var inventory = Path.Combine(dataDir, "inventory.json");
-        File.WriteAllText(inventory, """{"default": {"fillRate": 1.0, "latencySeconds": 0.2}}""");
-        using var game = new GameProcess(display, $"--seconds 40 --consent-region eea --ads-inventory \"{inventory}\"", dataDir);
+        var (dataDir, arguments) = FillingInventory.Launch("--seconds 40 --consent-region eea");
+        using var game = new GameProcess(display, arguments, dataDir);
         Assert.True(game.WaitForLog("Consent: information updated (eea)", TimeSpan.FromSeconds(60)), "no consent form was asked for:\n" + game.Log);
         var window = display.Run("xdotool", "search --sync --name ^Houndline$").Split('\n')[0];
         Thread.Sleep(1500); // the form comes up on a later frame

@@ -103,8 +103,7 @@ public static class UiFocus
                 _nextRepeat = Time.realtimeAsDouble + RepeatDelay;
                 return;
             }
-            if (move == Move.Next) focused = NextInReadingOrder(focused);
-            else if (move == Move.Previous) focused = PreviousInReadingOrder(focused);
+            if (move is Move.Next or Move.Previous) focused = StepInReadingOrder(focused, forward: move == Move.Next);
             else if (move != Move.None) focused = Neighbour(focused, move) ?? focused;
         }
 
@@ -233,34 +232,22 @@ public static class UiFocus
             return pa.X < pb.X;
         }
 
-        Button NextInReadingOrder(Button from)
+        /// <summary>The next button in reading order (the one before it when not <paramref name="forward"/>), round past the end.</summary>
+        Button StepInReadingOrder(Button from, bool forward)
         {
+            // Reading backwards is reading forwards with the order turned round.
+            bool Before(int a, int b) => forward ? ReadsBefore(a, b) : ReadsBefore(b, a);
             var at = _candidates.IndexOf(from);
             var next = -1;
             for (var i = 0; i < _candidates.Count; i++)
             {
-                if (i == at || !ReadsBefore(at, i)) continue;
-                if (next < 0 || ReadsBefore(i, next)) next = i;
+                if (i == at || !Before(at, i)) continue;
+                if (next < 0 || Before(i, next)) next = i;
             }
             if (next >= 0) return _candidates[next];
-            var first = 0; // past the last: round to the first
-            for (var i = 1; i < _candidates.Count; i++) if (ReadsBefore(i, first)) first = i;
+            var first = 0; // past the end: round to the other end
+            for (var i = 1; i < _candidates.Count; i++) if (Before(i, first)) first = i;
             return _candidates[first];
-        }
-
-        Button PreviousInReadingOrder(Button from)
-        {
-            var at = _candidates.IndexOf(from);
-            var previous = -1;
-            for (var i = 0; i < _candidates.Count; i++)
-            {
-                if (i == at || !ReadsBefore(i, at)) continue;
-                if (previous < 0 || ReadsBefore(previous, i)) previous = i;
-            }
-            if (previous >= 0) return _candidates[previous];
-            var last = 0; // before the first: round to the last
-            for (var i = 1; i < _candidates.Count; i++) if (ReadsBefore(last, i)) last = i;
-            return _candidates[last];
         }
 
         /// <summary>

@@ -48,7 +48,7 @@ internal static class ProgressScene
         recorder.runner = dog;
         chronicle.recorder = recorder;
         // The summary of a daily run says where it stands against the day's best.
-        var dayBest = Label(run.gameOverScreen.transform, DayBestName, "", 44, Gold, new Vector2(0, 402 + GameOverLift), new Vector2(860, 50), bold: true);
+        var dayBest = Label(run.gameOverScreen.transform, DayBestName, "", 36, Gold, new Vector2(0, 402), new Vector2(860, 40), bold: true);
         run.events.Settled += () =>
         {
             var best = DailyRun.Best(date);

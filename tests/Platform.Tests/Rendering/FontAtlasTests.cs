@@ -62,10 +62,23 @@ public sealed class FontAtlasTests : IDisposable
         return new ReadOnlySpan<byte>(image.Data, size).ToArray();
     }
 
-    [Fact]
-    public void Data_that_holds_no_font_makes_no_atlas()
+    // Each is refused before raylib's reader sees it: that reader trusts the tables and reads past the data's end.
+    public static TheoryData<string> NotFonts => new() { "text", "empty", "header only", "cut short" };
+
+    [Theory]
+    [MemberData(nameof(NotFonts))]
+    public void Data_that_holds_no_font_makes_no_atlas(string what)
     {
-        Assert.Null(FontAtlas.Decode("not a font at all"u8.ToArray(), GpuResources.FontBaseSize, [65, 66]));
+        var font = GpuResources.EmbeddedFontBytes()!;
+        var data = what switch
+        {
+            "text" => "not a font at all"u8.ToArray(),
+            "empty" => [],
+            "header only" => font[..12],
+            _ => font[..(font.Length / 2)],
+        };
+
+        Assert.Null(FontAtlas.Decode(data, GpuResources.FontBaseSize, [65, 66]));
     }
 
     [Fact]

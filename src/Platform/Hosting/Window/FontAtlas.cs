@@ -38,6 +38,8 @@ public sealed unsafe class FontAtlas
     /// </summary>
     public static FontAtlas? Decode(byte[] ttf, int size, int[] codepoints)
     {
+        // raylib's TrueType reader trusts the tables it is handed and reads past the end of data that is not a font.
+        if (!LooksLikeFont(ttf)) return null;
         GlyphInfo* glyphs;
         fixed (byte* data = ttf)
         fixed (int* points = codepoints)
@@ -60,6 +62,28 @@ public sealed unsafe class FontAtlas
         }
         return new FontAtlas(glyphs, recs, atlas, size, codepoints.Length);
     }
+
+    /// <summary>
+    /// A TrueType or OpenType header whose table directory, and every table it names, lies inside the data: what
+    /// the reader needs before it can look anything up without reading past the end.
+    /// </summary>
+    static bool LooksLikeFont(byte[] data)
+    {
+        if (data.Length < 12) return false;
+        var tag = BigEndian(data, 0);
+        if (tag != 0x00010000 && tag != 0x74727565 && tag != 0x4F54544F) return false; // 1.0, 'true', 'OTTO'
+        var tables = data[4] << 8 | data[5];
+        if (tables == 0 || 12L + tables * 16L > data.Length) return false;
+        for (var i = 0; i < tables; i++)
+        {
+            var record = 12 + i * 16;
+            if ((long)BigEndian(data, record + 8) + BigEndian(data, record + 12) > data.Length) return false;
+        }
+        return true;
+    }
+
+    static uint BigEndian(byte[] data, int at) =>
+        (uint)(data[at] << 24 | data[at + 1] << 16 | data[at + 2] << 8 | data[at + 3]);
 
     /// <summary>
     /// On the window's thread, with its context: the font, owning the glyphs, to be released with UnloadFont; null

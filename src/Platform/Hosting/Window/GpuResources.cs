@@ -103,11 +103,18 @@ public static class GpuResources
     /// <summary>The embedded typeface's glyphs in processor memory; null when it is missing or unreadable.</summary>
     internal static FontAtlas? DecodeEmbeddedFont()
     {
+        var bytes = EmbeddedFontBytes();
+        return bytes == null ? null : FontAtlas.Decode(bytes, FontBaseSize, FontCodepoints());
+    }
+
+    /// <summary>The embedded typeface's file; null when it is missing.</summary>
+    internal static byte[]? EmbeddedFontBytes()
+    {
         using var stream = typeof(GpuResources).Assembly.GetManifestResourceStream(FontResource);
         if (stream == null) return null;
         using var bytes = new MemoryStream();
         stream.CopyTo(bytes);
-        return FontAtlas.Decode(bytes.ToArray(), FontBaseSize, FontCodepoints());
+        return bytes.ToArray();
     }
 
     /// <summary>The font decoded ahead, or decoded now when nothing was started; the one place the worker's result is taken.</summary>

@@ -163,9 +163,18 @@ public class GameManager : MonoBehaviour
         Ads.ShowInterestitial(null);
     }
 
+    /// <summary>
+    /// The offer's game-time seconds run only while the window has the focus: a player who looked away has not
+    /// declined it. The run stays as it is meanwhile (no pause screen, no ad).
+    /// </summary>
     public IEnumerator ReviveTimer(float time)
     {
-        yield return new WaitForSeconds(time);
+        var left = time;
+        while (left > 0)
+        {
+            yield return null;
+            if (Application.isFocused) left -= Time.deltaTime;
+        }
         if (!saved && !gameOver) GameOver();
     }
 

@@ -275,6 +275,7 @@ public sealed class WindowHost : IDisposable
         _scaler = null;
         GpuResources.ReleaseAll();
         Raylib.CloseWindow();
+        _input.Dispose();
         IsOpen = false;
         _focused = null;
     }

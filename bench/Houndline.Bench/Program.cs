@@ -5,7 +5,7 @@ namespace Houndline.Bench;
 /// <summary>
 /// Prints each figure as one line, measured side by side in one run. Pass figure names to run only those:
 /// engine, prefs, game, app (headless); window, game-window, scene-load, launch, window-app (need a display; window-app
-/// takes ten minutes).
+/// takes ten minutes). "audio-plot RECORDING.wav [PICTURE.png]" draws a recording made with --audio-out instead.
 /// </summary>
 static class Program
 {
@@ -13,6 +13,7 @@ static class Program
 
     static int Main(string[] args)
     {
+        if (args is [Figures.AudioPlot.Argument, ..]) return Figures.AudioPlot.Run(args);
         if (args is [Figures.LaunchTimes.BareWindowArgument, ..]) return Figures.LaunchTimes.BareWindow(args.Contains(Figures.LaunchTimes.MultisampleArgument));
         var wanted = new HashSet<string>(args, StringComparer.OrdinalIgnoreCase);
         bool Want(string name) => wanted.Count == 0 || wanted.Contains(name);

@@ -14,9 +14,9 @@ namespace Houndline;
 public static class WindowLoop
 {
     /// <summary>Opens the window in the current world; a machine without a display is told to use Xvfb or --headless.</summary>
-    public static WindowHost Open(AppOptions options)
+    public static WindowHost Open(AppOptions options, Platform.Audio.AudioMixer mixer)
     {
-        var host = new WindowHost { Title = "Houndline", Icon = AppIcon.Draw(AppIcon.Sizes[0]), Settings = DesktopSettings.Load(options.DataDir) };
+        var host = new WindowHost { Title = "Houndline", Icon = AppIcon.Draw(AppIcon.Sizes[0]), Settings = DesktopSettings.Load(options.DataDir), Mixer = mixer };
         try { host.Open(); }
         catch (InvalidOperationException e)
         {

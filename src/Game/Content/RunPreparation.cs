@@ -5,7 +5,7 @@ using Houndline.Platform.Scenes;
 namespace Houndline.Game.Content;
 
 /// <summary>
-/// Builds what the game scene keeps across loads (the track's tiles, the scenery, the run's sounds and meshes) while
+/// Builds what the game scene keeps across loads (the track's tiles, the scenery, the dog's and the road's meshes) while
 /// the main menu is on show, one piece a frame, so that pressing PLAY loads the first run as quickly as a later one.
 /// It runs at the start of each frame, under an ad or the menu alike; a piece the game scene has already built is
 /// simply taken as it is. A per-launch part (window launches: headless runs have no frames to spare a player).
@@ -16,7 +16,6 @@ public static class RunPreparation
     [
         () => _ = TrackContent.Pool,
         () => _ = TrackContent.Scenery,
-        RunSounds.Prepare,
         () => _ = (Dogs.DogMeshes.Body, Dogs.DogMeshes.Limb, Dogs.DogMeshes.Cone, World.WorldMeshes.TrackSurface),
     ];
 

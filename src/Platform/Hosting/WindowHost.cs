@@ -1,3 +1,4 @@
+using Houndline.Platform.Audio;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Rendering;
@@ -83,6 +84,11 @@ public sealed class WindowHost : IDisposable
 
     public bool HasAudio => Audio?.IsReady ?? false;
 
+    /// <summary>The mixer the window plays (and a recording keeps); the host makes its own when none is given.</summary>
+    public AudioMixer? Mixer { get; init; }
+
+    AudioMixer? _ownMixer;
+
     /// <summary>The window's sound, once its device has opened: the one place the worker's result is taken (waiting if need be).</summary>
     WindowAudio? Audio
     {
@@ -91,7 +97,7 @@ public sealed class WindowHost : IDisposable
             if (_audioOpening is { } opening)
             {
                 _audioOpening = null;
-                _audio = new WindowAudio(opening.GetAwaiter().GetResult());
+                _audio = new WindowAudio(Mixer ?? (_ownMixer ??= new AudioMixer(Engine.Current)), opening.GetAwaiter().GetResult());
             }
             return _audio;
         }
@@ -184,7 +190,8 @@ public sealed class WindowHost : IDisposable
         if (_closeRequested || Raylib.WindowShouldClose()) return false;
 
         var now = _clock.RealSeconds;
-        var dt = (float)Math.Clamp(now - _lastFrameAt, 0, MaxFrameTime);
+        var elapsed = Math.Max(0, now - _lastFrameAt);
+        var dt = (float)Math.Min(elapsed, MaxFrameTime);
         _lastFrameAt = now;
 
         var width = Raylib.GetScreenWidth();
@@ -199,7 +206,7 @@ public sealed class WindowHost : IDisposable
         // Switched between frames: the next frame reads the new size before anything is laid out.
         // F11, or the game's settings asking for the other state.
         if (Input.GetKeyDown(KeyCode.F11) || DesktopSettings.Current.Fullscreen != WindowPlacement.IsFullscreen) _placement.ToggleFullscreen();
-        Audio!.Update();
+        Audio!.Update((float)elapsed); // sound keeps to the clock on the wall, even over a long frame
         _fps.Frame(_clock.RealSeconds);
         return !_closeRequested;
     }
@@ -264,12 +271,15 @@ public sealed class WindowHost : IDisposable
         _placement = null;
         Audio?.Dispose();
         _audio = null;
+        _ownMixer?.Dispose();
+        _ownMixer = null;
         _scene?.Dispose();
         _scene = null;
         _scaler?.Dispose();
         _scaler = null;
         GpuResources.ReleaseAll();
         Raylib.CloseWindow();
+        _input.Dispose();
         IsOpen = false;
         _focused = null;
     }

@@ -82,6 +82,7 @@ public static class Launch
         {
             screens = PlatformScreensDrawer.ForRegisteredServices(ProductTexts.Screens);
             screens.AttachTo(engine);
+            RunPreparation.Install(engine);                                // the first run built while the menu shows
         }
         RunFigures.Register();                                             // the run's figures on the stats line
         InterfaceSounds.Install();                                         // every button's press sound

@@ -31,6 +31,7 @@ public static class WindowLoop
     public static (int Frames, double SimSeconds) Run(WindowHost host, PlatformScreensDrawer screens, AppOptions options)
     {
         using var fade = new SceneFade();
+        using var loads = new SceneLoadTimes(host);
         host.OverlayDraw = () =>
         {
             // Under a playing video (the splash's first frames among them) the interface would only be painted over.
@@ -59,7 +60,7 @@ public static class WindowLoop
             // Without a frame number the picture is of the last frame.
             if (lastOne && options.Screenshot != null && options.ScreenshotFrame is null)
                 host.RequestScreenshot(options.Screenshot, host.FrameCount + 1);
-            if (!host.Frame()) { closedByUser = true; break; }
+            if (!loads.Frame()) { closedByUser = true; break; }
             frames++;
             simSeconds = Time.realtimeAsDouble;
             if (lastOne || Platform.Core.Application.QuitRequested) break;

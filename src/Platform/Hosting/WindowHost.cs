@@ -29,6 +29,7 @@ public sealed class WindowHost : IDisposable
     readonly FrameRateCounter _fps = new();
     readonly ScreenshotRequests _screenshots = new();
     readonly WindowInput _input = new();
+    readonly FramePacer _pacer = new() { TargetFps = 60 };
     SceneRenderer? _scene;
     RenderScaler? _scaler;
     WindowAudio? _audio;
@@ -41,7 +42,6 @@ public sealed class WindowHost : IDisposable
     bool? _focused;
     double _lastFrameAt;
     bool _antiAliasingNoted;
-    int _targetFps = 60;
     readonly Action _draw;
     readonly Action<int, int> _drawScene;
 
@@ -58,18 +58,17 @@ public sealed class WindowHost : IDisposable
     /// <summary>Frames per second the loop waits for; 0 runs as fast as it can.</summary>
     public int TargetFps
     {
-        get => _targetFps;
-        set
-        {
-            _targetFps = value;
-            if (IsOpen) Raylib.SetTargetFPS(value);
-        }
+        get => _pacer.TargetFps;
+        set => _pacer.TargetFps = value;
     }
 
     /// <summary>Drawn after the 3D scene, in window pixels (raylib's, y down): the interface and platform screens.</summary>
     public Action? OverlayDraw { get; set; }
 
     public bool IsOpen { get; private set; }
+
+    /// <summary>How long the last frame waited for its turn, in milliseconds: the rest of its time was work.</summary>
+    public double LastFrameWaitMs => _pacer.LastWaitMs;
 
     /// <summary>Frames drawn since the window opened.</summary>
     public int FrameCount { get; private set; }
@@ -156,7 +155,7 @@ public sealed class WindowHost : IDisposable
         _placement.Restore();
         Settings?.ApplyToAudio();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        Raylib.SetTargetFPS(TargetFps);
+        Raylib.SetTargetFPS(0); // the pacer waits, sleeping; raylib's own wait spins
         IsOpen = true;
         _closeRequested = false;
         FrameCount = 0;
@@ -244,7 +243,12 @@ public sealed class WindowHost : IDisposable
             EngineStats.CountException();
         }
         if (_screenshots.Pending > 0) _screenshots.TakeDue(FrameCount, ScreenshotRequests.SaveBackBuffer);
-        Raylib.EndDrawing();
+        // raylib's EndDrawing in its parts, so that its wait (which spins) is the pacer's sleep: the last shapes sent,
+        // the picture shown, the wait, then input read, so the next frame starts on time and with fresh input.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        _pacer.Wait();
+        Raylib.PollInputEvents();
         if (FrameCount == 1) Debug.Log($"First frame drawn {LaunchClock.MillisecondsSinceLaunch():0} ms after launch");
     }
 

@@ -4,14 +4,16 @@ namespace Houndline.Bench;
 
 /// <summary>
 /// Prints each figure as one line, measured side by side in one run. Pass figure names to run only those:
-/// engine, prefs, game, app (headless); window, game-window, scene-load, launch (need a display).
+/// engine, prefs, game, app (headless); window, game-window, scene-load, launch, window-app (need a display; window-app
+/// takes ten minutes). "audio-plot RECORDING.wav [PICTURE.png]" draws a recording made with --audio-out instead.
 /// </summary>
 static class Program
 {
-    static readonly string[] WindowFigures = ["window", "game-window", "scene-load", "launch"];
+    static readonly string[] WindowFigures = ["window", "game-window", "scene-load", "launch", "window-app"];
 
     static int Main(string[] args)
     {
+        if (args is [Figures.AudioPlot.Argument, ..]) return Figures.AudioPlot.Run(args);
         if (args is [Figures.LaunchTimes.BareWindowArgument, ..]) return Figures.LaunchTimes.BareWindow(args.Contains(Figures.LaunchTimes.MultisampleArgument));
         var wanted = new HashSet<string>(args, StringComparer.OrdinalIgnoreCase);
         bool Want(string name) => wanted.Count == 0 || wanted.Contains(name);
@@ -37,6 +39,7 @@ static class Program
             if (Want("game-window")) Print(Figures.GameWindowFps.Run(seconds: 9));
             if (Want("scene-load")) Print(Figures.SceneLoads.Run());
             if (Want("launch")) Print(Figures.LaunchTimes.Run());
+            if (Want("window-app")) Print(Figures.AppAllocations.RunWindow());
             return 0;
         }
         finally

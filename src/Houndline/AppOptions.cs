@@ -17,6 +17,8 @@ public sealed record AppOptions
     public int? MemoryMb { get; init; }
     public bool Dev { get; init; }
     public DateOnly? Daily { get; init; }
+    /// <summary>Where to record what the mixer plays, a 16-bit PCM WAV file (--audio-out); null: no recording.</summary>
+    public string? AudioOut { get; init; }
     /// <summary>The ad layer's options (--ads-inventory, --remote-config, --consent-region, --analytics-url, --store-site, --ads-chaos), checked.</summary>
     public Ads.Startup.AdLayerSettings Ads { get; init; } = new();
 

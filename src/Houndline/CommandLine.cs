@@ -59,7 +59,7 @@ public static class CommandLine
         if (t.RemoteConfig != null && Uri.TryCreate(t.RemoteConfig.Trim(), UriKind.Absolute, out var source) && !source.IsFile && !IsHttp(t.RemoteConfig))
             throw new OptionError($"--remote-config {Shown(t.RemoteConfig)} is neither an http or https address nor a file");
         var storeSite = t.StoreSite ?? StoreSite.Default;
-        if (!StoreSite.IsValid(storeSite)) throw new OptionError($"--store-site '{storeSite}' is not an http or https address with a host only");
+        if (!StoreSite.IsValid(storeSite)) throw new OptionError($"--store-site {Shown(storeSite)} is not an http or https address with a host only");
         return new AdLayerSettings
         {
             AdsInventoryFile = t.Inventory,
@@ -136,8 +136,21 @@ public static class CommandLine
     static DateOnly Day(string text, string source)
         => Houndline.Game.Progress.DailyRun.Parse(text) ?? throw new OptionError($"{source}={Shown(text)} is not a day written YYYY-MM-DD");
 
+    /// <summary>A file to record to: in a folder that exists, and not a folder itself.</summary>
+    static string AudioFile(string text, string source)
+    {
+        if (string.IsNullOrWhiteSpace(text)) throw new OptionError($"{source} needs a value; it was given an empty one");
+        string full;
+        try { full = Path.GetFullPath(text); }
+        catch (ArgumentException) { throw new OptionError($"{source}={Shown(text)} is not a usable file name"); }
+        if (Directory.Exists(full)) throw new OptionError($"{source}={Shown(text)} is a folder; name a file such as run.wav");
+        var folder = Path.GetDirectoryName(full);
+        if (folder != null && !Directory.Exists(folder)) throw new OptionError($"{source}={Shown(text)}: the folder {Shown(folder)} does not exist");
+        return full;
+    }
+
     /// <summary>A value as it appears in a message: quoted, control characters escaped, long ones cut.</summary>
-    static string Shown(string text)
+    internal static string Shown(string text)
     {
         var cut = text.Length > 60 ? text[..60] + "..." : text;
         return "'" + Platform.Core.LogText.Escape(cut) + "'";
@@ -169,6 +182,7 @@ public static class CommandLine
         var memory = Add<string?>(root, "--memory-mb", "HOUNDLINE_MEMORY_MB", "Device memory in MB that the graphics quality and day/night cycle read");
         var adsChaos = Add<string?>(root, "--ads-chaos", "HOUNDLINE_ADS_CHAOS", "Make the ad network fail at random, seeded by SEED: failed loads, slow loads, closed events missing, doubled or late");
         var daily = Add<string?>(root, "--daily", "HOUNDLINE_DAILY", "Day (YYYY-MM-DD, UTC) whose daily run the DAILY control plays; the autopilot plays it every other run");
+        var audioOut = Add<string?>(root, "--audio-out", "HOUNDLINE_AUDIO_OUT", "Record what the game's sound plays to FILE, a 16-bit PCM WAV (and FILE's name with .sounds.tsv: which sound started when)");
         var dev = Add<bool>(root, "--dev", "HOUNDLINE_DEV", "Developer tools: F2 shows the ad inspector");
         var adOptions = AdOptions.AddTo(root);
 
@@ -197,6 +211,7 @@ public static class CommandLine
                     MemoryMb = Read(result, memory, Whole(1)),
                     Dev = ReadFlag(result, dev),
                     Daily = Read(result, daily, Day),
+                    AudioOut = Raw(result, audioOut) is { } audio ? AudioFile(audio.Text, audio.Source) : null,
                 };
                 options = options with { Ads = AdSettings(ReadAds(result, adOptions), options.Seed, Read(result, adsChaos, Whole(int.MinValue))) };
             }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Houndline.Platform.Storage;
 
 namespace Houndline;
 
@@ -14,6 +15,8 @@ public sealed class DataFolder : IDisposable
 
     /// <summary>Who holds the folder: a line the next launch shows when the lock is taken.</summary>
     public const string OwnerFileName = "houndline.lock.owner";
+
+    const int MaxOwnerBytes = 512;
 
     readonly FileStream _lock;
 
@@ -41,12 +44,15 @@ public sealed class DataFolder : IDisposable
         try
         {
             Directory.CreateDirectory(full);
+            // The lock is opened as .NET opens files, following a link: refuse anything but a regular file first.
+            if (DataFile.KindOf(lockPath) is not (DataFileKind.Missing or DataFileKind.File))
+                throw new OptionError($"'{Platform.Core.LogText.Escape(lockPath)}' is not a regular file (a link, a pipe or a folder); remove it, or choose another folder with --data-dir");
             held = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (IOException e) when (Directory.Exists(full) && File.Exists(lockPath) && IsHeldElsewhere(lockPath))
         {
             _ = e;
-            throw new OptionError($"Houndline is already running on the data folder '{full}' ({Owner(full)}); close it first, or choose another folder with --data-dir");
+            throw new OptionError($"Houndline is already running on the data folder '{Platform.Core.LogText.Escape(full)}' ({Owner(full)}); close it first, or choose another folder with --data-dir");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
@@ -56,7 +62,7 @@ public sealed class DataFolder : IDisposable
         try
         {
             var owner = string.Create(CultureInfo.InvariantCulture, $"process {Environment.ProcessId}, started {DateTime.UtcNow:yyyy-MM-dd'T'HH:mm:ss'Z'}");
-            File.WriteAllText(System.IO.Path.Combine(full, OwnerFileName), owner + "\n");
+            DataFile.ReplaceText(System.IO.Path.Combine(full, OwnerFileName), owner + "\n", durable: false);
             return new DataFolder(full, held);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -67,7 +73,7 @@ public sealed class DataFolder : IDisposable
     }
 
     static OptionError CannotWrite(string full, Exception e) =>
-        new($"the data folder '{full}' cannot be written ({e.Message}); choose another with --data-dir or HOUNDLINE_DATA_DIR");
+        new($"the data folder '{Platform.Core.LogText.Escape(full)}' cannot be written ({e.Message}); choose another with --data-dir or HOUNDLINE_DATA_DIR");
 
     /// <summary>Whether the lock file cannot be opened only because another process holds it (not for want of rights).</summary>
     static bool IsHeldElsewhere(string lockPath)
@@ -85,8 +91,10 @@ public sealed class DataFolder : IDisposable
     {
         try
         {
-            var line = File.ReadLines(System.IO.Path.Combine(full, OwnerFileName)).FirstOrDefault();
-            if (!string.IsNullOrWhiteSpace(line)) return Platform.Core.LogText.Escape(line.Trim());
+            // Only the first line is shown, so only a short prefix is read, however large the file has grown.
+            var text = DataFile.ReadPrefix(System.IO.Path.Combine(full, OwnerFileName), MaxOwnerBytes);
+            var line = text.Split('\n', 2)[0].Trim();
+            if (line.Length > 0) return Platform.Core.LogText.Escape(line.Length > 120 ? line[..120] + "..." : line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         return "another process";

@@ -41,6 +41,7 @@ public static class Launch
         // reads a preference before both are done).
         using var opening = new StoreOpening(dataDir);
         AdLayerBootstrap.PrepareAhead();
+        GameSounds.PrepareAhead();
         RunArt.PrepareAhead();                                             // the dog's body and the pickups, on a worker too
 
         var scenes = SceneList.All;
@@ -51,12 +52,16 @@ public static class Launch
         GameSettings.Bot = options.Bot;
         GameSettings.MemoryMb = options.MemoryMb;
         GameSettings.Seed = options.Seed;
-        ProgressSettings.Apply(dataDir, options.Daily);
+        using var progress = ProgressSettings.Apply(dataDir, options.Daily);
         ProgressFigures.Register();                                        // missions and records on the stats line
+
+        // One mixer plays every sound, in the window and headless alike; --audio-out records what it plays.
+        using var mixer = AudioOut.Mixer(engine, options.AudioOut);
 
         var before = ProcessSample.Take();
         WindowHost? window = null;
-        if (!options.Headless) window = WindowLoop.Open(options);
+        if (!options.Headless) window = WindowLoop.Open(options, mixer);
+        else DesktopSettings.Load(dataDir).ApplyToAudio();               // headless hears what the player set too (a recording)
         using var host = window;
         var store = opening.Take();
         PlayerPrefs.Use(store);
@@ -78,8 +83,10 @@ public static class Launch
         {
             screens = PlatformScreensDrawer.ForRegisteredServices(ProductTexts.Screens);
             screens.AttachTo(engine);
+            RunPreparation.Install(engine);                                // the first run built while the menu shows
         }
         RunFigures.Register();                                             // the run's figures on the stats line
+        InterfaceSounds.Install();                                         // every button's press sound
         // The ad layer's kept-alive objects exist whichever scene the app starts in.
         AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
         if (options.Bot)                                                   // the autopilot and its part in the menu (--bot)
@@ -97,12 +104,13 @@ public static class Launch
         if (window != null) (frames, simSeconds) = WindowLoop.Run(window, screens!, options);
         else
         {
-            var headless = new HeadlessHost((FakeClock)clock, options.Dt);
+            var headless = new HeadlessHost((FakeClock)clock, options.Dt) { Mixer = mixer };
             headless.Run(options.Frames, options.Seconds, () => Application.QuitRequested);
             frames = headless.Frames;
             simSeconds = headless.SimSeconds;
         }
         var after = ProcessSample.Take();
+        progress.Dispose();                                                // runs still being saved go in before the stats line
 
         if (options.Stats)
         {

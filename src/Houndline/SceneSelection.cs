@@ -12,6 +12,6 @@ public static class SceneSelection
             if (string.Equals(scenes[i].Name, requested, StringComparison.OrdinalIgnoreCase)) return i;
         if (int.TryParse(requested, out var index) && index >= 0 && index < scenes.Count) return index;
         var names = string.Join(", ", scenes.Select((s, i) => $"{i} {s.Name}"));
-        throw new OptionError($"there is no scene '{requested}'; the scenes are: {names}");
+        throw new OptionError($"there is no scene {CommandLine.Shown(requested)}; the scenes are: {names}");
     }
 }

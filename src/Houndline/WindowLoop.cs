@@ -14,9 +14,9 @@ namespace Houndline;
 public static class WindowLoop
 {
     /// <summary>Opens the window in the current world; a machine without a display is told to use Xvfb or --headless.</summary>
-    public static WindowHost Open(AppOptions options)
+    public static WindowHost Open(AppOptions options, Platform.Audio.AudioMixer mixer)
     {
-        var host = new WindowHost { Title = "Houndline", Icon = AppIcon.Draw(AppIcon.Sizes[0]), Settings = DesktopSettings.Load(options.DataDir) };
+        var host = new WindowHost { Title = "Houndline", Icon = AppIcon.Draw(AppIcon.Sizes[0]), Settings = DesktopSettings.Load(options.DataDir), Mixer = mixer };
         try { host.Open(); }
         catch (InvalidOperationException e)
         {
@@ -31,6 +31,7 @@ public static class WindowLoop
     public static (int Frames, double SimSeconds) Run(WindowHost host, PlatformScreensDrawer screens, AppOptions options)
     {
         using var fade = new SceneFade();
+        using var loads = new SceneLoadTimes(host);
         host.OverlayDraw = () =>
         {
             // Under a playing video (the splash's first frames among them) the interface would only be painted over.
@@ -59,7 +60,7 @@ public static class WindowLoop
             // Without a frame number the picture is of the last frame.
             if (lastOne && options.Screenshot != null && options.ScreenshotFrame is null)
                 host.RequestScreenshot(options.Screenshot, host.FrameCount + 1);
-            if (!host.Frame()) { closedByUser = true; break; }
+            if (!loads.Frame()) { closedByUser = true; break; }
             frames++;
             simSeconds = Time.realtimeAsDouble;
             if (lastOne || Platform.Core.Application.QuitRequested) break;

@@ -16,8 +16,7 @@ public sealed class InventoryMixTests
         Assert.All(ours.SelectMany(t => new[] { t.High, t.Med, t.Low }), id => Assert.True(inventory.Units.ContainsKey(id), id));
         Assert.Contains(ours, t => inventory.Units[t.High].FillRate == 0);
         Assert.All(ours, t => Assert.InRange(inventory.Units[t.Low].FillRate, 0.95, 1));
-        // The start-up ad has to come through its three tiers inside the seven-second wait.
-        var appOpen = OurAdUnits.For(TierFormat.AppOpen);
-        Assert.True(new[] { appOpen.High, appOpen.Med, appOpen.Low }.Sum(id => inventory.Units[id].LatencySeconds) < 7);
+        // A fast network answers in tens of milliseconds, so the start-up waits only for what the game itself prescribes.
+        Assert.All(inventory.Units.Values.Append(inventory.Default), e => Assert.InRange(e.LatencySeconds, 0.01, 0.1));
     }
 }

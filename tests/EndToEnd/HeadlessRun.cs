@@ -11,9 +11,10 @@ public sealed class HeadlessRun
     public string Log { get; private init; } = "";
     public string Output { get; private init; } = "";
 
-    public static HeadlessRun Start(string arguments, TimeSpan timeout)
+    /// <param name="dataDir">The data folder to run on (settings placed there beforehand); a fresh one by default.</param>
+    public static HeadlessRun Start(string arguments, TimeSpan timeout, string? dataDir = null)
     {
-        var dataDir = Directory.CreateTempSubdirectory("houndline-headless-").FullName;
+        dataDir ??= Directory.CreateTempSubdirectory("houndline-headless-").FullName;
         var dll = Path.Combine(AppContext.BaseDirectory, "Houndline.dll");
         var psi = new ProcessStartInfo("dotnet", $"\"{dll}\" --headless --stats --data-dir \"{dataDir}\" {arguments}")
         {

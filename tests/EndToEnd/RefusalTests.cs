@@ -31,6 +31,36 @@ public class RefusalTests
 
     static string TempDir() => Directory.CreateTempSubdirectory("houndline-refusal-").FullName;
 
+    /// <summary>The one line a refused launch (exit code 2) writes.</summary>
+    static string RefusedInOneLine(string arguments, IDictionary<string, string>? env = null, string? asUser = null)
+    {
+        var (code, _, stderr) = Run(arguments, env, timeoutMs: 30_000, asUser: asUser);
+        Assert.Equal(2, code);
+        return Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    /// <summary>A launch that holds <paramref name="dir"/> until it is killed, started, and done making its files.</summary>
+    static Process HoldFolder(string dir)
+    {
+        var first = Process.Start(Start($"--headless --scene Game --bot --seconds 100000 --data-dir \"{dir}\""))!;
+        first.BeginOutputReadLine();
+        first.BeginErrorReadLine();
+        var log = Path.Combine(dir, "houndline.log");
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!(File.Exists(log) && new FileInfo(log).Length > 0) && DateTime.UtcNow < deadline) Thread.Sleep(50);
+        // It goes on making its files (the store, the records, analytics) on threads of its own after its first log
+        // line: a test that compares the folder's files waits until that set has stood still for a second.
+        var files = "";
+        var stillSince = DateTime.UtcNow;
+        while (DateTime.UtcNow - stillSince < TimeSpan.FromSeconds(1) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(50);
+            var now = string.Join('\n', Directory.GetFiles(dir).Order());
+            if (now != files) (files, stillSince) = (now, DateTime.UtcNow);
+        }
+        return first;
+    }
+
     [Theory]
     [InlineData("--dt NaN", null, null, "--dt")]
     [InlineData("--dt 1e-9 --seconds 1", null, null, "--dt")]
@@ -52,6 +82,9 @@ public class RefusalTests
     [InlineData("", "HOUNDLINE_SECONDS", "1e400", "HOUNDLINE_SECONDS")]
     [InlineData("", "HOUNDLINE_SEED", "twelve", "HOUNDLINE_SEED")]
     [InlineData("", "HOUNDLINE_STATS", "maybe", "HOUNDLINE_STATS")]
+    [InlineData("--audio-out /no/such/folder/run.wav", null, null, "--audio-out")]
+    [InlineData("--audio-out /tmp", null, null, "--audio-out")]
+    [InlineData("", "HOUNDLINE_AUDIO_OUT", "/no/such/folder/run.wav", "HOUNDLINE_AUDIO_OUT")]
     public void A_value_that_cannot_be_used_is_refused_in_one_line_naming_it_with_code_2(string arguments, string? variable, string? value, string named)
     {
         var env = variable is null ? null : new Dictionary<string, string> { [variable] = value! };
@@ -76,15 +109,9 @@ public class RefusalTests
     public void A_second_launch_on_a_held_data_folder_says_who_holds_it_exits_2_and_writes_nothing()
     {
         var dir = TempDir();
-        using var first = Process.Start(Start($"--headless --scene Game --bot --seconds 100000 --data-dir \"{dir}\""))!;
-        first.BeginOutputReadLine();
-        first.BeginErrorReadLine();
+        using var first = HoldFolder(dir);
         try
         {
-            var log = Path.Combine(dir, "houndline.log");
-            var deadline = DateTime.UtcNow.AddSeconds(60);
-            while (!(File.Exists(log) && new FileInfo(log).Length > 0) && DateTime.UtcNow < deadline) Thread.Sleep(50);
-
             // What the second launch finds must be what the first one leaves: it writes nothing of its own.
             var files = Directory.GetFiles(dir).Select(Path.GetFileName).Order().ToArray();
             var (code, stdout, stderr) = Run($"--headless --frames 5 --data-dir \"{dir}\"");
@@ -120,9 +147,7 @@ public class RefusalTests
             File.SetUnixFileMode(f, Path.GetFileName(f).StartsWith("prefs.db") ? (UnixFileMode)0b110_100_100 : (UnixFileMode)0b110_110_110);
         File.SetUnixFileMode(Path.GetDirectoryName(dir)!, File.GetUnixFileMode(Path.GetDirectoryName(dir)!) | UnixFileMode.OtherExecute);
 
-        var (code, _, stderr) = Run($"--headless --frames 5 --data-dir \"{dir}\"", asUser: "65534");
-        Assert.Equal(2, code);
-        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var line = RefusedInOneLine($"--headless --frames 5 --data-dir \"{dir}\"", asUser: "65534");
         Assert.Contains("read-only", line);
         Assert.Contains("prefs.db", line);
     }
@@ -136,5 +161,87 @@ public class RefusalTests
         Assert.Equal(0, code);
         Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("houndline.log"));
         Assert.DoesNotContain("Unhandled", stderr);
+    }
+
+    [Theory]
+    [InlineData("HOUNDLINE_SCENE")]
+    [InlineData("HOUNDLINE_STORE_SITE")]
+    public void A_refused_scene_or_store_site_is_shown_escaped_and_cut_in_one_line(string variable)
+    {
+        var value = "nowhere\n2026-01-01 forged line\u001b[2J" + new string('x', 500);
+        var line = RefusedInOneLine($"--headless --frames 1 --data-dir \"{TempDir()}\"", new Dictionary<string, string> { [variable] = value });
+        Assert.DoesNotContain('\u001b', line);
+        Assert.Contains(@"nowhere\n2026", line);
+        Assert.InRange(line.Length, 1, 1000);
+    }
+
+    [Fact]
+    public void A_store_whose_table_refuses_every_write_is_refused_at_launch_in_one_line()
+    {
+        var dir = TempDir();
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(dir, "prefs.db")};Pooling=False"))
+        {
+            other.Open();
+            using var create = other.CreateCommand();
+            create.CommandText = "CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL, added INTEGER NOT NULL) WITHOUT ROWID";
+            create.ExecuteNonQuery();
+        }
+        var line = RefusedInOneLine($"--headless --scene Game --bot --seconds 30 --data-dir \"{dir}\"");
+        Assert.Contains("refuses", line);
+        Assert.Contains("prefs.db", line);
+    }
+
+    [Theory]
+    [InlineData("a pipe as the owner file")]
+    [InlineData("a link as the owner file")]
+    [InlineData("a link as the lock")]
+    public void What_stands_in_place_of_the_lock_or_its_owner_file_neither_holds_up_nor_leads_out_the_launch(string stranger)
+    {
+        var dir = TempDir();
+        var outside = Path.Combine(TempDir(), "target");
+        File.WriteAllText(outside, "untouched");
+        var owner = Path.Combine(dir, "houndline.lock.owner");
+        switch (stranger)
+        {
+            case "a pipe as the owner file":
+                using (var mkfifo = Process.Start("mkfifo", [owner])) mkfifo.WaitForExit();
+                break;
+            case "a link as the owner file":
+                File.CreateSymbolicLink(owner, outside);
+                break;
+            default:
+                File.CreateSymbolicLink(Path.Combine(dir, "houndline.lock"), outside);
+                Assert.Contains("houndline.lock", RefusedInOneLine($"--headless --frames 30 --data-dir \"{dir}\""));
+                Assert.Equal("untouched", File.ReadAllText(outside));
+                return;
+        }
+        var (code, _, stderr) = Run($"--headless --frames 30 --data-dir \"{dir}\"", timeoutMs: 30_000);
+        Assert.True(code == 0, stderr);
+        Assert.StartsWith("process ", File.ReadAllText(owner));
+        Assert.Null(new FileInfo(owner).LinkTarget);
+        Assert.Equal("untouched", File.ReadAllText(outside));
+    }
+
+    [Fact]
+    public void A_huge_owner_file_beside_a_running_launch_is_read_only_as_far_as_its_first_line_needs()
+    {
+        var dir = TempDir();
+        using var first = HoldFolder(dir);
+        try
+        {
+            // One line of a gigabyte (sparse, so it costs no disk), as a runaway writer might leave it.
+            using (var owner = new FileStream(Path.Combine(dir, "houndline.lock.owner"), FileMode.Create))
+                owner.SetLength(1L << 30);
+
+            var line = RefusedInOneLine($"--headless --frames 5 --data-dir \"{dir}\"");
+            Assert.Contains("already running", line);
+            Assert.InRange(line.Length, 1, 1000);
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+            Directory.Delete(dir, recursive: true);
+        }
     }
 }

@@ -25,6 +25,7 @@ public static class GameWindowFps
     const double BudgetMs = 1000.0 / 60.0;
     const double ReplayGoal = 1.1;
     const int WarmUpSeconds = 8;
+    const double FrameTimeSeconds = 10;
 
     static int Shapes(CapturedFrame frame) => frame.Draws.Sum(d => d.Instances.Length);
 
@@ -38,6 +39,7 @@ public static class GameWindowFps
         double gameCapped, gameFree, bareCapped, bareFree;
         int shapes, drawCalls, bareShapes;
         CpuTurns.Figure game, replay;
+        FrameTimes frameTimes;
         string quality, renderer;
         var presets = new List<string>();
         try
@@ -62,7 +64,8 @@ public static class GameWindowFps
             }
             using (var bare = new FrameReplay(fullest!))
             {
-                (game, replay) = CpuTurns.Alternate(host.Frame, bare.Frame, cpuTurns, cpuTurnSeconds);
+                (game, replay) = CpuTurns.Alternate(host.Frame, WindowFps.RaylibPaced(bare.Frame, 60), cpuTurns, cpuTurnSeconds);
+                frameTimes = FrameTimes.Measure(host.Frame, FrameTimeSeconds);
                 (gameCapped, bareCapped) = WindowFps.Alternate(host, bare.Frame, 60, seconds);
                 (gameFree, bareFree) = WindowFps.Alternate(host, bare.Frame, 0, seconds);
                 bareShapes = Shapes(fullest!);
@@ -88,6 +91,7 @@ public static class GameWindowFps
             _ = new World(new SystemClock());
         }
         yield return $"game.window.cpuMsPerFrame {game.CpuMs:0.0} (goal at most {BudgetMs:0.0} ms, one core, at the 60 FPS cap) at {game.Fps:0.0} fps, quality '{quality}' on '{renderer}', every thread counted; median of {cpuTurns} turns of {cpuTurnSeconds:0} s";
+        yield return frameTimes.Line("game.window.frameTimeP95Ms", BudgetMs);
         yield return $"game.window.cpuVsReplay {Ratio(game.CpuMs, replay.CpuMs):0.00} (goal at most {ReplayGoal:0.0}) against a bare raylib replay of the game's own captured frame at {replay.CpuMs:0.0} ms a frame, {replay.Fps:0.0} fps; turns taken in one window";
         yield return $"game.window.fps {gameCapped:0.0} (bare raylib {bareCapped:0.0}, ratio {Ratio(gameCapped, bareCapped):0.00}) at 540x960, quality '{quality}'";
         yield return $"game.window.fps.uncapped {gameFree:0.0} (bare raylib {bareFree:0.0}, ratio {Ratio(gameFree, bareFree):0.00}); {shapes} shapes in {drawCalls} draw calls (the replay {bareShapes} shapes)";

@@ -14,6 +14,7 @@ public static class LaunchTimes
     public const string BareWindowArgument = "bare-window";
     public const string MultisampleArgument = "msaa";
     const double Goal = 1.5;
+    const int FirstRunRounds = 3;
 
     public static IEnumerable<string> Run(int rounds = 5)
     {
@@ -34,17 +35,23 @@ public static class LaunchTimes
             bare.Add(Millis(Launch(self, bareArguments, "Bare first frame"), "Bare first frame "));
             Directory.Delete(data, recursive: true);
         }
+        var runs = new List<FirstRunLaunch>();
+        for (var i = 0; i < FirstRunRounds; i++) runs.Add(FirstRunLaunch.Run(game));
         var f = Median(first); var m = Median(menu); var b = Median(bare);
+        var run = runs.OrderBy(r => r.PlayableMs).ElementAt(runs.Count / 2);
         yield return $"launch.firstFrameRatio {f / b:0.00} (goal at most {Goal:0.0}) first frame {f:0} ms against a bare raylib window's {b:0} ms with the same settings, the game {code}; medians of {rounds} launches each";
         yield return $"launch.firstFrameMs {f:0} (bare raylib window {b:0}, ratio {f / b:0.00})";
         yield return $"launch.mainMenuMs {m:0} with the default settings (splash video and app-open wait included)";
+        yield return $"launch.firstRunPlayableMs {run.PlayableMs:0} (goal: no more than the prescribed waits and a few frames) PLAY and SELECT pressed as soon as the menu takes input, "
+            + $"median of {runs.Count} launches; of it prescribed: the intro video {run.VideoMs:0} ms, the app-open ad's wait {run.AppOpenWaitMs:0} ms (its load; at most 7 s) "
+            + $"and its countdown {run.CountdownMs:0} ms; the menu takes input at {run.MenuFreeMs:0} ms, the first run's load frames {run.FirstGameLoadMs:0.0} ms";
     }
 
     /// <summary>
     /// The game as `dotnet run -c Release` starts it: the precompiled copy the Release build writes beside the
     /// executable's own output, or this bench's copy when there is none.
     /// </summary>
-    static string GameAsRun()
+    internal static string GameAsRun()
     {
         var repo = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", ".."));
         var precompiled = Path.Combine(repo, "src", "Houndline", "bin", "Release", "net10.0", "ready-to-run", "Houndline.dll");

@@ -21,6 +21,7 @@ namespace Houndline.Bench.Figures;
 public static class SceneLoads
 {
     const double BudgetMs = 1000.0 / 60.0;
+    const int LaunchRounds = 3;
     // A player spends at least a couple of seconds in a run or on the menu between loads. Packing the loads
     // closer than that lands the runtime's early recompiling of hot methods on the load frames (measured: a
     // third load up to 24 ms with a third of a second between loads, at most 12.6 ms with 2 s between them).
@@ -53,8 +54,16 @@ public static class SceneLoads
             host.Close();
             _ = new World(new SystemClock());
         }
-        var worst = later.Max();
-        yield return $"game.sceneLoad.worstMs {worst:0.0} (goal at most {BudgetMs:0.0} ms for each of the load's two frames) over {later.Count} loads of the game and the main menu in turn; median {Median(later):0.0}; first loads {first.Max():0.0}";
+        // A launch's first run, in the real app: the load a player meets first, with nothing built or compiled before it
+        // but what the menu prepared.
+        var game = LaunchTimes.GameAsRun();
+        var launches = new List<double>();
+        for (var i = 0; i < LaunchRounds; i++) launches.Add(FirstRunLaunch.Run(game).FirstGameLoadMs);
+        var firstOfLaunch = Median(launches);
+        var worst = Math.Max(later.Max(), firstOfLaunch);
+        yield return $"game.sceneLoad.worstMs {worst:0.0} (goal at most {BudgetMs:0.0} ms for each of the load's two frames) the worse of a launch's first run "
+            + $"({firstOfLaunch:0.0}, median of {LaunchRounds} launches of the real app: {string.Join(", ", launches.Select(l => l.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)))}) "
+            + $"and {later.Count} later loads of the game and the main menu in turn (worst {later.Max():0.0}, median {Median(later):0.0}); this process's first loads {first.Max():0.0}";
         yield return $"game.sceneLoad.bytesPerLoad {Median(laterBytes.Select(b => (double)b).ToList()) / 1024:0} KB (median; every thread)";
     }
 

@@ -60,6 +60,7 @@ public static class WindowFps
     internal static (double Engine, double Bare) Alternate(WindowHost host, Func<bool> bare, int targetFps, double seconds)
     {
         host.TargetFps = targetFps;
+        bare = RaylibPaced(bare, targetFps);
         var turn = seconds / Turns;
         var engine = new double[Turns];
         var raw = new double[Turns];
@@ -73,6 +74,17 @@ public static class WindowFps
         Array.Sort(raw);
         return (engine[Turns / 2], raw[Turns / 2]);
     }
+
+    /// <summary>
+    /// A bare loop's frame held to <paramref name="targetFps"/> by raylib's own wait, as a bare raylib program is (the
+    /// window host keeps raylib's wait off and paces itself).
+    /// </summary>
+    internal static Func<bool> RaylibPaced(Func<bool> frame, int targetFps) => () =>
+    {
+        Raylib_cs.Raylib.SetTargetFPS(targetFps);
+        try { return frame(); }
+        finally { Raylib_cs.Raylib.SetTargetFPS(0); }
+    };
 
     /// <summary>Frames per second of <paramref name="frame"/> after a short warm-up.</summary>
     static double Measure(Func<bool> frame, double seconds)

@@ -62,11 +62,12 @@ public class MenuPilot : MonoBehaviour
         if (target >= 0)
         {
             if (target != onShow) Press(Arrow(panel, target > onShow));
-            else
+            else if (panel.buyQuestion is { activeSelf: true } question)
             {
-                Press(panel.buyButton);
+                Press(question.transform.Find("Card/BuyYesButton")?.gameObject); // BUY asks first
                 if (Owned(onShow)) DogsBought++;
             }
+            else Press(panel.buyButton);
             return;
         }
         if (Owned(onShow)) Press(panel.selectButton);

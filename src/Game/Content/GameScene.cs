@@ -39,7 +39,7 @@ public static class GameScene
         var run = new GameObject("GameManager").AddComponent<GameManager>();
         run.gemWait = GemWait;
         run.specialPickUpWait = SpecialPickUpWait;
-        var (music, pickUp, fail) = RunSounds.Build();
+        var (music, pickUp, fail, band, effects) = RunSounds.Build(dog.GetComponent<PlayerController>()!, StartSpeed, MaxSpeed);
         run.gamePlaySound = music;
         run.pickUp = pickUp;
         run.failSound = fail;
@@ -63,10 +63,11 @@ public static class GameScene
         scenery.keptBlocks = TrackContent.Scenery;
         scenery.sets = scenery.keptBlocks.Sets;
         scenery.runner = dog.transform;
+        band.scenery = scenery;
 
         World.RunFeedbackDisplay.Build(run, dog.GetComponent<PlayerController>()!, lens, StartSpeed, MaxSpeed);
 
         new GameObject("RunFigures").AddComponent<RunFigures>().track = track;
-        Progress.ProgressScene.AddTo(run, track, dog, controls.TapToPlay.transform.parent!);
+        Progress.ProgressScene.AddTo(run, track, dog, controls.TapToPlay.transform.parent!, effects.MissionComplete);
     }
 }

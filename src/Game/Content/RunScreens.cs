@@ -67,6 +67,7 @@ internal static class RunScreens
         Content.Controls.ButtonAvailability.On(keyRevive, () => PlayerPrefs.GetInt(PrefKeys.TotalKeys, 0) >= 1, "No keys left");
         var rewarded = Widgets.Button(saveMe.transform, "RewardedSaveButton", "WATCH A VIDEO", Widgets.ButtonBlue, Centre, new Vector2(0, -260), new Vector2(680, 170), run.ShowRewardedAdForSaving);
         run.rewardedSaveButton = rewarded.gameObject;
+        Content.Controls.VideoAvailability.On(rewarded);
 
         var loading = Widgets.Fill(canvas, "LoadingScreen");
         Widgets.Backdrop(loading, new Color(0.05f, 0.06f, 0.1f, 0.92f));

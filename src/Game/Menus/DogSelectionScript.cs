@@ -23,6 +23,12 @@ public class DogSelectionScript : MonoBehaviour
     internal GameObject? buyButton;
     internal Text? priceText;
     internal GameObject? selectButton;
+    internal Text? nameText;
+    internal string[] dogNames = [];
+
+    /// <summary>The question BUY asks before it spends the gems; its yes calls <see cref="BuyButtonPressed"/>.</summary>
+    internal GameObject? buyQuestion;
+    internal Text? buyQuestionText;
 
     /// <summary>The dog on show.</summary>
     public int DogOnShow => dogSelectionIndex;
@@ -38,6 +44,28 @@ public class DogSelectionScript : MonoBehaviour
         dogSelectionIndex = SelectedDog.Read(dogs.Length, nameof(DogSelectionScript));
         dogs[dogSelectionIndex].SetActive(true);
         selectButton!.SetActive(true);
+        ShowName();
+    }
+
+    void ShowName()
+    {
+        if (nameText != null) nameText.text = dogSelectionIndex < dogNames.Length ? dogNames[dogSelectionIndex].ToUpperInvariant() : "";
+    }
+
+    /// <summary>The buy control: asks once ("Buy Pepper for 30 gems?") before the gems are spent.</summary>
+    public void AskToBuy()
+    {
+        if (buyQuestion == null) { BuyButtonPressed(); return; }
+        var name = dogSelectionIndex < dogNames.Length ? dogNames[dogSelectionIndex] : "this dog";
+        buyQuestionText!.text = $"Buy {name} for {prices[dogSelectionIndex].ToString(CultureInfo.InvariantCulture)} gems?";
+        buyQuestion.SetActive(true);
+    }
+
+    /// <summary>The question's yes.</summary>
+    public void ConfirmBuy()
+    {
+        buyQuestion?.SetActive(false);
+        BuyButtonPressed();
     }
 
     public void CharacterChangeButtonPressed(bool isRight)
@@ -61,6 +89,7 @@ public class DogSelectionScript : MonoBehaviour
         dogs[dogSelectionIndex].SetActive(false);
         dogSelectionIndex += by;
         dogs[dogSelectionIndex].SetActive(true);
+        ShowName();
     }
 
     public void BuyButtonPressed()

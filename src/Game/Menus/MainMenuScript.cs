@@ -16,6 +16,7 @@ public class MainMenuScript : MonoBehaviour
     public GameObject? mainMenu;
     public Text? scoreText;
     public Text? coinText;
+    public Text? gemText;
     public GameObject? dogSelection;
 
     protected override void Awake()
@@ -29,6 +30,7 @@ public class MainMenuScript : MonoBehaviour
         CSUtility.Instance.ShowBanner(AdSize.Standard, AdPosition.Top, false);
         scoreText!.text = Read(PrefKeys.HighestScore);
         coinText!.text = Read(PrefKeys.TotalCoins);
+        if (gemText != null) gemText.text = Read(PrefKeys.TotalGems);
     }
 
     protected override void OnDisable() => CSUtility.Instance.hideBanner();

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Numerics;
 using Houndline.Platform.Core;
+using Houndline.Platform.Storage;
 
 namespace Houndline.Game.Progress;
 
@@ -13,12 +14,15 @@ public enum GhostPose : byte { Run = 0, Jump = 1, Slide = 2, Fall = 3 }
 /// <summary>
 /// One recorded attempt at a daily run, frame by physics step, and its file: "HLG1", the score and the frame count,
 /// then the frames (x and y in centimetres as 16 bits, z in centimetres as 32 bits, the pose as a byte), deflated.
-/// A file is written beside its final name and moved over it, so a kill leaves the old ghost or the new one.
+/// A file is written through <see cref="DataFile.Replace"/>, so a kill leaves the old ghost or the new one.
 /// </summary>
 public sealed class GhostTrack
 {
     const uint Magic = 0x31474C48; // "HLG1"
     const int MaxFrames = 50 * 60 * 60 * 3; // three hours of physics steps
+    const int FrameBytes = 9;
+    // A full recording, even stored rather than deflated, and its header.
+    const long MaxFileBytes = (long)MaxFrames * FrameBytes + 4096;
 
     readonly List<GhostFrame> _frames = new();
 
@@ -38,9 +42,8 @@ public sealed class GhostTrack
 
     public void Save(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temporary = path + ".tmp";
-        using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write))
+        DataFile.EnsureFolder(Path.GetDirectoryName(path)!);
+        DataFile.Replace(path, file =>
         {
             using (var header = new BinaryWriter(file, System.Text.Encoding.ASCII, leaveOpen: true))
             {
@@ -58,18 +61,18 @@ public sealed class GhostTrack
                     body.Write((byte)f.Pose);
                 }
             }
-            file.Flush(flushToDisk: true);
-        }
-        File.Move(temporary, path, overwrite: true);
+        });
     }
 
     /// <summary>The ghost in a file; null (with a warning for a damaged one) when there is none to show.</summary>
     public static GhostTrack? Load(string path)
     {
-        if (!File.Exists(path)) return null;
         try
         {
-            using var file = File.OpenRead(path);
+            if (DataFile.KindOf(path) == DataFileKind.Missing) return null;
+            // The folder is checked too: a link there would lead the read out of the data folder.
+            DataFile.EnsureFolder(Path.GetDirectoryName(path)!);
+            using var file = DataFile.OpenRead(path, MaxFileBytes);
             using var header = new BinaryReader(file, System.Text.Encoding.ASCII, leaveOpen: true);
             if (header.ReadUInt32() != Magic) throw new InvalidDataException("not a ghost file");
             var track = new GhostTrack { Score = header.ReadInt32() };

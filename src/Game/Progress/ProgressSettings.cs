@@ -4,11 +4,18 @@ namespace Houndline.Game.Progress;
 public static class ProgressSettings
 {
     /// <param name="dailyDate">The day asked for (--daily), or null for today.</param>
-    public static void Apply(string dataDir, DateOnly? dailyDate)
+    /// <returns>Closes the records at the end of the launch, after the runs still being saved.</returns>
+    public static IDisposable Apply(string dataDir, DateOnly? dailyDate)
     {
         RunRecords.Folder = dataDir;
         RunChronicle.DataFolder = dataDir;
         DailyRun.ChosenDate = dailyDate;
         DailyRun.Playing = null;
+        return new Closing();
+    }
+
+    sealed class Closing : IDisposable
+    {
+        public void Dispose() => RunRecords.Close();
     }
 }

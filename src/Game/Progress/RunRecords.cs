@@ -1,6 +1,7 @@
 using System.Globalization;
 using Houndline.Platform;
 using Houndline.Platform.Core;
+using Houndline.Platform.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace Houndline.Game.Progress;
@@ -10,14 +11,18 @@ public sealed record RunRecord(long Id, int Score, DateTime PlayedUtc, int Dog, 
 
 /// <summary>
 /// The history of finished runs in records.db beside the preferences (SQLite, a table of its own): the best ten
-/// by score and the latest twenty. A records file that cannot be opened or written is logged and skipped; the
-/// run and the menu go on without it.
+/// by score and the latest twenty. A run is saved by a writer of its own, so the game never waits for the file: a
+/// save that fails (another program holds the file, the disk is full) is kept and tried again, and the lists show
+/// it meanwhile. A records file that cannot be read is logged and the menu goes on without it.
 /// </summary>
 public static class RunRecords
 {
     public const string FileName = "records.db";
     public const int TopCount = 10;
     public const int RecentCount = 20;
+
+    /// <summary>How long the end of a launch waits for runs still being saved.</summary>
+    static readonly TimeSpan ShutdownWait = TimeSpan.FromSeconds(10);
 
     const string CreateSql = """
         CREATE TABLE IF NOT EXISTS runs (
@@ -34,15 +39,132 @@ public static class RunRecords
     /// <summary>The data folder the records live in; null keeps no records (tests that do not ask for them).</summary>
     public static string? Folder
     {
-        get => World.Current.Part<Place>().Folder;
-        set => World.Current.Part<Place>().Folder = value;
+        get => World.Current.Part<Place>().File?.Folder;
+        set
+        {
+            var place = World.Current.Part<Place>();
+            if (place.File?.Folder == value) return;
+            place.File?.Dispose();
+            place.File = value is null ? null : new RecordsFile(value);
+        }
     }
 
-    sealed class Place { public string? Folder; }
+    sealed class Place { public RecordsFile? File; }
 
-    public static void Add(RunRecord run)
+    public static void Add(RunRecord run) => World.Current.Part<Place>().File?.Add(run);
+
+    /// <summary>The best runs, highest score first; the earlier run first among equal scores.</summary>
+    public static IReadOnlyList<RunRecord> Top() =>
+        Known(file => file.Best).OrderByDescending(r => r.Score).Take(TopCount).ToList();
+
+    /// <summary>The latest runs, oldest first (the order the chart draws them in).</summary>
+    public static IReadOnlyList<RunRecord> Recent()
     {
-        Use(connection =>
+        var known = Known(file => file.Latest);
+        return known.Skip(Math.Max(0, known.Count - RecentCount)).ToList();
+    }
+
+    /// <summary>Whether the file has not been read yet (another program holds it, or it is damaged): the lists lack its runs.</summary>
+    public static bool Unread => World.Current.Part<Place>().File is { Read: false };
+
+    /// <summary>Waits until the runs added so far are in the file; false when <paramref name="timeout"/> ran out first.</summary>
+    public static bool Flush(TimeSpan timeout) => World.Current.Part<Place>().File?.Writer.Flush(timeout) ?? true;
+
+    /// <summary>Closes the records at the end of a launch, waiting a while for runs still being saved.</summary>
+    public static void Close()
+    {
+        var place = World.Current.Part<Place>();
+        place.File?.Dispose();
+        place.File = null;
+    }
+
+    /// <summary>The runs the file held at its last read (oldest first), then the runs still waiting to be saved.</summary>
+    static List<RunRecord> Known(Func<RecordsFile, IReadOnlyList<RunRecord>> part)
+    {
+        if (World.Current.Part<Place>().File is not { } file) return [];
+        file.AwaitFirstRead();
+        // Waiting first, the file's lists second: a run saved in between is in both, and is counted once.
+        var waiting = file.Writer.Pending().Where(job => job.Run is not null).Select(job => job.Run!).ToArray();
+        var saved = part(file);
+        var list = new List<RunRecord>(saved);
+        foreach (var run in waiting)
+            if (!saved.Any(s => s with { Id = 0 } == run)) list.Add(run);
+        return list;
+    }
+
+    /// <summary>A run to save, or none (a read of the lists only); the lists are read again after each.</summary>
+    sealed record Job(RunRecord? Run);
+
+    /// <summary>
+    /// The file, touched only by its writer thread: it saves each run, then reads the best and latest runs back
+    /// into lists the game thread reads, so the game never waits for the file.
+    /// </summary>
+    sealed class RecordsFile : IDisposable
+    {
+        // The first lists are read as the file opens; the first reader waits this long for them, once.
+        static readonly TimeSpan FirstReadWait = TimeSpan.FromMilliseconds(250);
+
+        readonly ManualResetEventSlim _firstRead = new();
+        readonly object _lists = new();
+        IReadOnlyList<RunRecord> _best = [], _latest = [];
+        bool _awaited;
+
+        public RecordsFile(string folder)
+        {
+            Folder = folder;
+            Path = System.IO.Path.Combine(folder, FileName);
+            Writer = new RetryingWriter<Job>("Run records writer", Commit,
+                error => Debug.LogWarning($"Run records in {Path}: cannot be saved or read yet ({error}); runs are kept and tried again"),
+                attempts => Debug.Log($"Run records in {Path}: saved again ({attempts} attempts had failed)"),
+                TimeSpan.FromMilliseconds(250), TimeSpan.FromSeconds(5));
+            Writer.Enqueue(new Job(null));
+        }
+
+        public string Folder { get; }
+        public string Path { get; }
+        public RetryingWriter<Job> Writer { get; }
+
+        /// <summary>Whether the lists have been read from the file at least once.</summary>
+        public bool Read => _firstRead.IsSet;
+
+        public IReadOnlyList<RunRecord> Best
+        {
+            get { lock (_lists) return _best; }
+        }
+
+        public IReadOnlyList<RunRecord> Latest
+        {
+            get { lock (_lists) return _latest; }
+        }
+
+        public void Add(RunRecord run) => Writer.Enqueue(new Job(run with { Id = 0 }));
+
+        public void AwaitFirstRead()
+        {
+            if (_awaited) return;
+            _awaited = true;
+            _firstRead.Wait(FirstReadWait);
+        }
+
+        string? Commit(Job job)
+        {
+            try
+            {
+                using var connection = Connect();
+                if (job.Run is { } run) Insert(connection, run);
+                var best = Query(connection, $"SELECT {Columns} FROM runs ORDER BY score DESC, id ASC LIMIT {TopCount}");
+                var latest = Query(connection, $"SELECT * FROM (SELECT {Columns} FROM runs ORDER BY id DESC LIMIT {RecentCount}) ORDER BY id ASC");
+                lock (_lists) (_best, _latest) = (best, latest);
+                _firstRead.Set();
+                return null;
+            }
+            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                return e.Message;
+            }
+        }
+
+        static void Insert(SqliteConnection connection, RunRecord run)
         {
             using var insert = connection.CreateCommand();
             insert.CommandText = "INSERT INTO runs (score, played_utc, dog, coins, distance, daily) VALUES ($score, $played, $dog, $coins, $distance, $daily)";
@@ -53,19 +175,9 @@ public static class RunRecords
             insert.Parameters.AddWithValue("$distance", run.Distance);
             insert.Parameters.AddWithValue("$daily", run.Daily ? 1 : 0);
             insert.ExecuteNonQuery();
-            return 0;
-        }, "save a run");
-    }
+        }
 
-    /// <summary>The best runs, highest score first; the earlier run first among equal scores.</summary>
-    public static IReadOnlyList<RunRecord> Top() => Query($"SELECT {Columns} FROM runs ORDER BY score DESC, id ASC LIMIT {TopCount}");
-
-    /// <summary>The latest runs, oldest first (the order the chart draws them in).</summary>
-    public static IReadOnlyList<RunRecord> Recent()
-        => Query($"SELECT * FROM (SELECT {Columns} FROM runs ORDER BY id DESC LIMIT {RecentCount}) ORDER BY id ASC");
-
-    static IReadOnlyList<RunRecord> Query(string sql)
-        => Use<IReadOnlyList<RunRecord>>(connection =>
+        static List<RunRecord> Query(SqliteConnection connection, string sql)
         {
             using var command = connection.CreateCommand();
             command.CommandText = sql;
@@ -77,33 +189,49 @@ public static class RunRecords
                 list.Add(new RunRecord(reader.GetInt64(0), reader.GetInt32(1), played, reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5), reader.GetInt32(6) != 0));
             }
             return list;
-        }, "read the runs") ?? [];
+        }
 
-    static T? Use<T>(Func<SqliteConnection, T> work, string what)
-    {
-        if (Folder is null) return default;
-        var path = Path.Combine(Folder, FileName);
-        try
+        SqliteConnection Connect()
         {
-            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            // SQLite follows a link and waits for ever on a pipe: only a regular file (or none yet) is opened.
+            switch (DataFile.KindOf(Path))
             {
-                DataSource = path,
+                case DataFileKind.Link: throw DataFileRefusedException.Link(Path);
+                case DataFileKind.Folder or DataFileKind.Other: throw DataFileRefusedException.NotRegular(Path);
+            }
+            var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = Path,
                 Mode = SqliteOpenMode.ReadWriteCreate,
                 Pooling = false,
-                DefaultTimeout = 5,
+                // Short, so a file held elsewhere is found failing soon and the writer can stop with the game.
+                DefaultTimeout = 1,
             }.ToString());
-            connection.Open();
-            using (var setup = connection.CreateCommand())
+            try
             {
+                connection.Open();
+                using var setup = connection.CreateCommand();
                 setup.CommandText = "PRAGMA synchronous = FULL; " + CreateSql;
                 setup.ExecuteNonQuery();
+                return connection;
             }
-            return work(connection);
+            catch
+            {
+                connection.Dispose();
+                throw;
+            }
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+
+        public void Dispose()
         {
-            Debug.LogWarning($"Run records in {path}: cannot {what} ({e.Message})");
-            return default;
+            // Runs still being saved are waited for while saving works; a file that fails is not waited on: the
+            // game is closing.
+            var until = DateTime.UtcNow + ShutdownWait;
+            while (!Writer.IsFailing && DateTime.UtcNow < until && !Writer.Flush(TimeSpan.FromMilliseconds(50))) { }
+            var lost = Writer.Stop(TimeSpan.Zero);
+            var runs = Writer.Pending().Count(job => job.Run is not null);
+            if (lost > 0 && runs > 0) Debug.LogWarning($"Run records in {Path}: {runs} runs could not be saved before the game closed");
+            _firstRead.Dispose();
         }
     }
 }

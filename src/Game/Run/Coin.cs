@@ -76,7 +76,11 @@ public class Coin : MonoBehaviour
         var run = GameManager.instance;
         run.player.GetComponent<PlayerManager>()!.pickUpParticle.Play();
         if (CompareTag("Coin")) run.AddCoin();
-        else if (CompareTag("Gem")) run.AddGem();
+        else if (CompareTag("Gem"))
+        {
+            run.AddGem();
+            run.events.PickGem();
+        }
         run.pickUp.Play();
     }
 }

@@ -11,5 +11,6 @@ public class DiamondScript : MonoBehaviour
         if (!other.CompareTag("Player")) return;
         transform.GetChild(0).gameObject.SetActive(false);
         transform.GetChild(1).gameObject.SetActive(true);
+        if (GameManager.instance) GameManager.instance.events.TouchDiamond();
     }
 }

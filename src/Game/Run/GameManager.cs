@@ -163,9 +163,18 @@ public class GameManager : MonoBehaviour
         Ads.ShowInterestitial(null);
     }
 
+    /// <summary>
+    /// The offer's game-time seconds run only while the window has the focus: a player who looked away has not
+    /// declined it. The run stays as it is meanwhile (no pause screen, no ad).
+    /// </summary>
     public IEnumerator ReviveTimer(float time)
     {
-        yield return new WaitForSeconds(time);
+        var left = time;
+        while (left > 0)
+        {
+            yield return null;
+            if (Application.isFocused) left -= Time.deltaTime;
+        }
         if (!saved && !gameOver) GameOver();
     }
 
@@ -235,6 +244,7 @@ public class GameManager : MonoBehaviour
         // Settled once the totals are handed to the store, so a failure above leaves the run able to end again.
         runSettled = true;
         if (newBestLabel) newBestLabel!.SetActive(scoreCount > highest);
+        if (scoreCount > highest) events.BeatBestScore();
         gamePlaySound.Stop();
         finishScoreText.text = Decimal(scoreCount);
         finishCoinText.text = Decimal(coinCount);
@@ -286,15 +296,18 @@ public class GameManager : MonoBehaviour
             manager.coinDetector.size = Vector3.One;
             magnetActive = false;
             manager.magnet.SetActive(false);
+            events.EndPowerUp(PickUpKind.Magnet);
         }
         else if (invincibilityActive)
         {
             invincibilityActive = false;
             manager.shield.SetActive(false);
+            events.EndPowerUp(PickUpKind.Invincibility);
         }
         else if (dblCoinsActive)
         {
             dblCoinsActive = false;
+            events.EndPowerUp(PickUpKind.DoubleCoins);
         }
     }
 

@@ -56,7 +56,10 @@ public class PlayerController : MonoBehaviour
         var dt = Time.deltaTime;
         move.Z = stunned ? 0 : forwardSpeed;
 
+        var wasGrounded = isGrounded;
         isGrounded = Physics.CheckSphere(groundCheck.position, GroundCheckRadius, groundLayer);
+        // Back on the ground after a fall (not the first frame's settling, nor a crash).
+        if (isGrounded && !wasGrounded && velocity.Y < -2f && !stunned) Events?.Land();
         if (isGrounded)
         {
             if (velocity.Y < 0) velocity.Y = -1f;

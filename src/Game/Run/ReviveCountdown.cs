@@ -4,7 +4,7 @@ using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Run;
 
-/// <summary>Shows the whole seconds left of the revive offer while its screen is up (game time, like the offer's timer).</summary>
+/// <summary>Shows the whole seconds left of the revive offer while its screen is up (game time while focused, like the offer's timer).</summary>
 public class ReviveCountdown : MonoBehaviour
 {
     static readonly string[] Numbers = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "10"];
@@ -23,7 +23,7 @@ public class ReviveCountdown : MonoBehaviour
 
     protected override void Update()
     {
-        _left = MathF.Max(0, _left - Time.deltaTime);
+        if (Application.isFocused) _left = MathF.Max(0, _left - Time.deltaTime); // as the offer's timer
         Show();
     }
 

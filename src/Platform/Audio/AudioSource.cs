@@ -5,7 +5,7 @@ namespace Houndline.Platform.Audio;
 
 /// <summary>
 /// Plays a clip. The playing state is kept here, in real time, so it behaves the same with and without a
-/// sound device; the window's player only follows it. Time stands still under <see cref="AudioListener.pause"/>
+/// sound device; the mixer only follows it. Time stands still under <see cref="AudioListener.pause"/>
 /// and while the game is paused by a full-screen platform screen.
 /// </summary>
 public sealed class AudioSource : Behaviour
@@ -26,6 +26,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>Counts calls to Play, so a player can tell a restart from a sound still going.</summary>
     public int PlayCount { get; private set; }
 
+    /// <summary>Counts stops asked for (Stop, disabling), so a player fades those out but lets a clip that ran out ring to its end.</summary>
+    public int StopCount { get; private set; }
+
     public void Play()
     {
         if (clip == null) return;
@@ -36,6 +39,7 @@ public sealed class AudioSource : Behaviour
 
     public void Stop()
     {
+        if (_playing) StopCount++;
         _playing = false;
         time = 0;
     }
@@ -46,6 +50,7 @@ public sealed class AudioSource : Behaviour
         _playing = false;
         time = 0;
         PlayCount = 0;
+        StopCount = 0;
     }
 
     protected internal override void OnEnable()
@@ -62,6 +67,10 @@ public sealed class AudioSource : Behaviour
         var length = clip.length;
         if (time < length) return;
         if (loop && length > 0) time %= length;
-        else Stop();
+        else
+        {
+            _playing = false;
+            time = 0;
+        }
     }
 }

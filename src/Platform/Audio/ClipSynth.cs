@@ -44,6 +44,95 @@ public static class ClipSynth
 
     public static float[] Silence(float seconds) => new float[SampleCount(seconds)];
 
+    /// <summary>
+    /// A struck note: a sine and two overtones (<paramref name="bright"/>: how loud the overtones are), sounding at
+    /// once and dying away exponentially over <paramref name="seconds"/> (to about -60 dB at the end).
+    /// </summary>
+    public static float[] Bell(float hz, float seconds, float volume = 0.5f, float bright = 0.3f, float attack = 0.002f)
+    {
+        var n = SampleCount(seconds);
+        var s = new float[n];
+        var decay = 6.9f / Math.Max(1, n);
+        var rise = Math.Max(1, attack * SampleRate);
+        for (var i = 0; i < n; i++)
+        {
+            var t = i / (double)SampleRate;
+            var env = MathF.Exp(-decay * i) * Math.Min(1f, i / rise);
+            var v = Math.Sin(2 * Math.PI * hz * t) + bright * Math.Sin(2 * Math.PI * hz * 2.01 * t) * MathF.Exp(-decay * 2 * i)
+                + bright * 0.5 * Math.Sin(2 * Math.PI * hz * 3.98 * t) * MathF.Exp(-decay * 3 * i);
+            s[i] = (float)v * env * volume / (1 + 1.5f * bright);
+        }
+        Fade(s, 0.002f);
+        return s;
+    }
+
+    /// <summary>A tone shaped by an attack and an exponential fall, for plucked and percussive notes.</summary>
+    public static float[] Pluck(float hz, float seconds, float volume = 0.5f, Waveform wave = Waveform.Triangle, float attack = 0.004f)
+    {
+        var s = Tone(hz, seconds, volume, wave);
+        Shape(s, attack, 0f, 5f);
+        return s;
+    }
+
+    /// <summary>
+    /// Shapes a sound in place: a linear rise over <paramref name="attack"/> seconds, a hold, and an exponential
+    /// fall that reaches about e^-<paramref name="fall"/> at the end (0: no fall).
+    /// </summary>
+    public static void Shape(float[] s, float attack, float release, float fall)
+    {
+        var rise = Math.Max(1, attack * SampleRate);
+        var tail = Math.Max(1, release * SampleRate);
+        for (var i = 0; i < s.Length; i++)
+        {
+            var env = Math.Min(1f, i / rise) * Math.Min(1f, (s.Length - i) / tail);
+            if (fall > 0) env *= MathF.Exp(-fall * i / s.Length);
+            s[i] *= env;
+        }
+    }
+
+    /// <summary>Softens a sound in place: a one-pole low-pass at <paramref name="hz"/>.</summary>
+    public static float[] LowPass(float[] s, float hz)
+    {
+        var a = 1f - MathF.Exp(-2f * MathF.PI * hz / SampleRate);
+        var y = 0f;
+        for (var i = 0; i < s.Length; i++) s[i] = y += (s[i] - y) * a;
+        return s;
+    }
+
+    /// <summary>Thins a sound in place: what a low-pass at <paramref name="hz"/> would take away.</summary>
+    public static float[] HighPass(float[] s, float hz)
+    {
+        var a = 1f - MathF.Exp(-2f * MathF.PI * hz / SampleRate);
+        var y = 0f;
+        for (var i = 0; i < s.Length; i++)
+        {
+            y += (s[i] - y) * a;
+            s[i] -= y;
+        }
+        return s;
+    }
+
+    /// <summary>
+    /// Adds <paramref name="part"/> into <paramref name="into"/> from sample <paramref name="at"/>, times
+    /// <paramref name="gain"/>; with <paramref name="wrap"/> what runs past the end goes on from the start (a loop
+    /// built this way joins up seamlessly, tails and all).
+    /// </summary>
+    public static void AddAt(float[] into, float[] part, int at, float gain = 1f, bool wrap = false)
+    {
+        var n = into.Length;
+        if (n == 0) return;
+        for (var i = 0; i < part.Length; i++)
+        {
+            var j = at + i;
+            if (wrap) j = ((j % n) + n) % n;
+            else if (j < 0 || j >= n) continue;
+            into[j] += part[i] * gain;
+        }
+    }
+
+    /// <summary>The sample a time falls on.</summary>
+    public static int At(double seconds) => (int)Math.Round(seconds * SampleRate);
+
     /// <summary>One part after another.</summary>
     public static float[] Concat(params float[][] parts)
     {
@@ -63,7 +152,7 @@ public static class ClipSynth
         return all;
     }
 
-    static int SampleCount(float seconds) => Math.Max(0, (int)MathF.Round(seconds * SampleRate));
+    public static int SampleCount(float seconds) => Math.Max(0, (int)MathF.Round(seconds * SampleRate));
 
     static float Shape(Waveform wave, double phase)
     {

@@ -8,6 +8,13 @@ public static class Application
     /// <summary>The player asked to quit the current world (the main menu's quit). Hosts stop after this frame.</summary>
     public static bool QuitRequested => World.Current.Part<Asked>().Quit;
 
+    sealed class Focus { public bool Has = true; }
+
+    /// <summary>Whether the app's window has the focus (true until the host says otherwise).</summary>
+    public static bool isFocused => World.Current.Part<Focus>().Has;
+
+    internal static void NoteFocus(bool hasFocus) => World.Current.Part<Focus>().Has = hasFocus;
+
     public static void Quit()
     {
         if (QuitRequested) return;

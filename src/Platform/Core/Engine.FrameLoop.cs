@@ -131,6 +131,7 @@ public sealed partial class Engine
 
     public void NotifyFocus(bool hasFocus)
     {
+        Application.NoteFocus(hasFocus);
         var count = _behaviours.Count;
         for (var i = 0; i < count; i++)
         {

@@ -5,8 +5,10 @@ namespace Houndline.Platform.Core;
 
 /// <summary>
 /// Makes text safe for a line of a log: control characters (a newline, a carriage return, an escape sequence),
-/// the Unicode line and paragraph separators and a backslash are written as escapes, so a value that came from
-/// outside (a remote document, a file, the command line) can never end a line or forge the next one.
+/// the Unicode line and paragraph separators, the invisible format characters (bidirectional overrides and
+/// isolates, zero-width spaces and joiners, the byte order mark) and a backslash are written as escapes, so a value
+/// that came from outside (a remote document, a file, the command line) can never end a line, forge the next one
+/// or show other text than it holds; a backslash is doubled, so "\n" as typed and an escaped newline differ.
 /// </summary>
 public static class LogText
 {
@@ -25,6 +27,7 @@ public static class LogText
                 case '\n': builder.Append("\\n"); break;
                 case '\r': builder.Append("\\r"); break;
                 case '\t': builder.Append("\\t"); break;
+                case '\\': builder.Append("\\\\"); break;
                 default:
                     if (NeedsEscape(c)) builder.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
                     else builder.Append(c);
@@ -37,9 +40,11 @@ public static class LogText
     static int FirstToEscape(string text)
     {
         for (var i = 0; i < text.Length; i++)
-            if (text[i] is '\n' or '\r' or '\t' || NeedsEscape(text[i])) return i;
+            if (text[i] is '\n' or '\r' or '\t' or '\\' || NeedsEscape(text[i])) return i;
         return -1;
     }
 
-    static bool NeedsEscape(char c) => c < 0x20 || c is (>= '\u007f' and <= '\u009f') or '\u2028' or '\u2029';
+    static bool NeedsEscape(char c) =>
+        c < 0x20 || c is (>= '\u007f' and <= '\u009f') or '\u2028' or '\u2029'
+        || (c > '\u009f' && CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.Format);
 }

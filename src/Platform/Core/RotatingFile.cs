@@ -49,8 +49,7 @@ public sealed class RotatingFile : IDisposable
 
     StreamWriter Open()
     {
-        var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        return new StreamWriter(stream) { AutoFlush = true, NewLine = "\n" };
+        return new StreamWriter(Storage.DataFile.OpenAppend(_path)) { AutoFlush = true, NewLine = "\n" };
     }
 
     void Rotate()
@@ -62,14 +61,27 @@ public sealed class RotatingFile : IDisposable
             File.Delete(_path);
             return;
         }
-        var oldest = OldFile(_path, KeptFiles);
-        if (File.Exists(oldest)) File.Delete(oldest);
-        for (var n = KeptFiles - 1; n >= 1; n--)
+        // Each old file moves up one place; one that cannot (a folder or other stranger holds the next name)
+        // is dropped instead, so rotation never stops and the current file always starts afresh.
+        DropIfFile(OldFile(_path, KeptFiles));
+        for (var n = KeptFiles - 1; n >= 1; n--) MoveUp(OldFile(_path, n), OldFile(_path, n + 1));
+        MoveUp(_path, OldFile(_path, 1));
+    }
+
+    static void MoveUp(string from, string to)
+    {
+        if (Storage.DataFile.KindOf(from) == Storage.DataFileKind.Missing) return;
+        if (Storage.DataFile.KindOf(to) is Storage.DataFileKind.Missing or Storage.DataFileKind.File or Storage.DataFileKind.Link)
         {
-            var from = OldFile(_path, n);
-            if (File.Exists(from)) File.Move(from, OldFile(_path, n + 1));
+            File.Move(from, to, overwrite: true);
+            return;
         }
-        File.Move(_path, OldFile(_path, 1));
+        DropIfFile(from);
+    }
+
+    static void DropIfFile(string path)
+    {
+        if (Storage.DataFile.KindOf(path) is Storage.DataFileKind.File or Storage.DataFileKind.Link) File.Delete(path);
     }
 
     /// <summary>Closes the file; a later write opens it again.</summary>

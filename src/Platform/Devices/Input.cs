@@ -14,7 +14,7 @@ public struct Touch
 
 public enum KeyCode
 {
-    None, LeftArrow, RightArrow, UpArrow, DownArrow, A, D, W, S, Space, Escape, Return, F2, F11, Backspace, Tab,
+    None, LeftArrow, RightArrow, UpArrow, DownArrow, A, D, W, S, Space, Escape, Return, F2, F11, Backspace, Tab, LeftShift, RightShift,
 }
 
 /// <summary>

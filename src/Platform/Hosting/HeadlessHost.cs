@@ -22,6 +22,9 @@ public sealed class HeadlessHost
         _dt = dt;
     }
 
+    /// <summary>Mixed after every frame, on the fixed step: a seeded run mixes the same samples every time.</summary>
+    public Audio.AudioMixer? Mixer { get; init; }
+
     public int Frames { get; private set; }
     public double SimSeconds { get; private set; }
 
@@ -37,6 +40,7 @@ public sealed class HeadlessHost
             GameThreadDispatcher.WaitForBackground(BackgroundWait);
             _clock.Advance(_dt);
             Engine.Current.Step(_dt);
+            Mixer?.Advance(_dt);
             Frames++;
             SimSeconds += _dt;
         }

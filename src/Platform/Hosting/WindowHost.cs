@@ -1,3 +1,4 @@
+using Houndline.Platform.Audio;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Rendering;
@@ -28,6 +29,7 @@ public sealed class WindowHost : IDisposable
     readonly FrameRateCounter _fps = new();
     readonly ScreenshotRequests _screenshots = new();
     readonly WindowInput _input = new();
+    readonly FramePacer _pacer = new() { TargetFps = 60 };
     SceneRenderer? _scene;
     RenderScaler? _scaler;
     WindowAudio? _audio;
@@ -40,7 +42,6 @@ public sealed class WindowHost : IDisposable
     bool? _focused;
     double _lastFrameAt;
     bool _antiAliasingNoted;
-    int _targetFps = 60;
     readonly Action _draw;
     readonly Action<int, int> _drawScene;
 
@@ -57,18 +58,17 @@ public sealed class WindowHost : IDisposable
     /// <summary>Frames per second the loop waits for; 0 runs as fast as it can.</summary>
     public int TargetFps
     {
-        get => _targetFps;
-        set
-        {
-            _targetFps = value;
-            if (IsOpen) Raylib.SetTargetFPS(value);
-        }
+        get => _pacer.TargetFps;
+        set => _pacer.TargetFps = value;
     }
 
     /// <summary>Drawn after the 3D scene, in window pixels (raylib's, y down): the interface and platform screens.</summary>
     public Action? OverlayDraw { get; set; }
 
     public bool IsOpen { get; private set; }
+
+    /// <summary>How long the last frame waited for its turn, in milliseconds: the rest of its time was work.</summary>
+    public double LastFrameWaitMs => _pacer.LastWaitMs;
 
     /// <summary>Frames drawn since the window opened.</summary>
     public int FrameCount { get; private set; }
@@ -84,6 +84,11 @@ public sealed class WindowHost : IDisposable
 
     public bool HasAudio => Audio?.IsReady ?? false;
 
+    /// <summary>The mixer the window plays (and a recording keeps); the host makes its own when none is given.</summary>
+    public AudioMixer? Mixer { get; init; }
+
+    AudioMixer? _ownMixer;
+
     /// <summary>The window's sound, once its device has opened: the one place the worker's result is taken (waiting if need be).</summary>
     WindowAudio? Audio
     {
@@ -92,7 +97,7 @@ public sealed class WindowHost : IDisposable
             if (_audioOpening is { } opening)
             {
                 _audioOpening = null;
-                _audio = new WindowAudio(opening.GetAwaiter().GetResult());
+                _audio = new WindowAudio(Mixer ?? (_ownMixer ??= new AudioMixer(Engine.Current)), opening.GetAwaiter().GetResult());
             }
             return _audio;
         }
@@ -150,7 +155,7 @@ public sealed class WindowHost : IDisposable
         _placement.Restore();
         Settings?.ApplyToAudio();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        Raylib.SetTargetFPS(TargetFps);
+        Raylib.SetTargetFPS(0); // the pacer waits, sleeping; raylib's own wait spins
         IsOpen = true;
         _closeRequested = false;
         FrameCount = 0;
@@ -185,7 +190,8 @@ public sealed class WindowHost : IDisposable
         if (_closeRequested || Raylib.WindowShouldClose()) return false;
 
         var now = _clock.RealSeconds;
-        var dt = (float)Math.Clamp(now - _lastFrameAt, 0, MaxFrameTime);
+        var elapsed = Math.Max(0, now - _lastFrameAt);
+        var dt = (float)Math.Min(elapsed, MaxFrameTime);
         _lastFrameAt = now;
 
         var width = Raylib.GetScreenWidth();
@@ -200,7 +206,7 @@ public sealed class WindowHost : IDisposable
         // Switched between frames: the next frame reads the new size before anything is laid out.
         // F11, or the game's settings asking for the other state.
         if (Input.GetKeyDown(KeyCode.F11) || DesktopSettings.Current.Fullscreen != WindowPlacement.IsFullscreen) _placement.ToggleFullscreen();
-        Audio!.Update();
+        Audio!.Update((float)elapsed); // sound keeps to the clock on the wall, even over a long frame
         _fps.Frame(_clock.RealSeconds);
         return !_closeRequested;
     }
@@ -237,7 +243,12 @@ public sealed class WindowHost : IDisposable
             EngineStats.CountException();
         }
         if (_screenshots.Pending > 0) _screenshots.TakeDue(FrameCount, ScreenshotRequests.SaveBackBuffer);
-        Raylib.EndDrawing();
+        // raylib's EndDrawing in its parts, so that its wait (which spins) is the pacer's sleep: the last shapes sent,
+        // the picture shown, the wait, then input read, so the next frame starts on time and with fresh input.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        _pacer.Wait();
+        Raylib.PollInputEvents();
         if (FrameCount == 1) Debug.Log($"First frame drawn {LaunchClock.MillisecondsSinceLaunch():0} ms after launch");
     }
 
@@ -260,12 +271,15 @@ public sealed class WindowHost : IDisposable
         _placement = null;
         Audio?.Dispose();
         _audio = null;
+        _ownMixer?.Dispose();
+        _ownMixer = null;
         _scene?.Dispose();
         _scene = null;
         _scaler?.Dispose();
         _scaler = null;
         GpuResources.ReleaseAll();
         Raylib.CloseWindow();
+        _input.Dispose();
         IsOpen = false;
         _focused = null;
     }

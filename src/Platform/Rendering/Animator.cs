@@ -14,8 +14,10 @@ public sealed class Animator : Behaviour
     /// <summary>Transitions from this state name apply in every state.</summary>
     public const string AnyState = "Any";
 
-    readonly record struct Transition(string From, string Trigger, string To);
-    readonly record struct Timed(float Length, string Next);
+    // Classes, not structs: the library's lists and tables of classes share code compiled ahead of time, while ones of
+    // structs are compiled when first used, which is in the middle of the game scene's load.
+    sealed record Transition(string From, string Trigger, string To);
+    sealed record Timed(float Length, string Next);
 
     List<Transition> _transitions = new();
     Dictionary<string, Timed> _timed = new();

@@ -15,6 +15,10 @@ public sealed class DrawBatch(PrimitiveType primitive, MeshData? mesh, Material 
     public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
     public int Count { get; private set; }
 
+    /// <summary>Whether the batch is in this frame's list; a batch that drew nothing waits aside for a while.</summary>
+    internal bool Listed { get; set; }
+    internal int LastUsedBuild { get; set; }
+
     internal void Add(in Matrix4x4 world)
     {
         if (Count == Transforms.Length)
@@ -32,12 +36,19 @@ public sealed class DrawBatch(PrimitiveType primitive, MeshData? mesh, Material 
 /// <summary>
 /// What to draw this frame, gathered from the scene: visible mesh renderers and live particles grouped by shape
 /// and material, opaque batches first and see-through ones after. Shapes wholly outside the view can be left
-/// out by passing a view test. Lists are reused from frame to frame, so a steady scene allocates nothing.
+/// out by passing a view test. Lists are reused from frame to frame, so a steady scene allocates nothing; a batch
+/// that drew nothing leaves the list but is kept aside for at least <see cref="IdleBuildsKept"/> builds (a minute at 60
+/// frames a second), so shapes that come and go (pickups, bursts, scenery at the edge of the view) reuse theirs; only
+/// then is its material let go.
 /// </summary>
 public sealed class DrawList
 {
+    public const int IdleBuildsKept = 3600;
+
     readonly Dictionary<(PrimitiveType, MeshData?, Material), DrawBatch> _byKey = new();
+    readonly List<(PrimitiveType, MeshData?, Material)> _expired = new();
     readonly List<DrawBatch> _batches = new();
+    int _build;
     readonly List<MeshRenderer> _renderers = new(256);
     readonly List<ParticleSystem> _particles = new(8);
     readonly List<Matrix4x4> _particleMatrices = new(64);
@@ -52,6 +63,7 @@ public sealed class DrawList
     {
         foreach (var b in _batches) b.Clear();
         InstanceCount = CulledCount = 0;
+        _build++;
 
         _renderers.Clear();
         engine.CollectAll(_renderers);
@@ -92,21 +104,31 @@ public sealed class DrawList
         {
             batch = new DrawBatch(primitive, mesh, material);
             _byKey[(primitive, mesh, material)] = batch;
+        }
+        if (!batch.Listed)
+        {
+            batch.Clear();
+            batch.Listed = true;
             _batches.Add(batch);
         }
+        batch.LastUsedBuild = _build;
         batch.Add(world);
         InstanceCount++;
     }
 
-    /// <summary>Drops batches that drew nothing (so dropped materials are let go) and puts see-through ones last.</summary>
+    /// <summary>
+    /// Takes batches that drew nothing out of the list, forgets those idle too long (so dropped materials are let go)
+    /// and puts see-through ones last.
+    /// </summary>
     void Compact()
     {
         for (var i = _batches.Count - 1; i >= 0; i--)
         {
             if (_batches[i].Count > 0) continue;
-            _byKey.Remove((_batches[i].Primitive, _batches[i].Mesh, _batches[i].Material));
+            _batches[i].Listed = false;
             _batches.RemoveAt(i);
         }
+        if (_build % IdleBuildsKept == 0) ForgetIdle();
         // Stable: insertion order within each group, so the picture does not flicker between frames.
         var opaque = 0;
         for (var i = 0; i < _batches.Count; i++)
@@ -116,6 +138,15 @@ public sealed class DrawList
             _batches.RemoveAt(i);
             _batches.Insert(opaque++, b);
         }
+    }
+
+    void ForgetIdle()
+    {
+        _expired.Clear();
+        foreach (var (key, batch) in _byKey)
+            if (!batch.Listed && _build - batch.LastUsedBuild >= IdleBuildsKept) _expired.Add(key);
+        foreach (var key in _expired) _byKey.Remove(key);
+        _expired.Clear();
     }
 
     /// <summary>The largest stretch a world matrix applies along any of its axes.</summary>

@@ -25,13 +25,27 @@ public sealed class Gradient
     public GradientColorKey[] colorKeys
     {
         get => (GradientColorKey[])_colorKeys.Clone();
-        set => _colorKeys = value.OrderBy(k => k.time).ToArray();
+        set
+        {
+            // Sorted by hand, stably: the library's sorting over these structs would be compiled at first use,
+            // in the middle of a scene load.
+            var keys = (GradientColorKey[])value.Clone();
+            for (var i = 1; i < keys.Length; i++)
+                for (var j = i; j > 0 && keys[j - 1].time > keys[j].time; j--) (keys[j - 1], keys[j]) = (keys[j], keys[j - 1]);
+            _colorKeys = keys;
+        }
     }
 
     public GradientAlphaKey[] alphaKeys
     {
         get => (GradientAlphaKey[])_alphaKeys.Clone();
-        set => _alphaKeys = value.OrderBy(k => k.time).ToArray();
+        set
+        {
+            var keys = (GradientAlphaKey[])value.Clone();
+            for (var i = 1; i < keys.Length; i++)
+                for (var j = i; j > 0 && keys[j - 1].time > keys[j].time; j--) (keys[j - 1], keys[j]) = (keys[j], keys[j - 1]);
+            _alphaKeys = keys;
+        }
     }
 
     public void SetKeys(GradientColorKey[] colors, GradientAlphaKey[] alphas)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Houndline.Platform.Core;
+using Houndline.Platform.Storage;
 
 namespace Houndline.Platform.Settings;
 
@@ -10,18 +11,21 @@ namespace Houndline.Platform.Settings;
 /// </summary>
 internal static class SettingsFile
 {
+    /// <summary>A settings file is a few hundred bytes; past this it is not read at all.</summary>
+    public const int MaxBytes = 64 * 1024;
+
     public static DesktopSettings Read(string folder)
     {
         var settings = new DesktopSettings(folder);
         var path = settings.FilePath!;
-        if (!File.Exists(path))
+        if (DataFile.KindOf(path) == DataFileKind.Missing)
         {
             settings.LogLoaded($"none in {path} yet, defaults");
             return settings;
         }
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            using var document = JsonDocument.Parse(DataFile.ReadAllText(path, MaxBytes));
             Fill(settings, document.RootElement);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
@@ -70,11 +74,10 @@ internal static class SettingsFile
     public static bool Write(DesktopSettings settings)
     {
         var path = settings.FilePath!;
-        var temporary = path + ".tmp";
         try
         {
             Directory.CreateDirectory(settings.Folder!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            DataFile.Replace(path, stream =>
             {
                 using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                 {
@@ -88,9 +91,7 @@ internal static class SettingsFile
                     else json.WriteString("graphicsQuality", "auto");
                     json.WriteEndObject();
                 }
-                stream.Flush(flushToDisk: true); // on the disk before it takes the real file's place
-            }
-            File.Move(temporary, path, overwrite: true);
+            });
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

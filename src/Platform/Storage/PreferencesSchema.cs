@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Houndline.Platform.Storage;
 
@@ -52,7 +53,62 @@ static class PreferencesSchema
         {
             throw new UnusableStoreException($"the {Table} table cannot be used: {e.Message}", e);
         }
+
+        // Counted before anything is loaded: the count walks the table without holding it.
+        if (Scalar(connection, $"SELECT count(*) FROM {Table}") is long keys && keys > MaxKeys)
+            throw new PreferencesStoreException(connection.DataSource, $"it holds {keys} keys, more than the {MaxKeys} a store of this game ever has; move it aside or choose another data folder");
     }
+
+    /// <summary>
+    /// More keys than the game ever writes (one a day of daily runs for a lifetime is a few tens of thousands): a
+    /// store past this is not read into memory.
+    /// </summary>
+    public const long MaxKeys = 100_000;
+
+    const string ProbeKey = "HoundlineWriteCheck";
+
+    /// <summary>
+    /// Tries each kind of write the store makes (a new key, a changed one, a deleted one) and rolls them back; the
+    /// reason when the table itself refuses one. A busy or full disk says nothing about the table, so it passes.
+    /// </summary>
+    public static string? RefusedWrite(SqliteConnection connection)
+    {
+        // Straight to SQLite, with no busy wait: another process holding the file is no answer either way, and the
+        // launch does not wait for it (the library's own commands would retry for their whole time-out).
+        var db = connection.Handle!;
+        var busy = Scalar(connection, "PRAGMA busy_timeout");
+        raw.sqlite3_busy_timeout(db, 0);
+        try
+        {
+            if (raw.sqlite3_exec(db, "BEGIN IMMEDIATE") != raw.SQLITE_OK) return null;
+            try
+            {
+                foreach (var sql in ProbeSql)
+                {
+                    var rc = raw.sqlite3_exec(db, sql, null, null, out var error);
+                    if ((rc & 0xFF) is raw.SQLITE_CONSTRAINT or raw.SQLITE_ERROR or raw.SQLITE_MISMATCH) return error;
+                    if (rc != raw.SQLITE_OK) return null;
+                }
+                return null;
+            }
+            finally
+            {
+                raw.sqlite3_exec(db, "ROLLBACK");
+            }
+        }
+        finally
+        {
+            raw.sqlite3_busy_timeout(db, Convert.ToInt32(busy, System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    // Each kind of write the store makes: a new key, a changed one, a deleted one (the key is a constant).
+    static readonly string[] ProbeSql =
+    [
+        UpsertSql.Replace("$key", $"'{ProbeKey}'").Replace("$value", "0"),
+        UpsertSql.Replace("$key", $"'{ProbeKey}'").Replace("$value", "1"),
+        DeleteSql.Replace("$key", $"'{ProbeKey}'"),
+    ];
 
     /// <summary>Sets the durability settings and creates the table if missing.</summary>
     public static void Prepare(SqliteConnection connection)

@@ -25,12 +25,7 @@ public sealed class PreferencesStore : IPreferences, IDisposable
     readonly SqliteCommand _delete;
     readonly Dictionary<string, int> _values;
     readonly PreferencesStoreOptions _options;
-    readonly Queue<PendingWrite> _queue = new();
-    readonly object _gate = new();
-    readonly Thread _writer;
-    long _queued;
-    long _committed;
-    bool _stopping;
+    readonly RetryingWriter<PendingWrite> _writer;
     bool _disposed;
 
     /// <summary>Full path of the database file.</summary>
@@ -41,19 +36,13 @@ public sealed class PreferencesStore : IPreferences, IDisposable
     long _callerTicks;
 
     /// <summary>Writes made since the store opened.</summary>
-    public long Writes
-    {
-        get { lock (_gate) return _queued; }
-    }
+    public long Writes => _writer.Queued;
 
     /// <summary>Writes made and not yet committed.</summary>
-    public int PendingWrites
-    {
-        get { lock (_gate) return _queue.Count; }
-    }
+    public int PendingWrites => _writer.PendingCount;
 
     /// <summary>Whether the last attempt to commit failed and the writer is waiting to try again.</summary>
-    public bool IsFailing { get; private set; }
+    public bool IsFailing => _writer.IsFailing;
 
     PreferencesStore(string filePath, SqliteConnection connection, PreferencesStoreOptions options)
     {
@@ -63,8 +52,10 @@ public sealed class PreferencesStore : IPreferences, IDisposable
         _values = LoadAll(connection);
         _upsert = Command(connection, PreferencesSchema.UpsertSql, "$key", "$value");
         _delete = Command(connection, PreferencesSchema.DeleteSql, "$key");
-        _writer = new Thread(WriteLoop) { IsBackground = true, Name = "Preferences writer" };
-        _writer.Start();
+        _writer = new RetryingWriter<PendingWrite>("Preferences writer", TryCommit,
+            error => Debug.LogError($"Preferences: progress could not be saved yet ({error}); the game keeps it and tries again"),
+            attempts => Debug.Log($"Preferences: progress is saved again ({attempts} attempts had failed)"),
+            options.RetryDelay, options.MaxRetryDelay);
     }
 
     /// <summary>
@@ -118,10 +109,16 @@ public sealed class PreferencesStore : IPreferences, IDisposable
 
     static PreferencesStore OpenFile(string path, PreferencesStoreOptions options)
     {
+        // SQLite follows a link and waits for ever on a pipe: only a regular file (or none) is opened.
+        switch (DataFile.KindOf(path))
+        {
+            case DataFileKind.Link: throw new PreferencesStoreException(path, "it is a link, which the game does not follow in its data folder; put the file itself there");
+            case DataFileKind.Folder or DataFileKind.Other: throw new PreferencesStoreException(path, "it is not a regular file (a folder, a pipe, a socket or a device)");
+        }
         // The check runs on a read-only connection: a file that turns out not to be ours (and its
         // -wal) must reach the corrupt-file path exactly as it was found, with nothing checkpointed
         // into it or deleted beside it.
-        if (File.Exists(path) && new FileInfo(path).Length > 0)
+        if (new FileInfo(path) is { Exists: true, Length: > 0 })
         {
             using var checkedConnection = Connect(path, SqliteOpenMode.ReadOnly, options, connection =>
             {
@@ -136,6 +133,10 @@ public sealed class PreferencesStore : IPreferences, IDisposable
             if (sqlite3_db_readonly(connection.Handle, "main") != 0)
                 throw new PreferencesStoreException(path, "the file is read-only for this user (was it left by a launch as another user?); make it writable or choose another data folder");
             PreferencesSchema.Prepare(connection);
+            // A table that takes none of the store's writes (a column this build does not fill, a check, a trigger)
+            // would lose every change the player makes: refuse it now, as a read-only file is refused.
+            if (PreferencesSchema.RefusedWrite(connection) is { } refusal)
+                throw new PreferencesStoreException(path, $"its table refuses the game's writes ({refusal}); was it left by another build? move it aside or choose another data folder");
             return new PreferencesStore(path, connection, options);
         });
     }
@@ -233,47 +234,20 @@ public sealed class PreferencesStore : IPreferences, IDisposable
 
     void Enqueue(PendingWrite write, long started)
     {
-        lock (_gate)
-        {
-            _queue.Enqueue(write);
-            _queued++;
-            Monitor.PulseAll(_gate);
-        }
+        _writer.Enqueue(write);
         Interlocked.Add(ref _callerTicks, System.Diagnostics.Stopwatch.GetElapsedTime(started).Ticks);
     }
 
     /// <summary>Waits until every write made so far is committed; false when <paramref name="timeout"/> ran out first (the writes stay queued).</summary>
-    public bool Flush(TimeSpan timeout)
-    {
-        var deadline = DateTime.UtcNow + timeout;
-        lock (_gate)
-        {
-            var target = _queued;
-            while (_committed < target)
-            {
-                var left = deadline - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero || !_writer.IsAlive) return false;
-                Monitor.Wait(_gate, left);
-            }
-            return true;
-        }
-    }
+    public bool Flush(TimeSpan timeout) => _writer.Flush(timeout);
 
     /// <summary>Waits up to <see cref="PreferencesStoreOptions.ShutdownWait"/> for the writes made so far, logs any that could not be saved, and closes the file.</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        var saved = Flush(_options.ShutdownWait);
-        int lost;
-        lock (_gate)
-        {
-            _stopping = true;
-            lost = _queue.Count;
-            Monitor.PulseAll(_gate);
-        }
-        _writer.Join();
-        if (!saved && lost > 0)
+        var lost = _writer.Stop(_options.ShutdownWait);
+        if (lost > 0)
             Debug.LogError($"Preferences: {lost} writes to {FilePath} could not be saved before the game closed; the progress they held is lost");
         _upsert.Dispose();
         _delete.Dispose();
@@ -286,59 +260,15 @@ public sealed class PreferencesStore : IPreferences, IDisposable
         public bool Announced;
     }
 
-    void WriteLoop()
+    /// <summary>Announces the write at its first attempt, then commits it; null when it went through.</summary>
+    string? TryCommit(PendingWrite write)
     {
-        var delay = _options.RetryDelay;
-        var failedSince = 0;
-        while (true)
+        if (!write.Announced)
         {
-            PendingWrite write;
-            lock (_gate)
-            {
-                while (_queue.Count == 0 && !_stopping) Monitor.Wait(_gate);
-                if (_stopping) return;
-                write = _queue.Peek();
-            }
-
-            if (!write.Announced)
-            {
-                write.Announced = true;
-                if (write.Announcement is { } line) Debug.Log(line);
-            }
-
-            if (TryCommit(write, out var error))
-            {
-                // Said before the write counts as done, so whoever waits for it finds the line in the log.
-                if (IsFailing)
-                {
-                    IsFailing = false;
-                    Debug.Log($"Preferences: progress is saved again ({failedSince} attempts had failed)");
-                    failedSince = 0;
-                }
-                lock (_gate)
-                {
-                    _queue.Dequeue();
-                    _committed++;
-                    Monitor.PulseAll(_gate);
-                }
-                delay = _options.RetryDelay;
-                continue;
-            }
-
-            failedSince++;
-            if (!IsFailing)
-            {
-                IsFailing = true;
-                Debug.LogError($"Preferences: progress could not be saved yet ({error}); the game keeps it and tries again");
-            }
-            lock (_gate)
-            {
-                if (_stopping) return;
-                Monitor.Wait(_gate, delay);
-                if (_stopping) return;
-            }
-            delay = TimeSpan.FromTicks(Math.Min(delay.Ticks * 2, _options.MaxRetryDelay.Ticks));
+            write.Announced = true;
+            if (write.Announcement is { } line) Debug.Log(line);
         }
+        return TryCommit(write, out var error) ? null : error;
     }
 
     bool TryCommit(PendingWrite write, out string error)

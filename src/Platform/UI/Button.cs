@@ -30,11 +30,29 @@ public sealed class Button : Behaviour
     /// <summary>The focus lands here first when its panel comes up; otherwise the first button in reading order.</summary>
     public bool preferredFocus;
 
+    /// <summary>Enter, Space or A held on the focused button presses it again at a key-repeat pace (a volume step).</summary>
+    public bool repeatsWhileHeld;
+
+    /// <summary>
+    /// A left or right arrow key (with the d-pad and the stick that way) that presses this button while it is on the
+    /// panel on top, wherever the focus is: a carousel's arrows. None for most buttons.
+    /// </summary>
+    public Devices.KeyCode shortcut;
+
     /// <summary>Multiplies the target graphic's colour while the button is held down with the pointer over it.</summary>
     public Color pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
 
     /// <summary>The graphic tinted when pressed; the first graphic on the button's object when not set.</summary>
     public Graphic? targetGraphic;
+
+    sealed class PressHook { public Action<Button, bool>? Pressed; }
+
+    /// <summary>Every press of a button in the current world, with whether it could act: for a click sound, say.</summary>
+    public static event Action<Button, bool>? Pressed
+    {
+        add => World.Current.Part<PressHook>().Pressed += value;
+        remove => World.Current.Part<PressHook>().Pressed -= value;
+    }
 
     public RectTransform rectTransform => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
@@ -44,6 +62,7 @@ public sealed class Button : Behaviour
     public void Press()
     {
         if (!interactable || !isActiveAndEnabled) return;
+        World.Current.Part<PressHook>().Pressed?.Invoke(this, available);
         if (available) onClick.Invoke(name);
         else onUnavailableClick.Invoke(name);
     }

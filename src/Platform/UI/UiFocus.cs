@@ -1,6 +1,7 @@
 using System.Numerics;
 using Houndline.Platform.Core;
 using Houndline.Platform.Devices;
+using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.UI;
 
@@ -47,7 +48,10 @@ public static class UiFocus
         return hit != null && UiRaycaster.HandlerOf(hit) == button;
     }
 
-    enum Move { None, Up, Down, Left, Right, Next }
+    enum Move { None, Up, Down, Left, Right, Next, Previous }
+
+    /// <summary>A held press repeats after this long, then this often (real seconds), as a desktop's key repeat does.</summary>
+    public const double RepeatDelay = 0.5, RepeatInterval = 0.1;
 
     internal sealed class FocusState(Engine engine)
     {
@@ -65,14 +69,21 @@ public static class UiFocus
             var move = ReadMove(pad);
             var press = Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space) || pad.GetButtonDown(GamepadButton.A);
             var back = Input.GetKeyDown(KeyCode.Escape) || pad.GetButtonDown(GamepadButton.B);
+            if (!press && Repeat(pad)) return;
 
-            // A button of a scene that is gone counts as none (engine objects compare equal to null once destroyed).
-            if (focused is not null && !IsReachable(focused)) focused = null;
+            // A button of a scene that is gone counts as none (engine objects compare equal to null once destroyed);
+            // one a dialog now covers is remembered, to take the focus back when the dialog closes.
+            if (focused is not null && !IsReachable(focused))
+            {
+                if (focused && focused.isActiveAndEnabled) Cover(focused); // still there, under something
+                focused = null;
+            }
             // The panel changed under a keyboard player: its first button takes the focus.
             var seeking = visible && focused is null;
             if (move == Move.None && !press && !back && !seeking) return;
 
             if (back && PressBackButton()) return;
+            if (move is Move.Left or Move.Right && PressShortcut(move == Move.Left ? KeyCode.LeftArrow : KeyCode.RightArrow, pad)) return;
 
             CollectCandidates();
             if (_candidates.Count == 0) return;
@@ -81,13 +92,60 @@ public static class UiFocus
 
             if (focused is null || !visible)
             {
-                focused ??= Preferred();
+                focused ??= Uncovered() ?? Preferred();
                 visible = true;
                 return;
             }
-            if (press) { focused.Press(); return; }
-            if (move == Move.Next) focused = NextInReadingOrder(focused);
+            if (press)
+            {
+                focused.Press();
+                _repeating = focused.repeatsWhileHeld ? focused : null;
+                _nextRepeat = Time.realtimeAsDouble + RepeatDelay;
+                return;
+            }
+            if (move is Move.Next or Move.Previous) focused = StepInReadingOrder(focused, forward: move == Move.Next);
             else if (move != Move.None) focused = Neighbour(focused, move) ?? focused;
+        }
+
+        readonly List<Button> _covered = new(8);
+
+        void Cover(Button button)
+        {
+            _covered.Remove(button);
+            if (_covered.Count == 8) _covered.RemoveAt(0);
+            _covered.Add(button);
+        }
+
+        /// <summary>The button most recently covered that is back on the panel on top, if any.</summary>
+        Button? Uncovered()
+        {
+            for (var i = _covered.Count - 1; i >= 0; i--)
+            {
+                var b = _covered[i];
+                if (!b) { _covered.RemoveAt(i); continue; }
+                if (!_candidates.Contains(b)) continue;
+                _covered.RemoveAt(i); // those covered since stay remembered: what covers them may still be up
+                return b;
+            }
+            return null;
+        }
+
+        Button? _repeating;
+        double _nextRepeat;
+
+        /// <summary>Presses the focused button again while the press that started on it is held; true when it did.</summary>
+        bool Repeat(Gamepad pad)
+        {
+            if (_repeating is null) return false;
+            var held = Input.GetKey(KeyCode.Return) || Input.GetKey(KeyCode.Space) || pad.GetButton(GamepadButton.A);
+            if (!held || !visible || focused != _repeating || !IsReachable(_repeating)) { _repeating = null; return false; }
+            var now = Time.realtimeAsDouble;
+            if (now < _nextRepeat) return false;
+            // One press a frame at most, however long the frame: a stalled frame must not fire a burst.
+            _nextRepeat = Math.Max(_nextRepeat + RepeatInterval, now);
+            UseNavigationKeys(pad);
+            _repeating.Press();
+            return true;
         }
 
         static Move ReadMove(Gamepad pad)
@@ -96,7 +154,8 @@ public static class UiFocus
             if (Input.GetKeyDown(KeyCode.DownArrow) || pad.DownDown) return Move.Down;
             if (Input.GetKeyDown(KeyCode.LeftArrow) || pad.LeftDown) return Move.Left;
             if (Input.GetKeyDown(KeyCode.RightArrow) || pad.RightDown) return Move.Right;
-            if (Input.GetKeyDown(KeyCode.Tab)) return Move.Next;
+            if (Input.GetKeyDown(KeyCode.Tab))
+                return Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift) ? Move.Previous : Move.Next;
             return Move.None;
         }
 
@@ -119,6 +178,21 @@ public static class UiFocus
                 if (!b.goesBack || !IsReachable(b)) continue;
                 Input.Use(KeyCode.Escape);
                 Input.gamepad.Use(GamepadButton.B);
+                b.Press();
+                visible = true; // a keyboard player: whatever comes up shows its focus at once
+                return true;
+            }
+            return false;
+        }
+
+        bool PressShortcut(KeyCode key, Gamepad pad)
+        {
+            _buttons.Clear();
+            engine.CollectAll(_buttons);
+            foreach (var b in _buttons)
+            {
+                if (b.shortcut != key || !b.interactable || !IsReachable(b)) continue;
+                UseNavigationKeys(pad);
                 b.Press();
                 return true;
             }
@@ -158,18 +232,21 @@ public static class UiFocus
             return pa.X < pb.X;
         }
 
-        Button NextInReadingOrder(Button from)
+        /// <summary>The next button in reading order (the one before it when not <paramref name="forward"/>), round past the end.</summary>
+        Button StepInReadingOrder(Button from, bool forward)
         {
+            // Reading backwards is reading forwards with the order turned round.
+            bool Before(int a, int b) => forward ? ReadsBefore(a, b) : ReadsBefore(b, a);
             var at = _candidates.IndexOf(from);
             var next = -1;
             for (var i = 0; i < _candidates.Count; i++)
             {
-                if (i == at || !ReadsBefore(at, i)) continue;
-                if (next < 0 || ReadsBefore(i, next)) next = i;
+                if (i == at || !Before(at, i)) continue;
+                if (next < 0 || Before(i, next)) next = i;
             }
             if (next >= 0) return _candidates[next];
-            var first = 0; // past the last: round to the first
-            for (var i = 1; i < _candidates.Count; i++) if (ReadsBefore(i, first)) first = i;
+            var first = 0; // past the end: round to the other end
+            for (var i = 1; i < _candidates.Count; i++) if (Before(i, first)) first = i;
             return _candidates[first];
         }
 

@@ -112,10 +112,14 @@ public sealed class AdLayerWorld : IDisposable
         return Facade;
     }
 
+    /// <summary>Mixes every frame's sound, as the hosts do, when set.</summary>
+    public Platform.Audio.AudioMixer? Mixer { get; set; }
+
     public void Frame(float dt = 1 / 60f)
     {
         Clock.Advance(dt);
         Engine.Step(dt);
+        Mixer?.Advance(dt);
     }
 
     public void Frames(int n, float dt = 1 / 60f)

@@ -41,6 +41,30 @@ public class KeptTrackTests
         Assert.Equal(objects, world.Engine.Objects.Count); // the menu and the run kept what they built
     }
 
+    [Fact]
+    public void The_menu_builds_the_first_run_a_piece_a_frame_and_the_game_scene_takes_it_as_built()
+    {
+        using var world = new World();
+        world.UseAppScenes();
+        RunPreparation.Install(world.Engine);
+        for (var i = 0; i < 10; i++) world.Frame(); // no menu yet: nothing
+        Assert.DoesNotContain(world.Log.Messages, l => l.Contains("First run prepared"));
+
+        GoHome(world);
+        var objects = world.Engine.Objects.Count;
+        world.Frame();
+        Assert.True(world.Engine.Objects.Count > objects + 100, "the track's tiles are built on the menu");
+        for (var i = 0; i < 10; i++) world.Frame();
+        Assert.Single(world.Log.Messages, l => l.Contains("First run prepared on the main menu"));
+        var prepared = world.Engine.Objects.Count;
+
+        var track = LoadGame(world);
+        Assert.Same(TrackContent.Pool, track.keptPool);
+        Assert.Same(TrackContent.Scenery, Object.FindObjectOfType<Houndline.Game.Content.World.SceneryStrip>()!.keptBlocks);
+        GoHome(world);
+        Assert.Equal(prepared, world.Engine.Objects.Count); // nothing built twice, nothing of the run left on the menu
+    }
+
     static void GoHome(World world)
     {
         world.Engine.Scenes.LoadNow(GameScenes.MainMenuIndex);

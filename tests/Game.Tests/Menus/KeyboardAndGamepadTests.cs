@@ -84,8 +84,10 @@ public class KeyboardAndGamepadTests
         Assert.Equal("SoundButton", MenuApp.Focused);
         p.Back();
         Assert.Equal("MainMenu", Panel());
+        Assert.Equal(MenuQuitAndSettings.SettingsButtonName, MenuApp.Focused); // back where the dialog was opened
 
-        // The dog selection (the focus went back to PLAY): back, then in again and select.
+        // The dog selection: back, then in again and select.
+        for (var i = 0; i < 4 && MenuApp.Focused != MainMenuPanel.PlayButtonName; i++) p.Down();
         Assert.Equal(MainMenuPanel.PlayButtonName, MenuApp.Focused);
         p.Press();
         Settle(app);
@@ -156,5 +158,29 @@ public class KeyboardAndGamepadTests
         Assert.Equal(MenuQuitAndSettings.QuitYesName, MenuApp.Focused);
         p.Press();
         Assert.True(Application.QuitRequested);
+    }
+    [Fact]
+    public void A_dialog_opened_by_escape_shows_its_focus_at_once_and_closing_it_puts_the_focus_back()
+    {
+        using var app = new MenuApp();
+        Settle(app);
+        Assert.Equal("none", MenuApp.Focused); // no key yet
+
+        app.Key(KeyCode.Escape);
+        Assert.Equal("MainMenu,QuitConfirmation", Panel());
+        Assert.Equal(MenuQuitAndSettings.QuitNoName, MenuApp.Focused);
+        app.Key(KeyCode.Escape);
+        Assert.Equal("MainMenu", Panel());
+        Assert.Equal(MainMenuPanel.PlayButtonName, MenuApp.Focused); // where the focus would have been
+
+        // Opened from its own button, the dialog gives the focus back to that button.
+        for (var i = 0; i < 12 && MenuApp.Focused != MenuQuitAndSettings.QuitButtonName; i++) app.Key(KeyCode.Tab);
+        Assert.Equal(MenuQuitAndSettings.QuitButtonName, MenuApp.Focused);
+        app.Key(KeyCode.Return);
+        Assert.Equal("MainMenu,QuitConfirmation", Panel());
+        Assert.Equal(MenuQuitAndSettings.QuitNoName, MenuApp.Focused);
+        app.Key(KeyCode.Return);
+        Assert.Equal("MainMenu", Panel());
+        Assert.Equal(MenuQuitAndSettings.QuitButtonName, MenuApp.Focused);
     }
 }

@@ -42,6 +42,7 @@ public sealed class MenuSceneTests
         app.Press(DogSelectionPanel.RightArrowName);
         app.Press(DogSelectionPanel.RightArrowName);
         app.Press(DogSelectionPanel.BuyButtonName);
+        app.Press(DogSelectionPanel.BuyYesName);
         app.Press(DogSelectionPanel.SelectButtonName);
 
         Assert.Equal(GameScenes.GameName, app.Scene);
@@ -100,6 +101,7 @@ public sealed class MenuSceneTests
                 app.Press(MainMenuPanel.PlayButtonName);
                 for (var i = 0; i < 3; i++) app.Press(DogSelectionPanel.RightArrowName);
                 app.Press(DogSelectionPanel.BuyButtonName);
+                app.Press(DogSelectionPanel.BuyYesName);
                 app.Press(DogSelectionPanel.SelectButtonName);
             }
 
@@ -119,5 +121,14 @@ public sealed class MenuSceneTests
             PlayerPrefs.UseInMemory();
             Directory.Delete(dir, recursive: true);
         }
+    }
+    [Fact]
+    public void The_main_menu_shows_the_gems_beside_the_coins()
+    {
+        PlayerPrefs.UseInMemory();
+        PlayerPrefs.SetInt("TotalCoins", 1200);
+        PlayerPrefs.SetInt("TotalGems", 34);
+        using var app = new MenuApp(keepPreferences: true);
+        Assert.Equal(("1200", "34"), (app.TextOf("CoinsPill/Coins"), app.TextOf("CoinsPill/Gems")));
     }
 }

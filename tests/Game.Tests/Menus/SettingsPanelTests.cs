@@ -99,4 +99,18 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Null(GameObject.Find("SettingsScreen"));
         Assert.True(run.pauseScreen.activeSelf);
     }
+    [Fact]
+    public void Fullscreen_switched_by_F11_while_the_panel_is_up_shows_there_at_once()
+    {
+        using var app = Launched();
+        app.Press(MenuQuitAndSettings.SettingsButtonName);
+        Assert.Equal("OFF", Caption("FullscreenButton"));
+
+        DesktopSettings.Current.Fullscreen = true; // what the window does on F11
+        app.World.Frame();
+        Assert.Equal("ON", Caption("FullscreenButton"));
+        DesktopSettings.Current.Fullscreen = false;
+        app.World.Frame();
+        Assert.Equal("OFF", Caption("FullscreenButton"));
+    }
 }

@@ -1,3 +1,4 @@
+using Houndline.Platform.Devices;
 using Houndline.Game.Content.Controls;
 using Houndline.Game.Content.Menus;
 using Houndline.Game.Menus;
@@ -60,8 +61,44 @@ public class UnavailableControlsTests
 
         Assert.Equal(buys, MenuApp.ButtonOf(DogSelectionPanel.BuyButtonName).available);
         app.Click(DogSelectionPanel.BuyButtonName);
+        if (buys) app.Click(DogSelectionPanel.BuyYesName);
 
         Assert.Equal(buys ? null : "Not enough gems", Toast.Showing);
         Assert.Equal(buys ? 0 : gems, PlayerPrefs.GetInt(PrefKeys.TotalGems));
+    }
+    /// <summary>The keyboard reaches a control that cannot act, and Enter or Space on it says why, as a click does.</summary>
+    [Theory]
+    [InlineData(KeyCode.Return)]
+    [InlineData(KeyCode.Space)]
+    public void A_key_press_on_a_focused_control_that_cannot_act_says_why(KeyCode key)
+    {
+        using var app = new MenuApp();
+        app.World.Seconds(0.6);
+        app.Press(MainMenuPanel.StoreButtonName);
+        app.World.Seconds(0.6);
+        for (var i = 0; i < 8 && MenuApp.Focused != StorePanel.KeysButtonName; i++) app.Key(KeyCode.Tab);
+        Assert.Equal(StorePanel.KeysButtonName, MenuApp.Focused);
+
+        app.Key(key);
+
+        Assert.Equal(StoreAvailability.NotEnoughCoins, Toast.Showing);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Return)]
+    [InlineData(KeyCode.Space)]
+    public void The_offer_without_keys_says_so_when_its_focused_key_control_is_pressed(KeyCode key)
+    {
+        using var scene = new Run.RunScene();
+        scene.Key(KeyCode.Space);
+        scene.Crash();
+        scene.World.Seconds(3.2);
+        scene.Key(KeyCode.Tab);
+        Assert.Equal("KeysToReviveButton", MenuApp.Focused);
+
+        scene.Key(key);
+
+        Assert.Equal("No keys left", Toast.Showing);
+        Assert.Equal("saveMe", scene.Screens());
     }
 }

@@ -214,4 +214,30 @@ public class DailyRunTests
         Assert.Null(Object.FindObjectOfType<GhostRunner>());
         Assert.Contains(w.Log.Lines, l => l.Message.Contains("cannot be read"));
     }
+    [Fact]
+    public void The_daily_game_over_says_where_the_run_stands_against_the_days_best()
+    {
+        var folder = Folder();
+        using (var first = Launch(folder, ChristmasEve))
+        {
+            GameManager.instance.scoreCount = 120;
+            GameManager.instance.GameOver();
+            Assert.Equal("BEST OF THE DAY DEC 24!", DayBest());
+        }
+        using var second = Launch(folder, ChristmasEve, keepPreferences: true);
+        GameManager.instance.scoreCount = 80;
+        GameManager.instance.GameOver();
+        Assert.Equal("DAY'S BEST 120", DayBest());
+        // Between the title and the score, touching neither.
+        var over = GameManager.instance.gameOverScreen.transform;
+        Platform.UI.Rect RectOf(string name) => over.Find(name)!.gameObject.GetComponent<Platform.UI.RectTransform>()!.GetScreenRect();
+        var line = RectOf(Houndline.Game.Content.Progress.ProgressScene.DayBestName);
+        foreach (var neighbour in new[] { "Title", "ScoreCaption", "ScoreValue" })
+        {
+            var r = RectOf(neighbour);
+            Assert.False(line.yMin < r.yMax && r.yMin < line.yMax, $"the day's best {line} overlaps {neighbour} {r}");
+        }
+
+        static string DayBest() => GameManager.instance.gameOverScreen.transform.Find(Houndline.Game.Content.Progress.ProgressScene.DayBestName)!.gameObject.GetComponent<Platform.UI.Text>()!.text;
+    }
 }

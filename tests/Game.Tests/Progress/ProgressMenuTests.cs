@@ -54,6 +54,13 @@ public class ProgressMenuTests
         Assert.True(GameObject.Find("Bar0")!.activeSelf);
         Assert.Null(GameObject.Find(MainMenuPanel.PlayButtonName)); // the menu is off while the records are up
 
+        // The chosen tab shows: the other one is dimmed.
+        static float Alpha(string tab) => GameObject.Find(tab)!.GetComponent<Houndline.Platform.UI.Image>()!.color.a;
+        Assert.True(Alpha("BestTab") > Alpha("LatestTab"));
+        app.Press("LatestTab");
+        Assert.True(Alpha("LatestTab") > Alpha("BestTab"));
+        Assert.Contains("D IN THE TABLE", Cell("Legend"));
+
         app.Key(KeyCode.Escape);
         Assert.NotNull(GameObject.Find(MainMenuPanel.PlayButtonName));
         Assert.Null(GameObject.Find(RecordsPanel.CloseButtonName));

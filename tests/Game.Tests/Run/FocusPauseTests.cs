@@ -52,7 +52,6 @@ public class FocusPauseTests
     [InlineData("waiting for the first tap", "tapToPlay,play")]
     [InlineData("paused", "pause")]
     [InlineData("crashed, before the revive offer", "play")]
-    [InlineData("offered a revive", "saveMe")]
     [InlineData("reviving", "loading")]
     [InlineData("back behind the prompt after a revive", "tapToPlay,play")]
     [InlineData("over", "gameOver")]
@@ -66,7 +65,6 @@ public class FocusPauseTests
             case "waiting for the first tap": break;
             case "paused": Play(rig); rig.Run.Pause(); break;
             case "crashed, before the revive offer": Play(rig); runner.stunned = true; break;
-            case "offered a revive": Play(rig); rig.Run.SaveMe(); break;
             case "reviving": Play(rig); rig.Run.SaveMe(); rig.Run.KeysToRevive(); break;
             case "back behind the prompt after a revive": Play(rig); rig.Run.SaveMe(); rig.Run.KeysToRevive(); rig.World.Seconds(2.1); break;
             case "over": Play(rig); rig.Run.SaveMe(); rig.Run.GameOver(); break;
@@ -80,5 +78,32 @@ public class FocusPauseTests
         Assert.Equal(screens, rig.Screens());
         Assert.Equal(timeScale, Time.timeScale);
         Assert.Equal(asked, rig.World.Log.Count(InterstitialAsked));
+    }
+    [Fact]
+    public void The_revive_offer_waits_while_the_window_is_in_the_background_and_runs_on_when_it_is_back()
+    {
+        using var scene = new RunScene();
+        scene.Key(Platform.Devices.KeyCode.Space);
+        scene.Crash();
+        scene.World.Seconds(3.2);
+        Assert.Equal("saveMe", scene.Screens());
+        scene.World.Seconds(4);
+        var countdown = scene.Run.saveMeScreen.GetComponent<ReviveCountdown>()!.label;
+        Assert.Equal("6", countdown.text);
+        var (timeScale, asked) = (Time.timeScale, scene.InterstitialsAsked);
+
+        scene.World.Engine.NotifyFocus(false);
+        scene.World.Seconds(30);
+        // The run stays as it is: the offer, its count and the time scale, with no pause screen and no ad asked.
+        Assert.Equal("saveMe", scene.Screens());
+        Assert.Equal("6", countdown.text);
+        Assert.Equal(timeScale, Time.timeScale);
+        Assert.Equal(asked, scene.InterstitialsAsked);
+
+        scene.World.Engine.NotifyFocus(true);
+        scene.World.Seconds(5);
+        Assert.Equal("saveMe", scene.Screens());
+        scene.World.Seconds(1.5);
+        Assert.Equal("gameOver", scene.Screens());
     }
 }

@@ -19,10 +19,12 @@ sealed class RunScene : IDisposable
 
     public readonly World World;
 
-    public RunScene()
+    /// <param name="beforeLaunch">Puts platform services in place before the scene is built, as a launch does.</param>
+    public RunScene(Action<World>? beforeLaunch = null)
     {
         World = new World();
         RunRandom.Reset(1);
+        beforeLaunch?.Invoke(World);
         World.Launch(GameScenes.GameName);
         World.Frame();
     }

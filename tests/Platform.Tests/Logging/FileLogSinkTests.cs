@@ -33,6 +33,39 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Equal(@"a\tb\u0000c\u007f", LogText.Escape("a\tb\0c\u007f"));
     }
 
+    [Theory]
+    [InlineData("a\\nb", @"a\\nb")]                      // a typed backslash and n differ from an escaped newline
+    [InlineData("a\nb", @"a\nb")]
+    [InlineData("evil\u202Etxt.exe", @"evil\u202etxt.exe")] // right-to-left override
+    [InlineData("x\u2066y\u2069", @"x\u2066y\u2069")]     // isolates
+    [InlineData("zero\u200Bwidth\uFEFF", @"zero\u200bwidth\ufeff")]
+    [InlineData("naïve café 🐕", "naïve café 🐕")]
+    public void Backslashes_and_invisible_characters_are_escaped_so_a_line_shows_what_it_holds(string message, string shown)
+    {
+        Assert.Equal(shown, LogText.Escape(message));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_an_old_log_does_not_stop_rotation()
+    {
+        Directory.CreateDirectory(LogPath + ".3");
+        var stderr = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(stderr);
+        FileLogSink sink;
+        try
+        {
+            using (sink = new FileLogSink(LogPath, maxBytes: 10_000))
+                for (var i = 0; i < 2000; i++) sink.Write(LogLevel.Info, $"line {i} " + new string('x', 40));
+        }
+        finally { Console.SetError(before); }
+        Assert.Equal(0, sink.LostLines);
+        Assert.Equal("", stderr.ToString());
+        Assert.EndsWith("line 1999 " + new string('x', 40), File.ReadAllLines(LogPath)[^1]);
+        Assert.True(Directory.Exists(LogPath + ".3"));
+        Assert.InRange(new FileInfo(LogPath + ".2").Length, 1, 10_000);
+    }
+
     [Fact]
     public void A_log_that_cannot_be_written_is_reported_once_on_standard_error_and_the_game_goes_on()
     {

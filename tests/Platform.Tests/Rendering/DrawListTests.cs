@@ -115,20 +115,41 @@ public class DrawListTests : EngineFixture
     }
 
     [Fact]
-    public void Batches_empty_for_a_frame_are_dropped_and_a_steady_scene_reuses_them()
+    public void A_steady_scene_reuses_its_batches_and_one_back_soon_after_a_gap_gets_its_old_one()
     {
-        var old = new Material(Color.red, "Old");
-        var renderer = Shape(PrimitiveType.Box, old);
+        var coin = new Material(Color.yellow, "Coin");
+        var renderer = Shape(PrimitiveType.Box, coin);
         _list.Build(Engine.Current);
         var batch = _list.Batches.Single();
         _list.Build(Engine.Current);
         Assert.Same(batch, _list.Batches.Single());
 
-        renderer.material = new Material(Color.blue, "New");
+        renderer.enabled = false;
+        _list.Build(Engine.Current);
+        Assert.Empty(_list.Batches);
+        renderer.enabled = true;
         _list.Build(Engine.Current);
 
+        Assert.Same(batch, _list.Batches.Single());
+        Assert.Equal(1, batch.Count);
+    }
+
+    [Fact]
+    public void A_material_no_longer_drawn_leaves_the_list_at_once_and_is_let_go_after_the_idle_builds()
+    {
+        var old = new Material(Color.red, "Old");
+        var renderer = Shape(PrimitiveType.Box, old);
+        _list.Build(Engine.Current);
+        var weak = WeakFirstBatch();
+
+        renderer.material = new Material(Color.blue, "New");
+        _list.Build(Engine.Current);
         Assert.DoesNotContain(_list.Batches, b => ReferenceEquals(b.Material, old));
         Assert.Single(_list.Batches);
+
+        for (var i = 0; i < 2 * DrawList.IdleBuildsKept; i++) _list.Build(Engine.Current);
+        GC.Collect();
+        Assert.False(weak.IsAlive);
     }
 
     [Fact]
@@ -146,6 +167,9 @@ public class DrawListTests : EngineFixture
         _list.Build(Engine.Current);
         Assert.Empty(_list.Batches);
     }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    WeakReference WeakFirstBatch() => new(_list.Batches[0]);
 
     DrawBatch Batch(PrimitiveType type, Material material)
         => _list.Batches.Single(b => b.Primitive == type && ReferenceEquals(b.Material, material));

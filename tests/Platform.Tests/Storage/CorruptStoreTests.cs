@@ -145,4 +145,37 @@ public class CorruptStoreTests
         Assert.Contains(expectedPath, error.Message);
         Assert.DoesNotContain(dir.FileNames(), name => name.Contains(".corrupt-"));
     }
+
+    /// <summary>Tables that pass every check of the file but take none of the store's writes.</summary>
+    [Theory]
+    [InlineData("CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL, added INTEGER NOT NULL) WITHOUT ROWID", "NOT NULL")]
+    [InlineData("CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL CHECK (value < -100)) WITHOUT ROWID", "CHECK")]
+    [InlineData("CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL) WITHOUT ROWID; "
+        + "CREATE TRIGGER frozen BEFORE UPDATE ON prefs BEGIN SELECT RAISE(ABORT, 'frozen'); END", "frozen")]
+    public void A_store_whose_table_refuses_writes_is_refused_at_open_and_left_as_it_was(string schema, string reason)
+    {
+        using var dir = new TempDataDir();
+        dir.RawSql(schema);
+        dir.RawSql("INSERT INTO prefs (key, value) SELECT 'TotalCoins', -500 WHERE NOT EXISTS (SELECT 1 FROM pragma_table_info('prefs') WHERE name = 'added')");
+
+        var error = Assert.Throws<PreferencesStoreException>(() => PreferencesStore.Open(dir.Path, new FakeClock(Now)));
+
+        Assert.Contains("refuses", error.Message);
+        Assert.Contains(reason, error.Message);
+        Assert.DoesNotContain(dir.FileNames(), name => name.Contains(".corrupt-"));
+        Assert.DoesNotContain(dir.FileNames(), name => name.EndsWith("-journal", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_store_of_far_more_keys_than_the_game_writes_is_refused_before_it_is_read()
+    {
+        using var dir = new TempDataDir();
+        dir.RawSql("CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL) WITHOUT ROWID; "
+            + "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i <= 100000) INSERT INTO prefs SELECT 'junk' || i, i FROM n");
+
+        var error = Assert.Throws<PreferencesStoreException>(() => PreferencesStore.Open(dir.Path, new FakeClock(Now)));
+
+        Assert.Contains("100001 keys", error.Message);
+        Assert.DoesNotContain(dir.FileNames(), name => name.Contains(".corrupt-"));
+    }
 }

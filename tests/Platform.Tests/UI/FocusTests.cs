@@ -202,4 +202,33 @@ public class FocusTests
         Menu.Key(KeyCode.RightArrow);
         Assert.Equal("Plus", Menu.Focused);
     }
+    [Fact]
+    public void Shift_and_Tab_go_back_in_reading_order_and_round_to_the_last()
+    {
+        using var m = new Menu();
+        Menu.Key(KeyCode.Tab);
+        var seen = new List<string>();
+        Input.SetKey(KeyCode.LeftShift, true);
+        for (var i = 0; i < 5; i++) { Menu.Key(KeyCode.Tab); seen.Add(Menu.Focused); }
+        Input.SetKey(KeyCode.LeftShift, false);
+        Assert.Equal(["Side", "Bottom", "Middle", "Top", "Side"], seen);
+    }
+
+    /// <summary>Enter held for a second at 60 frames a second: one press, then repeats only where the button asks for them.</summary>
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 6)] // at 0.5 s, then every 0.1 s: 0.5, 0.6, 0.7, 0.8, 0.9
+    public void A_held_enter_presses_once_and_repeats_at_a_key_repeat_pace_only_on_a_repeating_button(bool repeats, int presses)
+    {
+        using var m = new Menu();
+        m.Top.repeatsWhileHeld = repeats;
+        Menu.Key(KeyCode.Tab); // shows the focus on Top
+
+        Input.SetKey(KeyCode.Return, true);
+        for (var i = 0; i < 60; i++) { m.World.Clock.Advance(1 / 60.0); UiWorld.Step(); }
+        Input.SetKey(KeyCode.Return, false);
+        UiWorld.Step();
+
+        Assert.Equal(Enumerable.Repeat("Top", presses), m.World.Clicks);
+    }
 }

@@ -11,10 +11,11 @@ internal sealed class UiWorld : IDisposable
 {
     public readonly MemoryLogSink Log = new();
     public readonly List<string> Clicks = new();
+    public readonly FakeClock Clock = new();
 
     public UiWorld(int screenWidth = 1080, int screenHeight = 1920)
     {
-        _ = new World(new FakeClock());
+        _ = new World(Clock);
         Screen.width = screenWidth;
         Screen.height = screenHeight;
         Debug.AddSink(Log);

@@ -1,4 +1,3 @@
-using Houndline.Ads;
 using Houndline.Game.Menus;
 using Houndline.Platform.Storage;
 using Houndline.Platform.UI;
@@ -9,15 +8,12 @@ namespace Houndline.Game.Content.Controls;
 public static class StoreAvailability
 {
     public const string NotEnoughCoins = "Not enough coins";
-    public const string VideoNotReady = "Video not ready yet \u2014 try again in a moment";
 
     public static void Add(Button keys, Button freeGems, Button freeCoins)
     {
         // The purchase needs more than the price (see Store.GetKeys10).
         ButtonAvailability.On(keys, () => PlayerPrefs.GetInt(PrefKeys.TotalCoins, 0) > Store.KeysPrice, NotEnoughCoins);
-        ButtonAvailability.On(freeGems, VideoReady, VideoNotReady);
-        ButtonAvailability.On(freeCoins, VideoReady, VideoNotReady);
+        VideoAvailability.On(freeGems);
+        VideoAvailability.On(freeCoins);
     }
-
-    public static bool VideoReady() => CSUtility.Instance.isRewardedVideoAvailable();
 }

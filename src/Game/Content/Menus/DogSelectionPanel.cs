@@ -16,6 +16,9 @@ internal static class DogSelectionPanel
     public const string BuyButtonName = "BuyButton";
     public const string SelectButtonName = "SelectButton";
     public const string BackButtonName = "BackButton";
+    public const string BuyYesName = "BuyYesButton";
+    public const string BuyNoName = "BuyNoButton";
+    public const string DogNameName = "DogName";
 
     public static DogSelectionScript Build(GameObject panel, GameObject menu, int[] prices)
     {
@@ -37,12 +40,15 @@ internal static class DogSelectionPanel
 
         var left = Arrow(p, LeftArrowName, -420, mirrored: true, () => script.CharacterChangeButtonPressed(false));
         var right = Arrow(p, RightArrowName, 420, mirrored: false, () => script.CharacterChangeButtonPressed(true));
+        left.shortcut = Platform.Devices.KeyCode.LeftArrow;
+        right.shortcut = Platform.Devices.KeyCode.RightArrow;
         MainMenuPanel.Entrance(left.gameObject, t => { t.isY = false; t.isX = true; t.startX = -700; t.endX = -420; t.duration = 0.4f; t.ease = Ease.OutBack; });
         MainMenuPanel.Entrance(right.gameObject, t => { t.isY = false; t.isX = true; t.startX = 700; t.endX = 420; t.duration = 0.4f; t.ease = Ease.OutBack; });
 
         var select = Pressable(p, SelectButtonName, "SELECT", Leaf, new Vector2(0, -650), new Vector2(600, 190), script.SelectButtonPressed, 90);
         select.gameObject.SetActive(false);
-        var buy = Pressable(p, BuyButtonName, "", Amber, new Vector2(0, -650), new Vector2(600, 190), script.BuyButtonPressed);
+        var name = Label(p, DogNameName, "", 72, Cream, new Vector2(0, -470), new Vector2(800, 110), bold: true);
+        var buy = Pressable(p, BuyButtonName, "", Amber, new Vector2(0, -650), new Vector2(600, 190), script.AskToBuy);
         Label(buy.transform, "Buy", "BUY", 80, Cream, new Vector2(-150, 0), new Vector2(220, 120), bold: true);
         Picture(buy.transform, "GemIcon", MenuArt.Gem, GemBlue, new Vector2(20, 0), new Vector2(76, 76));
         var price = Label(buy.transform, "Price", "", 80, Cream, new Vector2(170, 0), new Vector2(220, 120), TextAnchor.MiddleLeft, bold: true);
@@ -59,7 +65,26 @@ internal static class DogSelectionPanel
         script.buyButton = buy.gameObject;
         script.priceText = price;
         script.selectButton = select.gameObject;
+        script.nameText = name;
+        script.dogNames = DogCoats.All.Select(c => c.Name).ToArray();
+        (script.buyQuestion, script.buyQuestionText) = BuyQuestion(p, script);
         return script;
+    }
+
+    /// <summary>Over the whole panel, so nothing behind it takes a click or a key; NO has the focus and Escape.</summary>
+    static (GameObject, Text) BuyQuestion(Transform panel, DogSelectionScript script)
+    {
+        var screen = Fill(panel, "BuyQuestion").gameObject;
+        var dim = Picture(screen.transform, "Shade", null, new Color(0, 0, 0, 0.6f), Vector2.Zero, new Vector2(1080, 1920));
+        dim.raycastTarget = true;
+        var card = Picture(screen.transform, "Card", MenuArt.Rounded(240, 150, 24), Ink, Vector2.Zero, new Vector2(900, 600)).transform;
+        var question = Label(card, "Question", "", 64, Cream, new Vector2(0, 150), new Vector2(860, 130), bold: true);
+        Pressable(card, BuyYesName, "BUY", Amber, new Vector2(-200, -110), new Vector2(340, 150), script.ConfirmBuy, 60);
+        var no = Pressable(card, BuyNoName, "NO", Berry, new Vector2(200, -110), new Vector2(340, 150), () => screen.SetActive(false), 60);
+        no.goesBack = true;
+        no.preferredFocus = true; // an Enter too many must not spend gems
+        screen.SetActive(false);
+        return (screen, question);
     }
 
     static void PulseSettings(Vantor.TweenManager t)

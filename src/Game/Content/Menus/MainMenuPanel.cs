@@ -38,14 +38,18 @@ internal static class MainMenuPanel
 
         Label(m, "BestLabel", "BEST SCORE", 56, Cream, new Vector2(0, 300), new Vector2(800, 80));
         var score = Label(m, "Score", "0", 120, Gold, new Vector2(0, 205), new Vector2(800, 140), bold: true);
-        var pill = Picture(m, "CoinsPill", MenuArt.Rounded(230, 60, 30), new Color(0, 0, 0, 0.25f), new Vector2(0, 60), new Vector2(460, 120)).transform;
-        Picture(pill, "CoinIcon", MenuArt.Coin, Gold, new Vector2(-160, 0), new Vector2(90, 90));
-        var coins = Label(pill, "Coins", "0", 80, Cream, new Vector2(50, 0), new Vector2(320, 110), TextAnchor.MiddleLeft, bold: true);
+        // Coins and gems side by side in one pill: what the store and the dogs cost.
+        var pill = Picture(m, "CoinsPill", MenuArt.Rounded(230, 60, 30), new Color(0, 0, 0, 0.25f), new Vector2(0, 60), new Vector2(560, 120)).transform;
+        Picture(pill, "CoinIcon", MenuArt.Coin, Gold, new Vector2(-220, 0), new Vector2(90, 90));
+        var coins = Label(pill, "Coins", "0", 70, Cream, new Vector2(-50, 0), new Vector2(240, 110), TextAnchor.MiddleLeft, bold: true);
+        Picture(pill, "GemIcon", MenuArt.Gem, GemBlue, new Vector2(110, 0), new Vector2(76, 76));
+        var gems = Label(pill, "Gems", "0", 70, Cream, new Vector2(250, 0), new Vector2(200, 110), TextAnchor.MiddleLeft, bold: true);
 
         var script = menu.AddComponent<MainMenuScript>();
         script.mainMenu = menu;
         script.scoreText = score;
         script.coinText = coins;
+        script.gemText = gems;
         script.dogSelection = dogSelection;
 
         var play = Pressable(m, PlayButtonName, "PLAY", Leaf, new Vector2(ButtonsX, -150), new Vector2(600, 190), script.PlayButtonPressed, 100);

@@ -20,15 +20,13 @@ public static class MenuScenes
     /// <summary>Gem prices of the dogs, in the order of <see cref="DogCoats.All"/>; dog 0 is owned from the start.</summary>
     public static readonly int[] DogPrices = [0, 30, 60, 100, 150, 250];
 
-    // Synthesised once and shared by every load of the menu, like the run's sounds.
-    static AudioClip? _whoosh;
-
     public static void BuildMainMenu()
     {
         MenuStage.Build();
         var whoosh = new GameObject(Whoosh.ObjectName).AddComponent<AudioSource>();
         whoosh.playOnAwake = false;
-        whoosh.clip = _whoosh ??= GameSounds.Whoosh();
+        whoosh.clip = GameSounds.Effects.Whoosh;
+        RunSounds.Source(null, "MenuMusic", GameMusic.Layers.Menu, loop: true, playOnAwake: true, volume: 0.6f);
 
         var canvas = new GameObject("MenuCanvas");
         canvas.AddComponent<Canvas>();

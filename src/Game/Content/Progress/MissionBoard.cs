@@ -37,6 +37,9 @@ public class MissionBoard : MonoBehaviour
         }
     }
 
+    /// <summary>The row height whose smallest line (the reward) is 14 pixels high in a 540 pixel wide window.</summary>
+    public const float ReadableRowHeight = 100;
+
     /// <summary>Builds the board centred at <paramref name="at"/>, <paramref name="width"/> wide, a row every <paramref name="rowHeight"/>.</summary>
     public static MissionBoard Build(Transform parent, Vector2 at, float width, float rowHeight, MissionTracker? tracker = null)
     {

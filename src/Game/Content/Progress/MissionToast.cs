@@ -18,6 +18,11 @@ public class MissionToast : MonoBehaviour
     public Text paid = null!;
     public Houndline.Platform.Audio.AudioSource? sound;
 
+    /// <summary>While this screen is up the card shows at <see cref="aboveScreen"/> instead, clear of its title.</summary>
+    public GameObject? screenBelow;
+    public Vector2 aboveScreen;
+    Vector2 _at;
+
     readonly Queue<MissionCompletion> _waiting = new();
     double _shownAt = double.NegativeInfinity;
 
@@ -37,6 +42,7 @@ public class MissionToast : MonoBehaviour
             var next = _waiting.Dequeue();
             what.text = next.Done.Text;
             paid.text = "+" + next.Done.RewardText;
+            card.GetComponent<RectTransform>()!.anchoredPosition = screenBelow != null && screenBelow.activeInHierarchy ? aboveScreen : _at;
             card.SetActive(true);
             sound?.Play();
             _shownAt = now;
@@ -61,6 +67,7 @@ public class MissionToast : MonoBehaviour
         toast.card = card.gameObject;
         toast.what = what;
         toast.paid = paid;
+        toast._at = at;
         return toast;
     }
 }

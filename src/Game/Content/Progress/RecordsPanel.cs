@@ -24,6 +24,10 @@ public class RecordsPanel : MonoBehaviour
     /// <summary>Per row: rank, score, date, dog, coins, distance.</summary>
     public Text[][] rows = [];
     public bool showingBest = true;
+    public Image? bestTab, latestTab;
+
+    /// <summary>The tab not chosen is drawn dimmed, so the chosen one shows.</summary>
+    static readonly Color TabOff = new(0.29f, 0.56f, 0.89f, 0.35f);
 
     protected override void OnEnable() => Refresh();
 
@@ -35,7 +39,10 @@ public class RecordsPanel : MonoBehaviour
         var recent = RunRecords.Recent();
         chart.Show(recent);
         var list = showingBest ? RunRecords.Top() : recent.Reverse().ToList();
-        heading.text = list.Count == 0 ? "no runs yet" : showingBest ? "BEST TEN" : "LATEST TWENTY";
+        heading.text = list.Count == 0 ? (RunRecords.Unread ? "records cannot be read just now" : "no runs yet")
+            : showingBest ? "BEST TEN" : "LATEST TWENTY";
+        if (bestTab != null) bestTab.color = showingBest ? Sky : TabOff;
+        if (latestTab != null) latestTab.color = showingBest ? TabOff : Sky;
         for (var i = 0; i < rows.Length; i++)
         {
             var cells = i < list.Count ? Cells(i + 1, list[i]) : Blank;
@@ -57,8 +64,8 @@ public class RecordsPanel : MonoBehaviour
     // Column centres and widths across the card, and how each column lines up.
     static readonly (float X, float Width, TextAnchor Align)[] Columns =
     [
-        (-420, 60, TextAnchor.MiddleRight), (-300, 150, TextAnchor.MiddleRight), (-80, 220, TextAnchor.MiddleLeft),
-        (115, 150, TextAnchor.MiddleLeft), (250, 120, TextAnchor.MiddleRight), (390, 140, TextAnchor.MiddleRight),
+        (-415, 60, TextAnchor.MiddleRight), (-295, 150, TextAnchor.MiddleRight), (-80, 220, TextAnchor.MiddleLeft),
+        (110, 150, TextAnchor.MiddleLeft), (240, 120, TextAnchor.MiddleRight), (365, 140, TextAnchor.MiddleRight),
     ];
     static readonly string[] Captions = ["#", "SCORE", "DATE", "DOG", "COINS", "DIST"];
 
@@ -71,9 +78,10 @@ public class RecordsPanel : MonoBehaviour
         Label(card, "Title", "RECORDS", 100, Amber, new Vector2(0, 700), new Vector2(800, 120), bold: true);
 
         var records = panel.AddComponent<RecordsPanel>();
-        records.chart = ScoreChart.Build(card, new Vector2(0, 490), new Vector2(920, 280));
-        Pressable(card, "BestTab", "BEST", Sky, new Vector2(-230, 300), new Vector2(400, 100), records.ShowBest, 48);
-        Pressable(card, "LatestTab", "LATEST", Sky, new Vector2(230, 300), new Vector2(400, 100), records.ShowLatest, 48);
+        records.chart = ScoreChart.Build(card, new Vector2(0, 505), new Vector2(920, 250));
+        Label(card, "Legend", "GOLD: BEST RUN    PINK: DAILY RUN (D IN THE TABLE)", 28, Cream, new Vector2(0, 364), new Vector2(920, 30));
+        records.bestTab = Pressable(card, "BestTab", "BEST", Sky, new Vector2(-230, 295), new Vector2(400, 90), records.ShowBest, 48).GetComponent<Image>();
+        records.latestTab = Pressable(card, "LatestTab", "LATEST", Sky, new Vector2(230, 295), new Vector2(400, 90), records.ShowLatest, 48).GetComponent<Image>();
         records.heading = Label(card, "Heading", "", 44, Gold, new Vector2(0, 228), new Vector2(900, 56), bold: true);
         for (var c = 0; c < Columns.Length; c++)
             Label(card, "Caption" + Captions[c], Captions[c], 30, Amber, new Vector2(Columns[c].X, 184), new Vector2(Columns[c].Width, 40), Columns[c].Align, bold: true);

@@ -31,6 +31,14 @@ public sealed class SettingsPanel : MonoBehaviour
 
     protected override void OnEnable() => Show();
 
+    // F11 switches the window while the panel is up: show the state as it is.
+    protected override void Update()
+    {
+        if (fullscreenValue != null && fullscreenValue.text != FullscreenText) Show();
+    }
+
+    static string FullscreenText => Current.Fullscreen ? "ON" : "OFF";
+
     public void ToggleSound()
     {
         Current.SoundOn = !Current.SoundOn;
@@ -88,7 +96,7 @@ public sealed class SettingsPanel : MonoBehaviour
         if (soundValue == null) return;
         soundValue.text = Current.SoundOn ? "ON" : "OFF";
         musicValue.text = (Current.MusicVolume * 100).ToString("0", CultureInfo.InvariantCulture) + " %";
-        fullscreenValue.text = Current.Fullscreen ? "ON" : "OFF";
+        fullscreenValue.text = FullscreenText;
         qualityValue.text = Current.GraphicsQuality is { } level
             ? QualitySettings.Levels[level].Name.ToUpperInvariant()
             : "AUTO (" + QualitySettings.current.Name.ToUpperInvariant() + ")";
@@ -134,9 +142,10 @@ public sealed class SettingsPanel : MonoBehaviour
     static Text MusicRow(Transform panel, float y, SettingsPanel settings)
     {
         Widgets.Label(panel, "MusicCaption", "MUSIC", 56, Centre, new Vector2(-230, y), new Vector2(420, 120), TextAnchor.MiddleLeft);
-        Widgets.Button(panel, "MusicDownButton", "-", Widgets.ButtonBlue, Centre, new Vector2(60, y), new Vector2(120, 130), settings.MusicDown, 80);
+        var down = Widgets.Button(panel, "MusicDownButton", "-", Widgets.ButtonBlue, Centre, new Vector2(60, y), new Vector2(120, 130), settings.MusicDown, 80);
         var value = Widgets.Label(panel, "MusicValue", "", 56, Centre, new Vector2(220, y), new Vector2(200, 120));
-        Widgets.Button(panel, "MusicUpButton", "+", Widgets.ButtonBlue, Centre, new Vector2(380, y), new Vector2(120, 130), settings.MusicUp, 80);
+        var up = Widgets.Button(panel, "MusicUpButton", "+", Widgets.ButtonBlue, Centre, new Vector2(380, y), new Vector2(120, 130), settings.MusicUp, 80);
+        down.repeatsWhileHeld = up.repeatsWhileHeld = true; // a volume is held to slide, as on any desktop
         return value;
     }
 }

@@ -9,10 +9,11 @@ namespace Houndline.Platform.Hosting.Window;
 /// </summary>
 public readonly ref struct ViewDrawing
 {
-    public static ViewDrawing Begin(PixelRect view)
+    /// <param name="zoom">View pixels per layout unit: below 1 a layout larger than the view is drawn scaled down into it.</param>
+    public static ViewDrawing Begin(PixelRect view, float zoom = 1f)
     {
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
-        Raylib.BeginMode2D(new Camera2D(new Vector2(view.X, view.Y), Vector2.Zero, 0f, 1f));
+        Raylib.BeginMode2D(new Camera2D(new Vector2(view.X, view.Y), Vector2.Zero, 0f, zoom));
         return default;
     }
 

@@ -5,32 +5,34 @@ using Raylib_cs;
 namespace Houndline.Platform.Hosting.Window;
 
 /// <summary>
-/// Plays what the scene's audio sources say they are playing. Each clip becomes one raylib sound when first
-/// needed, and each source plays an alias of it, so several sources can share a clip. Without a sound device
-/// it does nothing at all.
+/// The window's sound: the mixer's samples fed to one raylib audio stream, as fast as the device takes them, so
+/// what is heard and what is recorded are the same samples. Without a sound device the mixer runs on the frame
+/// time instead: silent, but still mixed (for a recording and the figures).
 /// </summary>
-public sealed class WindowAudio : IDisposable
+public sealed unsafe class WindowAudio : IDisposable
 {
-    sealed class Channel(Sound alias, AudioClip clip)
-    {
-        public Sound Alias = alias;
-        public AudioClip Clip = clip;
-        public int PlayCount = -1;
-        public float Volume = -1;
-        public bool Paused;
-    }
+    /// <summary>Samples per hand-over to the device: about 46 ms, two of them queued.</summary>
+    const int Block = 2048;
 
-    readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<AudioSource, Channel> _channels = new(ReferenceEqualityComparer.Instance);
-    readonly List<AudioSource> _sources = new(16);
-    readonly List<AudioSource> _gone = new(4);
+    readonly AudioMixer _mixer;
+    readonly bool _deviceOpen;
+    AudioStream _stream;
 
     public bool IsReady { get; }
 
     /// <summary>Plays through the device <see cref="OpenDevice"/> opened (<paramref name="deviceReady"/>: whether there is one).</summary>
-    public WindowAudio(bool deviceReady)
+    public WindowAudio(AudioMixer mixer, bool deviceReady)
     {
+        _mixer = mixer;
+        _deviceOpen = deviceReady;
         IsReady = deviceReady;
+        if (IsReady)
+        {
+            Raylib.SetAudioStreamBufferSizeDefault(Block);
+            _stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 16, 1);
+            IsReady = Raylib.IsAudioStreamValid(_stream);
+            if (IsReady) Raylib.PlayAudioStream(_stream);
+        }
         Debug.Log(IsReady ? "Audio: sound device ready" : "Audio: no sound device, running silent");
     }
 
@@ -48,94 +50,30 @@ public sealed class WindowAudio : IDisposable
         return ready;
     }
 
-    /// <summary>Once a frame, after the frame's updates.</summary>
-    public void Update()
+    /// <summary>Once a frame, after the frame's updates, with the frame's real time.</summary>
+    public void Update(float realDelta)
     {
-        if (!IsReady) return;
-        _sources.Clear();
-        Engine.Current.CollectAll(_sources);
-        // A full-screen platform screen stops the game's clock, and with it every sound, as a phone would.
-        var paused = AudioListener.pause || Engine.Current.IsPausedByPlatform;
-        foreach (var source in _sources)
+        if (!IsReady)
         {
-            if (source.clip == null) continue;
-            var ch = ChannelFor(source, source.clip);
-            Follow(source, ch, paused);
-        }
-        _sources.Clear();
-        ForgetDestroyed();
-    }
-
-    Channel ChannelFor(AudioSource source, AudioClip clip)
-    {
-        if (_channels.TryGetValue(source, out var ch) && ReferenceEquals(ch.Clip, clip)) return ch;
-        if (ch != null) Raylib.UnloadSoundAlias(ch.Alias);
-        ch = new Channel(Raylib.LoadSoundAlias(SoundFor(clip)), clip);
-        _channels[source] = ch;
-        return ch;
-    }
-
-    static void Follow(AudioSource source, Channel ch, bool paused)
-    {
-        var volume = AudioListener.VolumeOf(source);
-        if (volume != ch.Volume) { Raylib.SetSoundVolume(ch.Alias, volume); ch.Volume = volume; }
-        if (!source.isPlaying)
-        {
-            if (Raylib.IsSoundPlaying(ch.Alias) || ch.Paused) Raylib.StopSound(ch.Alias);
-            ch.Paused = false;
-            ch.PlayCount = source.PlayCount;
+            _mixer.Advance(realDelta);
             return;
         }
-        if (paused)
+        _mixer.Follow();
+        // Each processed half of the stream's buffer takes one block; a long frame may have let both run dry.
+        for (var i = 0; i < 4 && Raylib.IsAudioStreamProcessed(_stream); i++)
         {
-            if (!ch.Paused && Raylib.IsSoundPlaying(ch.Alias)) { Raylib.PauseSound(ch.Alias); ch.Paused = true; }
-            return;
+            var samples = _mixer.Render(Block);
+            fixed (short* data = samples) Raylib.UpdateAudioStream(_stream, data, Block);
         }
-        if (ch.Paused) { Raylib.ResumeSound(ch.Alias); ch.Paused = false; }
-        if (source.PlayCount != ch.PlayCount)
-        {
-            Raylib.StopSound(ch.Alias);
-            Raylib.PlaySound(ch.Alias);
-            ch.PlayCount = source.PlayCount;
-        }
-        else if (source.loop && !Raylib.IsSoundPlaying(ch.Alias)) Raylib.PlaySound(ch.Alias); // round again
-    }
-
-    unsafe Sound SoundFor(AudioClip clip)
-    {
-        if (_sounds.TryGetValue(clip, out var sound)) return sound;
-        fixed (float* samples = clip.Samples)
-        {
-            var wave = new Wave
-            {
-                SampleCount = (uint)clip.Samples.Length, // frames: the clip is mono
-                SampleRate = (uint)clip.frequency,
-                SampleSize = 32,
-                Channels = 1,
-                Data = samples,
-            };
-            sound = Raylib.LoadSoundFromWave(wave); // copies the samples
-        }
-        _sounds[clip] = sound;
-        return sound;
-    }
-
-    void ForgetDestroyed()
-    {
-        _gone.Clear();
-        foreach (var (source, ch) in _channels)
-            if (source.IsDestroyed) { Raylib.StopSound(ch.Alias); Raylib.UnloadSoundAlias(ch.Alias); _gone.Add(source); }
-        foreach (var s in _gone) _channels.Remove(s);
-        _gone.Clear();
     }
 
     public void Dispose()
     {
-        if (!IsReady) return;
-        foreach (var ch in _channels.Values) { Raylib.StopSound(ch.Alias); Raylib.UnloadSoundAlias(ch.Alias); }
-        _channels.Clear();
-        foreach (var s in _sounds.Values) Raylib.UnloadSound(s);
-        _sounds.Clear();
-        Raylib.CloseAudioDevice();
+        if (IsReady)
+        {
+            Raylib.StopAudioStream(_stream);
+            Raylib.UnloadAudioStream(_stream);
+        }
+        if (_deviceOpen) Raylib.CloseAudioDevice();
     }
 }

@@ -6,7 +6,7 @@ using EngineButton = Houndline.Platform.Devices.GamepadButton;
 namespace Houndline.Platform.Hosting.Window;
 
 /// <summary>Hands raylib's mouse, keys and touches to the engine's input each frame, with y turned to point up.</summary>
-public sealed class WindowInput
+public sealed class WindowInput : IDisposable
 {
     static readonly (KeyboardKey Raylib, KeyCode Engine)[] Keys =
     [
@@ -16,6 +16,7 @@ public sealed class WindowInput
         (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Enter, KeyCode.Return),
         (KeyboardKey.F2, KeyCode.F2), (KeyboardKey.F11, KeyCode.F11), (KeyboardKey.Backspace, KeyCode.Backspace),
         (KeyboardKey.Tab, KeyCode.Tab), (KeyboardKey.KpEnter, KeyCode.Return),
+        (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift),
     ];
 
     // raylib names the face buttons by where they sit: the bottom one is A, the right one B.
@@ -30,12 +31,25 @@ public sealed class WindowInput
     readonly Dictionary<int, Vector2> _lastTouches = new();
     readonly List<Touch> _touches = new(4);
 
+    readonly MissedPresses _missed = new();
+    X11ButtonPresses? _presses;
+
     /// <summary>Reads what raylib polled at the end of the last frame; <paramref name="screenHeight"/> flips y.</summary>
     public void Feed(int screenHeight)
     {
         var mouse = Raylib.GetMousePosition();
         var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        Input.SetPointer(new Vector2(mouse.X, screenHeight - mouse.Y), mouseDown);
+        var at = new Vector2(mouse.X, screenHeight - mouse.Y);
+        // The display's presses count only over this window; a press the poll missed is reported as a whole click first.
+        _presses ??= new X11ButtonPresses();
+        var heard = _presses.Drain();
+        var missed = _missed.Reconcile(mouseDown, Raylib.IsCursorOnScreen() ? heard : 0);
+        for (var i = 0; i < missed; i++)
+        {
+            Input.SetPointer(at, true);
+            Input.SetPointer(at, false);
+        }
+        Input.SetPointer(at, mouseDown);
         FeedKeys();
         FeedGamepad();
         FeedTouches(screenHeight, mouse);
@@ -62,8 +76,14 @@ public sealed class WindowInput
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
             foreach (var (rl, engine) in Keys)
                 if ((int)rl == key) Input.SetKey(engine, true);
-        foreach (var (rl, engine) in Keys) Input.SetKey(engine, Raylib.IsKeyDown(rl));
+        // Two keys may stand for one (Enter and the keypad's Enter): it is held while either is, so one let go
+        // never reads as the other released and pressed again.
+        foreach (var (_, engine) in Keys) HeldNow[(int)engine] = false;
+        foreach (var (rl, engine) in Keys) HeldNow[(int)engine] |= Raylib.IsKeyDown(rl);
+        foreach (var (_, engine) in Keys) Input.SetKey(engine, HeldNow[(int)engine]);
     }
+
+    static readonly bool[] HeldNow = new bool[Enum.GetValues<KeyCode>().Length];
 
     void FeedTouches(int screenHeight, Vector2 mouse)
     {
@@ -92,5 +112,11 @@ public sealed class WindowInput
         foreach (var t in _touches)
             if (t.phase != TouchPhase.Ended) _lastTouches[t.fingerId] = t.position;
         Input.SetTouches(_touches);
+    }
+
+    public void Dispose()
+    {
+        _presses?.Dispose();
+        _presses = null;
     }
 }

@@ -5,7 +5,7 @@ public sealed class AdInventory
 {
     /// <summary>Used when even the embedded inventory cannot be read, so the network always has an answer.</summary>
     public static AdInventory BuiltIn { get; } =
-        new(new AdUnitEntry(0.9, 1.0, "No ad to show."), new Dictionary<string, AdUnitEntry>());
+        new(new AdUnitEntry(0.9, 0.04, "No ad to show."), new Dictionary<string, AdUnitEntry>());
 
     public AdUnitEntry Default { get; }
     public IReadOnlyDictionary<string, AdUnitEntry> Units { get; }

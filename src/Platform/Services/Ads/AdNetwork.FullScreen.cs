@@ -86,7 +86,9 @@ public partial class AdNetwork
         var remaining = Math.Max(0, timing.CountdownSeconds - (now - _shownAt));
         if (remaining > 0)
         {
-            if (remaining != FullScreen.SecondsRemaining) FullScreen = FullScreen with { SecondsRemaining = remaining };
+            // The countdown shows whole seconds: a new snapshot once a second, not one every frame.
+            var shown = Math.Ceiling(remaining);
+            if (shown != FullScreen.SecondsRemaining) FullScreen = FullScreen with { SecondsRemaining = shown };
             return;
         }
         _watchedToEnd = true;

@@ -3,7 +3,7 @@ namespace Houndline.Platform.Services.Ads;
 /// <summary>The local network's knobs that are not per ad unit.</summary>
 public sealed record AdNetworkSettings
 {
-    public double InitializationLatencySeconds { get; init; } = 0.5;
+    public double InitializationLatencySeconds { get; init; } = 0.05;
 
     // When each can be closed is the same rule for all of them: FullScreenCloseRule.
     public FullScreenTiming Interstitial { get; init; } = new(5);

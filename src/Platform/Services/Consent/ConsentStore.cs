@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Houndline.Platform.Core;
+using Houndline.Platform.Storage;
 
 namespace Houndline.Platform.Services.Consent;
 
@@ -15,13 +16,16 @@ public sealed class ConsentStore
 
     public string FilePath { get; }
 
+    /// <summary>The answer is a few bytes; a file past this is not read.</summary>
+    const int MaxBytes = 4096;
+
     /// <summary>The stored answer, or null when there is none or the file cannot be read (which is logged).</summary>
     public bool? Read()
     {
-        if (!File.Exists(FilePath)) return null;
+        if (DataFile.KindOf(FilePath) == DataFileKind.Missing) return null;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(FilePath));
+            using var document = JsonDocument.Parse(DataFile.ReadAllText(FilePath, MaxBytes));
             if (document.RootElement.ValueKind == JsonValueKind.Object
                 && document.RootElement.TryGetProperty("consentGiven", out var given)
                 && given.ValueKind is JsonValueKind.True or JsonValueKind.False)
@@ -41,9 +45,7 @@ public sealed class ConsentStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            var temporary = FilePath + ".tmp";
-            File.WriteAllText(temporary, JsonSerializer.Serialize(new { consentGiven }));
-            File.Move(temporary, FilePath, overwrite: true);
+            DataFile.ReplaceText(FilePath, JsonSerializer.Serialize(new { consentGiven }));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
+using Houndline.Platform.Storage;
 
 namespace Houndline.Platform.Services.RemoteConfig;
 
@@ -8,30 +10,27 @@ internal sealed record CachedRemoteConfig(string Source, DateTime FetchTimeUtc, 
 
 /// <summary>
 /// The on-disk copy of the last fetch: {"source":..., "fetchTime":"ISO UTC", "values":{...}}.
-/// Written to a side file and moved into place, so a crash mid-write leaves the old copy.
+/// Written through <see cref="DataFile.Replace"/>, so a crash mid-write leaves the old copy.
 /// </summary>
 internal sealed class RemoteConfigCache(string path, long maxDocumentBytes = RemoteConfigSettings.DefaultMaxDocumentBytes)
 {
     public string Path { get; } = path;
 
-    // The cache holds one document's values and a few fields around them.
-    long MaxFileBytes => maxDocumentBytes + 4096;
+    /// <summary>
+    /// The cache's cap: what <see cref="Save"/> writes for any document the fetch accepts stays under it (values are
+    /// written as the document spelled them; a name may come out longer, at most a few times), so what was accepted
+    /// always reads back.
+    /// </summary>
+    long MaxFileBytes => 4 * maxDocumentBytes + 64 * 1024;
 
     /// <summary>The cached fetch of <paramref name="source"/>; null when there is none, it is corrupt (logged) or it holds another source.</summary>
     public CachedRemoteConfig? Load(string source)
     {
-        if (!File.Exists(Path)) return null;
+        if (DataFile.KindOf(Path) == DataFileKind.Missing) return null;
         CachedRemoteConfig? cached;
         try
         {
-            // A cache past the cap (written by an earlier build that had none) is not read into memory at all.
-            var length = new FileInfo(Path).Length;
-            if (length > MaxFileBytes)
-            {
-                Core.Debug.LogWarning($"RemoteConfig: cache file {Path} is {length} bytes, larger than a document may be; ignored");
-                return null;
-            }
-            cached = Read(File.ReadAllText(Path), out var problem);
+            cached = Read(DataFile.ReadAllText(Path, MaxFileBytes), out var problem);
             if (cached is null)
             {
                 Core.Debug.LogWarning($"RemoteConfig: cache file {Path} is corrupt ({problem}); ignored");
@@ -53,31 +52,42 @@ internal sealed class RemoteConfigCache(string path, long maxDocumentBytes = Rem
 
     public void Save(CachedRemoteConfig cached)
     {
-        var side = Path + ".tmp";
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-            using (var stream = File.Create(side))
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            var bytes = Write(cached);
+            if (bytes.Length > MaxFileBytes)
             {
-                writer.WriteStartObject();
-                writer.WriteString("source", cached.Source);
-                writer.WriteString("fetchTime", cached.FetchTimeUtc.ToString("O", CultureInfo.InvariantCulture));
-                writer.WriteStartObject("values");
-                foreach (var (key, value) in cached.Values)
-                {
-                    writer.WritePropertyName(key);
-                    value.WriteTo(writer);
-                }
-                writer.WriteEndObject();
-                writer.WriteEndObject();
+                Core.Debug.LogWarning($"RemoteConfig: the values of {cached.Source} come to {bytes.Length} bytes, more than the cache holds; not cached, the next launch fetches again");
+                return;
             }
-            File.Move(side, Path, overwrite: true);
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
+            DataFile.Replace(Path, stream => stream.Write(bytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Core.Debug.LogWarning($"RemoteConfig: cache file {Path} could not be written ({e.Message}); the next launch fetches again");
         }
+    }
+
+    /// <summary>Compact, with text unescaped where JSON allows, and each value as the document spelled it.</summary>
+    static byte[] Write(CachedRemoteConfig cached)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("source", cached.Source);
+            writer.WriteString("fetchTime", cached.FetchTimeUtc.ToString("O", CultureInfo.InvariantCulture));
+            writer.WriteStartObject("values");
+            foreach (var (key, value) in cached.Values)
+            {
+                writer.WritePropertyName(key);
+                writer.WriteRawValue(value.GetRawText(), skipInputValidation: true);
+            }
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
     }
 
     static CachedRemoteConfig? Read(string text, out string problem)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Houndline.Platform.Core;
+using Houndline.Platform.Storage;
 
 namespace Houndline.Platform.Services.Review;
 
@@ -12,7 +13,11 @@ internal sealed class ReviewJournal(string? dataFolder)
     {
         if (dataFolder is null) return;
         var line = string.Create(CultureInfo.InvariantCulture, $"{{\"time\":\"{utc:O}\",\"stars\":{stars}}}\n");
-        try { File.AppendAllText(Path.Combine(dataFolder, FileName), line); }
+        try
+        {
+            using var file = DataFile.OpenAppend(Path.Combine(dataFolder, FileName));
+            file.Write(System.Text.Encoding.UTF8.GetBytes(line));
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The review sheet has closed either way; only the record is lost.

@@ -61,8 +61,8 @@ public sealed partial class PlatformScreensDrawer
             var picture = new Rectangle(box.X + pad, box.Y + pad, box.Width - 2 * pad, box.Height * 0.5f);
             DrawPicture(c, picture);
             var titleSize = MathF.Min(box.Width / 11f, box.Height * 0.11f);
-            DrawFitted(font, c.Title, new Vector2(box.X + box.Width / 2, picture.Y + picture.Height + titleSize * 0.8f), titleSize, box.Width - 2 * pad, Light);
-            DrawFitted(font, c.Tagline, new Vector2(box.X + box.Width / 2, picture.Y + picture.Height + titleSize * 1.75f), titleSize * 0.6f, box.Width - 2 * pad, Light);
+            DrawFitted(font, c.Title, new Vector2(box.X + box.Width / 2, picture.Y + picture.Height + titleSize * 0.8f), titleSize, box.Width - 2 * pad, TextOn(campaign));
+            DrawFitted(font, c.Tagline, new Vector2(box.X + box.Width / 2, picture.Y + picture.Height + titleSize * 1.75f), titleSize * 0.6f, box.Width - 2 * pad, TextOn(campaign));
             var button = new Rectangle(box.X + box.Width * 0.2f, box.Y + box.Height - pad - box.Height * 0.15f, box.Width * 0.6f, box.Height * 0.15f);
             DrawButton(font, c, button);
         }
@@ -79,8 +79,8 @@ public sealed partial class PlatformScreensDrawer
             var titleSize = box.Height * 0.32f;
             var showTagline = box.Height >= 60;
             var middle = new Vector2(textLeft + room / 2, box.Y + box.Height * (showTagline ? 0.38f : 0.5f));
-            DrawFitted(font, c.Title, middle, titleSize, room, Light);
-            if (showTagline) DrawFitted(font, c.Tagline, middle + new Vector2(0, titleSize * 0.95f), titleSize * 0.6f, room, Light);
+            DrawFitted(font, c.Title, middle, titleSize, room, TextOn(campaign));
+            if (showTagline) DrawFitted(font, c.Tagline, middle + new Vector2(0, titleSize * 0.95f), titleSize * 0.6f, room, TextOn(campaign));
         }
         Raylib.DrawRectangleLinesEx(box, 1, new Color(0, 0, 0, 60));
         DrawAdBadge(font, new Vector2(box.X + 2, box.Y + 2), MathF.Min(18f, MathF.Max(11f, box.Height * 0.26f)));
@@ -88,24 +88,50 @@ public sealed partial class PlatformScreensDrawer
 
     void DrawFullScreenCreative(Font font, FullScreenPresentation ad, int width, int height, float unit)
     {
-        if (_fullScreenCreative == null || !ReferenceEquals(_shownCreativeFor, ad.AdUnitId + ad.Kind))
+        // One campaign per impression, chosen as the ad opens: the presentation is replaced as its countdown runs,
+        // the ad object on screen is not.
+        var impression = _ads?.OnScreenAd;
+        if (_fullScreenCreative == null || !ReferenceEquals(_shownCreativeFor, impression))
         {
             _fullScreenCreative = NextCreative(ad.AdUnitId);
-            _shownCreativeFor = ad.AdUnitId + ad.Kind;
+            _shownCreativeFor = impression;
         }
         var c = _fullScreenCreative;
         Raylib.DrawRectangleGradientV(0, 0, width, height, Rgb(c.Campaign.Background), Rgb(c.Campaign.BackgroundLow));
         var picture = new Rectangle(width * 0.12f, height * 0.16f, width * 0.76f, height * 0.4f);
         DrawPicture(c, picture);
-        DrawFitted(font, c.Title, new Vector2(width / 2f, height * 0.61f), unit * 1.7f, width * 0.86f, Light);
-        DrawFitted(font, c.Tagline, new Vector2(width / 2f, height * 0.665f), unit * 0.85f, width * 0.86f, Light);
+        DrawFitted(font, c.Title, new Vector2(width / 2f, height * 0.61f), unit * 1.7f, width * 0.86f, TextOn(c.Campaign));
+        DrawFitted(font, c.Tagline, new Vector2(width / 2f, height * 0.665f), unit * 0.85f, width * 0.86f, TextOn(c.Campaign));
         var pulse = 1f + 0.04f * MathF.Sin((float)Raylib.GetTime() * 5f);
-        var (bw, bh) = (width * 0.56f * pulse, unit * 2.4f * pulse);
-        DrawButton(font, c, new Rectangle(width / 2f - bw / 2, height * 0.73f - bh / 2, bw, bh));
+        var rest = PlatformScreensLayout.CallToAction(width, height);
+        var (bw, bh) = (rest.Width * pulse, rest.Height * pulse);
+        DrawButton(font, c, new Rectangle(rest.CenterX - bw / 2, rest.CenterY - bh / 2, bw, bh));
         DrawAdBadge(font, new Vector2(unit * 3.2f, unit * 1.25f), unit * 1.0f);
+        DrawClickAnswer(font, c, width, height, unit);
     }
 
-    string? _shownCreativeFor;
+    const double ClickAnswerSeconds = 2.5;
+    readonly ScreenText _clickAnswer = new();
+    int _answeredClicks;
+    double _answeredAt = double.NegativeInfinity;
+
+    /// <summary>A press on the ad says where a real one would take the player: a house ad opens nothing.</summary>
+    void DrawClickAnswer(Font font, Creative c, int width, int height, float unit)
+    {
+        var now = Raylib.GetTime();
+        if (Input.AdClicks != _answeredClicks)
+        {
+            _answeredClicks = Input.AdClicks;
+            _answeredAt = now;
+            _clickAnswer.Set($"An ad would open {c.Title.Text}'s page here");
+        }
+        if (now - _answeredAt > ClickAnswerSeconds) return;
+        var box = new Rectangle(width * 0.06f, height * 0.79f - unit * 0.75f, width * 0.88f, unit * 1.5f);
+        Raylib.DrawRectangleRounded(box, 0.4f, 8, Card);
+        DrawFitted(font, _clickAnswer, new Vector2(width / 2f, height * 0.79f), unit * 0.75f, box.Width * 0.94f, Light);
+    }
+
+    FullScreenAd? _shownCreativeFor;
 
     void DrawButton(Font font, Creative c, Rectangle button)
     {
@@ -143,4 +169,10 @@ public sealed partial class PlatformScreensDrawer
     }
 
     static Color Rgb((byte R, byte G, byte B) c) => new(c.R, c.G, c.B, (byte)255);
+
+    /// <summary>Light text on a dark campaign, dark text on a pale one (white on pale yellow does not read).</summary>
+    internal static Color TextOn(HouseCampaign campaign) =>
+        (Luminance(campaign.Background) + Luminance(campaign.BackgroundLow)) / 2 > 0.55f ? Ink : Light; // the gradient's middle
+
+    static float Luminance((byte R, byte G, byte B) c) => (0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B) / 255f;
 }

@@ -25,6 +25,7 @@ public sealed partial class PlatformScreensDrawer
     static readonly Color Dim = new(0, 0, 0, 170);
     static readonly Color Primary = new(38, 110, 230, 255);
     static readonly Color Ink = new(30, 32, 40, 255);
+    static readonly Color FocusRing = new(255, 237, 89, 255); // the game's menus draw their focus in this colour
 
     readonly AdNetwork? _ads;
     readonly ConsentService? _consent;
@@ -63,7 +64,7 @@ public sealed partial class PlatformScreensDrawer
     {
         Input.NoteFrameStart();
         // The banners' screen is the game's view, where they are drawn.
-        var view = GameViewport.For(Screen.width, Screen.height);
+        var view = ScreensView.For(Screen.width, Screen.height);
         _ads?.SetScreenSize(view.Width, view.Height);
     }
 
@@ -75,19 +76,48 @@ public sealed partial class PlatformScreensDrawer
         var (width, height) = (Screen.width, Screen.height);
         // The banners, the full-screen ad and the consent form belong to the game's picture, so they take its view and
         // the bars stay black; the review sheet rises from the window's own edge.
-        var view = GameViewport.For(width, height);
+        var view = ScreensView.For(width, height);
         if (_ads != null)
         {
-            using var _ = ViewDrawing.Begin(view);
+            using var _ = view.BeginDrawing();
             DrawBanners(font);
-            if (_ads.FullScreen is { } ad) DrawFullScreen(font, ad, view.Width, view.Height);
+            if (_ads.FullScreen is { } ad)
+            {
+                DrawFullScreen(font, ad, view.Width, view.Height);
+                DrawFocusRing(view.Width, view.Height);
+            }
         }
-        if (_review?.ShowingSheet is { } sheet) DrawReviewSheet(font, sheet, width, height);
+        if (_review?.ShowingSheet is { } sheet)
+        {
+            DrawReviewSheet(font, sheet, width, height);
+            DrawFocusRing(width, height);
+        }
         if (_consent?.ShowingForm is { } form)
         {
-            using var _ = ViewDrawing.Begin(view);
+            using var _ = view.BeginDrawing();
             DrawConsentForm(font, form, view.Width, view.Height);
+            DrawFocusRing(view.Width, view.Height);
         }
+    }
+
+    /// <summary>The keyboard's focus on the screen on top, in the game's menus' colour, just outside the control.</summary>
+    void DrawFocusRing(int width, int height)
+    {
+        ScreenBox? box = Input.ShownFocus switch
+        {
+            PlatformScreensInput.Control.None => null,
+            PlatformScreensInput.Control.Close => PlatformScreensLayout.CloseControl(width, height),
+            PlatformScreensInput.Control.AdContent => PlatformScreensLayout.CallToAction(width, height),
+            PlatformScreensInput.Control.Consent => PlatformScreensLayout.ConsentButton(width, height),
+            PlatformScreensInput.Control.Decline => PlatformScreensLayout.DeclineButton(width, height),
+            PlatformScreensInput.Control.ReviewClose => ReviewSheetLayout.CloseButton(width, height),
+            PlatformScreensInput.Control.ReviewPost => ReviewSheetLayout.PostButton(width, height),
+            var star => ReviewSheetLayout.Star(width, height, star - PlatformScreensInput.Control.Star1 + 1),
+        };
+        if (box is not { } b) return;
+        var gap = MathF.Max(4f, MathF.Min(width, height) / 110f);
+        var ring = new Rectangle(b.X - gap, b.Y - gap, b.Width + 2 * gap, b.Height + 2 * gap);
+        Raylib.DrawRectangleRoundedLinesEx(ring, 0.35f, 8, gap, FocusRing);
     }
 
     void DrawBanners(Font font)
@@ -106,12 +136,19 @@ public sealed partial class PlatformScreensDrawer
         var unit = MathF.Min(width, height) / 20f;
         DrawFullScreenCreative(font, ad, width, height, unit);
 
-        var badgeCentre = new Vector2(unit * 1.8f, unit * 1.8f);
-        Raylib.DrawCircleV(badgeCentre, unit * 1.1f, Card);
-        _countdown.DrawCentred(font, badgeCentre, unit * 1.1f, Light);
-        var hintBox = new Rectangle(0, height * 0.84f - unit * 0.8f, width, unit * 1.6f);
-        Raylib.DrawRectangleRec(hintBox, Dim);
-        _hint.DrawCentred(font, new Vector2(width / 2f, height * 0.84f), unit * 0.8f, Light);
+        // The countdown and its caption go once they have nothing left to say.
+        if (_shownSeconds > 0)
+        {
+            var badgeCentre = new Vector2(unit * 1.8f, unit * 1.8f);
+            Raylib.DrawCircleV(badgeCentre, unit * 1.1f, Card);
+            _countdown.DrawCentred(font, badgeCentre, unit * 1.1f, Light);
+        }
+        if (_hint.Text.Length > 0)
+        {
+            var hintBox = new Rectangle(0, height * 0.84f - unit * 0.8f, width, unit * 1.6f);
+            Raylib.DrawRectangleRec(hintBox, Dim);
+            _hint.DrawCentred(font, new Vector2(width / 2f, height * 0.84f), unit * 0.8f, Light);
+        }
 
         if (!ad.CanClose) return;
         var close = PlatformScreensLayout.CloseControl(width, height);

@@ -17,7 +17,7 @@ public sealed partial class PlatformScreensInput(AdNetwork? ads, ConsentService?
 {
     enum Up { Nothing, FullScreenAd, ConsentForm, ReviewSheet }
 
-    enum Control { None, Close, AdContent, Consent, Decline, Star1, Star2, Star3, Star4, Star5, ReviewClose, ReviewPost }
+    internal enum Control { None, Close, AdContent, Consent, Decline, Star1, Star2, Star3, Star4, Star5, ReviewClose, ReviewPost }
 
     Up _atFrameStart;
     Control _pressed;
@@ -27,6 +27,9 @@ public sealed partial class PlatformScreensInput(AdNetwork? ads, ConsentService?
         : review is { IsSheetShowing: true } ? Up.ReviewSheet
         : ads is { IsFullScreenShowing: true } ? Up.FullScreenAd
         : Up.Nothing;
+
+    /// <summary>Presses on a full-screen ad's content so far; the drawer answers each with where it would go.</summary>
+    public int AdClicks { get; private set; }
 
     /// <summary>Called as each frame begins, before anything can open or close a screen.</summary>
     public void NoteFrameStart() => _atFrameStart = Current;
@@ -40,13 +43,15 @@ public sealed partial class PlatformScreensInput(AdNetwork? ads, ConsentService?
             _pressed = Control.None;
             return;
         }
+        RouteKeys(up);
+        if (up != Current) return; // a key closed the screen
         var (width, height) = (Screen.width, Screen.height);
         var x = Input.mousePosition.X;
         var y = height - Input.mousePosition.Y;
         var down = Input.GetMouseButtonDown(0);
         var released = Input.GetMouseButtonUp(0);
         // Banners, the full-screen ad and the consent form are laid out in the game's view: a point on the bars is on none of them.
-        var view = GameViewport.For(width, height);
+        var view = ScreensView.For(width, height);
         var inView = view.ToLocal(x, y, out var isInView);
 
         if (up == Up.Nothing)
@@ -66,12 +71,19 @@ public sealed partial class PlatformScreensInput(AdNetwork? ads, ConsentService?
         if (!released) return;
         var clicked = _pressed == hit ? hit : Control.None;
         _pressed = Control.None;
+        Activate(clicked);
+    }
+
+    void Activate(Control clicked)
+    {
         switch (clicked)
         {
             case Control.Consent: consent!.Choose(true); break;
             case Control.Decline: consent!.Choose(false); break;
             case Control.Close: ads!.PressClose(); break;
-            case Control.AdContent: ads!.ClickAd(); break;
+            case Control.AdContent:
+                if (ads!.ClickAd()) AdClicks++;
+                break;
             case >= Control.Star1 and <= Control.ReviewPost: ClickReviewSheet(clicked); break;
         }
     }

@@ -11,6 +11,14 @@ public static class PlatformScreensLayout
         return new ScreenBox(width - size - margin, margin, size, size);
     }
 
+    /// <summary>The full-screen ad's call-to-action button, at rest (the drawing pulses it a little about its centre).</summary>
+    public static ScreenBox CallToAction(int width, int height)
+    {
+        var unit = MathF.Min(width, height) / 20f;
+        var (w, h) = (width * 0.56f, unit * 2.4f);
+        return new ScreenBox(width / 2f - w / 2, height * 0.73f - h / 2, w, h);
+    }
+
     public static ScreenBox ConsentPanel(int width, int height)
     {
         var w = width * 0.88f;

@@ -9,9 +9,15 @@ internal sealed class ScreenText
 {
     readonly TextNativeCache _cache = new();
 
-    public ScreenText(string text = "") => _cache.Update(text);
+    public ScreenText(string text = "") => Set(text);
 
-    public void Set(string text) => _cache.Update(text);
+    public string Text { get; private set; } = "";
+
+    public void Set(string text)
+    {
+        Text = text;
+        _cache.Update(text);
+    }
 
     public unsafe Vector2 Measure(Font font, float size)
     {

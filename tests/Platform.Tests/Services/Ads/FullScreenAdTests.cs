@@ -71,8 +71,15 @@ public class FullScreenAdTests : AdNetworkFixture
 
         Frame(_network, 2);
         Assert.Equal(countdown - 2, _network.FullScreen!.SecondsRemaining, 6);
+        // Whole seconds, as shown: no new snapshot until the next second starts.
+        var snapshot = _network.FullScreen;
+        Frame(_network, 0.25);
+        Frame(_network, 0.25);
+        Assert.Same(snapshot, _network.FullScreen);
+        Frame(_network, 0.75);
+        Assert.Equal(countdown - 3, _network.FullScreen!.SecondsRemaining);
 
-        Frame(_network, countdown - 2);
+        Frame(_network, countdown - 3.25);
         Assert.Equal(0, _network.FullScreen!.SecondsRemaining);
         Assert.True(_network.FullScreen.CanClose);
     }

@@ -94,5 +94,43 @@ public sealed class RemoteConfigCacheTests : IDisposable
         Assert.Equal(2L, config.GetLong("version").Value);
     }
 
+    /// <summary>Documents near the size cap whose text JSON writers like to escape, or whose keys are many.</summary>
+    public static TheoryData<string> LargeDocuments() => new()
+    {
+        "300 KB of <>&'",
+        "300 KB of non-ASCII text",
+        "1 MB of small keys",
+    };
+
+    static string Document(string kind) => kind switch
+    {
+        "300 KB of <>&'" => $$"""{"SDKTestMode": true, "SDK_CP_Data": "{{string.Concat(Enumerable.Repeat("<a href='x'>&amp;</a>", 15_000))}}"}""",
+        "300 KB of non-ASCII text" => $$"""{"SDKTestMode": true, "SDK_CP_Data": "{{string.Concat(Enumerable.Repeat("ключ café 犬", 20_000))}}"}""",
+        _ => "{\"SDKTestMode\": true, " + string.Join(", ", Enumerable.Range(0, 80_000).Select(i => $"\"k{i}\": {i % 10}")) + "}",
+    };
+
+    [Theory]
+    [MemberData(nameof(LargeDocuments))]
+    public void A_document_that_was_accepted_reads_back_from_the_cache_when_the_server_is_gone(string kind)
+    {
+        var document = Document(kind);
+        Assert.InRange(System.Text.Encoding.UTF8.GetByteCount(document), 250_000, RemoteConfigSettings.DefaultMaxDocumentBytes);
+        string url;
+        using (var server = Serving(document))
+        {
+            url = server.Url;
+            Assert.True(_h.Launch(url).FetchAndActivate().Success);
+        }
+        _h.Clock.Advance(13 * 3600);
+
+        var offline = _h.Launch(url, timeoutSeconds: 1);
+        Assert.False(offline.FetchNow().Success);
+        Assert.True(offline.ActivateNow().Success);
+
+        Assert.Equal(new(true, RemoteConfigValueSource.Remote), offline.GetBool("SDKTestMode"));
+        Assert.DoesNotContain(_h.Log.Warnings, m => m.Contains("cache file"));
+        Assert.InRange(new FileInfo(_h.CachePath).Length, 1, System.Text.Encoding.UTF8.GetByteCount(document) + 1024);
+    }
+
     static LoopbackHttpServer Serving(string body) => LoopbackHttpServer.Serving(body);
 }

@@ -92,6 +92,7 @@ public sealed class PlatformScreensInputTests : IDisposable
 
         Assert.False(_ads.IsFullScreenShowing);
         Assert.Equal(["clicked", "clicked", "closed"], _events);
+        Assert.Equal(2, _input.AdClicks); // each answered on screen with where a real ad would go
     }
 
     [Fact]
@@ -186,5 +187,140 @@ public sealed class PlatformScreensInputTests : IDisposable
         Click(new ScreenBox(rect.X, rect.Y + rect.Height + 100, 1, 1));
 
         Assert.Equal(["opened"], _events);
+    }
+    void Key(KeyCode key)
+    {
+        Input.SetKey(key, true);
+        Frame();
+        Input.SetKey(key, false);
+        Frame();
+    }
+
+    void Pad(GamepadButton button)
+    {
+        Input.gamepad.SetButton(button, true);
+        Frame();
+        Input.gamepad.SetButton(button, false);
+        Frame();
+    }
+
+    void ShowConsentForm()
+    {
+        _consent.RequestConsentInfoUpdate(new ConsentRequestParameters(), _ => { });
+        Frame();
+        _consent.LoadForm((form, _) => form!.Show(_ => _events.Add("dismissed")));
+        Frame();
+        Assert.True(_consent.IsFormShowing);
+    }
+
+    public enum Device { Keyboard, Gamepad }
+
+    /// <summary>The first key only shows the focus, on the choice that gives consent; then keys move and press.</summary>
+    [Theory]
+    [InlineData(Device.Keyboard, "press", true)]
+    [InlineData(Device.Keyboard, "next press", false)]
+    [InlineData(Device.Keyboard, "next next press", true)]
+    [InlineData(Device.Keyboard, "back press", false)]
+    [InlineData(Device.Gamepad, "press", true)]
+    [InlineData(Device.Gamepad, "next press", false)]
+    [InlineData(Device.Gamepad, "escape next press", false)]
+    public void The_consent_form_is_answered_by_keys_or_pad_alone(Device device, string keys, bool consented)
+    {
+        ShowConsentForm();
+        Say(device, "press"); // shows the focus
+        Assert.True(_consent.IsFormShowing);
+        Assert.Equal(PlatformScreensInput.Control.Consent, _input.ShownFocus);
+
+        foreach (var word in keys.Split(' ')) Say(device, word);
+
+        Assert.Equal(consented, _consent.ConsentGiven);
+        Assert.Equal(["dismissed"], _events);
+    }
+
+    void Say(Device device, string word)
+    {
+        if (device == Device.Keyboard)
+            Key(word switch { "press" => KeyCode.Return, "next" => KeyCode.Tab, "back" => KeyCode.UpArrow, _ => KeyCode.Escape });
+        else
+            Pad(word switch { "press" => GamepadButton.A, "next" => GamepadButton.DPadDown, "back" => GamepadButton.DPadUp, _ => GamepadButton.B });
+    }
+
+    [Fact]
+    public void Shift_and_Tab_go_back_through_the_choices()
+    {
+        ShowConsentForm();
+        Key(KeyCode.Tab);
+        Key(KeyCode.Tab);
+        Assert.Equal(PlatformScreensInput.Control.Decline, _input.ShownFocus);
+        Input.SetKey(KeyCode.LeftShift, true);
+        Key(KeyCode.Tab);
+        Input.SetKey(KeyCode.LeftShift, false);
+        Assert.Equal(PlatformScreensInput.Control.Consent, _input.ShownFocus);
+    }
+
+    [Theory]
+    [InlineData(Device.Keyboard)]
+    [InlineData(Device.Gamepad)]
+    public void A_full_screen_ad_closes_by_escape_or_b_only_once_its_close_control_is_shown(Device device)
+    {
+        ShowInterstitial();
+        void Back() { if (device == Device.Keyboard) Key(KeyCode.Escape); else Pad(GamepadButton.B); }
+        void Press() { if (device == Device.Keyboard) Key(KeyCode.Return); else Pad(GamepadButton.A); }
+
+        Back();
+        Press();
+        Assert.Equal(PlatformScreensInput.Control.AdContent, _input.ShownFocus);
+        Assert.True(_ads.IsFullScreenShowing);
+        Assert.Empty(_events); // the first press showed the focus and clicked nothing
+
+        Press();
+        Assert.Equal(["clicked"], _events);
+        Frame(1.0);
+        Back();
+        Frame();
+        Assert.False(_ads.IsFullScreenShowing);
+        Assert.Equal(["clicked", "closed"], _events);
+    }
+
+    [Fact]
+    public void Once_the_close_control_is_shown_a_new_focus_starts_on_it_and_enter_closes_the_ad()
+    {
+        ShowInterstitial();
+        Frame(1.0);
+        Key(KeyCode.Return);
+        Assert.Equal(PlatformScreensInput.Control.Close, _input.ShownFocus);
+        Key(KeyCode.Return);
+        Frame();
+        Assert.False(_ads.IsFullScreenShowing);
+        Assert.Equal(["closed"], _events);
+    }
+
+    [Fact]
+    public void A_pointer_press_hides_the_focus_and_the_next_key_shows_it_again_without_pressing()
+    {
+        ShowConsentForm();
+        Key(KeyCode.Tab);
+        Assert.Equal(PlatformScreensInput.Control.Consent, _input.ShownFocus);
+        Click(PlatformScreensLayout.ConsentPanel(Width, Height) with { Height = 40 });
+        Assert.Equal(PlatformScreensInput.Control.None, _input.ShownFocus);
+        Key(KeyCode.Return);
+        Assert.Null(_consent.ConsentGiven);
+        Assert.Equal(PlatformScreensInput.Control.Consent, _input.ShownFocus);
+    }
+    [Fact]
+    public void In_a_view_narrower_than_a_banner_the_screens_are_scaled_down_and_their_controls_are_where_they_are_drawn()
+    {
+        (Screen.width, Screen.height) = (180, 320);
+        var view = ScreensView.For(180, 320);
+        Assert.Equal((ScreensView.MinWidth, 569), (view.Width, view.Height));
+        ShowInterstitial();
+        Frame(1.0);
+        var close = PlatformScreensLayout.CloseControl(view.Width, view.Height);
+        var drawn = new ScreenBox(view.Pixels.X + close.X * view.Zoom, view.Pixels.Y + close.Y * view.Zoom, close.Width * view.Zoom, close.Height * view.Zoom);
+
+        Click(drawn);
+
+        Assert.False(_ads.IsFullScreenShowing);
+        Assert.Equal(["closed"], _events);
     }
 }

@@ -42,6 +42,7 @@ public static class Launch
         using var opening = new StoreOpening(dataDir);
         AdLayerBootstrap.PrepareAhead();
         GameSounds.PrepareAhead();
+        RunArt.PrepareAhead();                                             // the dog's body and the pickups, on a worker too
 
         var scenes = SceneList.All;
         var first = SceneSelection.Resolve(scenes, options.Scene, SceneList.DefaultIndex);
@@ -95,6 +96,7 @@ public static class Launch
         }
 
         engine.Scenes.Register(scenes);
+        RunArt.FinishAhead();
         engine.Scenes.LoadNow(first);
 
         int frames;

@@ -78,27 +78,31 @@ internal static class DogModel
 
     static GameObject MagnetBadge(Transform dog)
     {
-        var magnet = Shapes.Node(dog, "Magnet", new Vector3(0, 1.75f, 0));
-        Shapes.Box(magnet.transform, "Bow", Palette.MagnetRed, new Vector3(0, 0.18f, 0), new Vector3(0.5f, 0.14f, 0.14f));
-        Shapes.Box(magnet.transform, "ArmLeft", Palette.MagnetRed, new Vector3(-0.18f, 0, 0), new Vector3(0.14f, 0.36f, 0.14f));
-        Shapes.Box(magnet.transform, "ArmRight", Palette.MagnetRed, new Vector3(0.18f, 0, 0), new Vector3(0.14f, 0.36f, 0.14f));
-        Shapes.Box(magnet.transform, "TipLeft", Palette.MagnetTip, new Vector3(-0.18f, -0.22f, 0), new Vector3(0.14f, 0.1f, 0.14f));
-        Shapes.Box(magnet.transform, "TipRight", Palette.MagnetTip, new Vector3(0.18f, -0.22f, 0), new Vector3(0.14f, 0.1f, 0.14f));
+        var magnet = Shapes.Node(dog, "Magnet", new Vector3(0, 1.85f, 0));
+        Worn(magnet.transform, "Bow", World.PickupMeshes.MagnetBow, Palette.MagnetRed);
+        Worn(magnet.transform, "Poles", World.PickupMeshes.MagnetPoles, Palette.MagnetTip);
+        magnet.transform.localScale = new Vector3(0.7f, 0.7f, 0.7f);
         magnet.AddComponent<Hover>();
         magnet.SetActive(false);
         return magnet;
     }
 
+    static void Worn(Transform parent, string name, MeshData mesh, Material material)
+        => Shapes.Box(parent, name, material, Vector3.Zero, Vector3.One).GetComponent<MeshRenderer>()!.mesh = mesh;
+
+    /// <summary>Stars circling over the fallen dog's head, bright whatever the light.</summary>
     static GameObject DeathStars(Transform dog)
     {
-        var stars = Shapes.Node(dog, "DeathStars", new Vector3(0, 1.55f, 0.55f));
-        for (var i = 0; i < 3; i++)
+        var stars = Shapes.Node(dog, "DeathStars", new Vector3(-0.35f, 1.05f, 0.35f));
+        for (var i = 0; i < 4; i++)
         {
-            var angle = i * MathF.Tau / 3;
-            Shapes.Box(stars.transform, "Star", Palette.Star, new Vector3(MathF.Cos(angle) * 0.4f, 0, MathF.Sin(angle) * 0.4f),
-                new Vector3(0.16f, 0.16f, 0.16f), new Vector3(45, 0, 45));
+            var angle = i * MathF.Tau / 4;
+            var star = Shapes.Box(stars.transform, "Star", Palette.StarBright, new Vector3(MathF.Cos(angle) * 0.5f, MathF.Sin(angle * 2) * 0.08f, MathF.Sin(angle) * 0.5f),
+                new Vector3(0.3f, 0.3f, 0.3f));
+            star.GetComponent<MeshRenderer>()!.mesh = World.PickupMeshes.Star;
+            star.AddComponent<Hover>().degreesPerSecond = -200f;
         }
-        stars.AddComponent<Hover>().degreesPerSecond = 360f;
+        stars.AddComponent<Hover>().degreesPerSecond = 300f;
         stars.SetActive(false);
         return stars;
     }

@@ -17,10 +17,15 @@ public class DogPose : MonoBehaviour
     const float HipSwing = 34f;
     const float SquashSeconds = 0.22f;
     const float ReviveSeconds = 0.6f;
+    const float TumbleSeconds = 0.75f;
+    /// <summary>The figure drawn a little larger than its collider, so it reads from the chase camera.</summary>
+    const float Size = 1.15f;
 
     public Transform model = null!;
     public Transform head = null!;
     public Transform tail = null!;
+    /// <summary>Out on the gallop only; optional.</summary>
+    public Transform? tongue;
     /// <summary>Hips: front left, front right, back left, back right.</summary>
     public Transform[] legs = [];
     /// <summary>Knees, in the order of <see cref="legs"/>.</summary>
@@ -54,11 +59,14 @@ public class DogPose : MonoBehaviour
         _squash = MathF.Min(1f, _squash + dt);
         _revive = MathF.Min(1f, _revive + dt);
 
+        var galloping = state == Run && (_animator != null || gallopWithoutAnimator);
+        if (tongue != null) tongue.localScale = galloping ? Vector3.One : Vector3.Zero;
         if (_animator == null && !gallopWithoutAnimator) PoseStand(_idleTime);
         else if (state == Jump) PoseJump(t);
         else if (state == Slide) PoseSlide(t);
         else if (state == Death) PoseFall(t);
         else PoseRun(t);
+        if (_animator != null) model.localScale *= Size;
     }
 
     void PoseRun(float t)
@@ -81,6 +89,7 @@ public class DogPose : MonoBehaviour
         var revive = Revive();
         head.localRotation = MathUtil.FromEuler(MathF.Cos(phase) * 5f, revive * 30f * MathF.Sin(_revive * 40f), 0);
         tail.localRotation = MathUtil.FromEuler(-10f, MathF.Sin(phase * 1.5f) * (30f + revive * 30f), 0);
+        if (tongue != null) tongue.localRotation = MathUtil.FromEuler(MathF.Sin(phase * 2f) * 14f, 0, MathF.Sin(phase) * 8f);
     }
 
     void PoseStand(float t)
@@ -120,22 +129,27 @@ public class DogPose : MonoBehaviour
         SetLeg(1, -70, 20);
         SetLeg(2, 80, -20);
         SetLeg(3, 75, -20);
-        model.localPosition = new Vector3(0, -0.34f, 0);
+        model.localPosition = new Vector3(0, -0.4f, 0);
         model.localRotation = MathUtil.FromEuler(MathF.Sin(t * 30f) * 1.5f, 0, 0);
-        model.localScale = new Vector3(1.08f, 0.72f, 1.12f);
+        model.localScale = new Vector3(1.16f, 0.64f, 1.14f);
         head.localRotation = MathUtil.FromEuler(18f, 0, 0);
         tail.localRotation = MathUtil.FromEuler(60f, 0, 0);
     }
 
     void PoseFall(float t)
     {
+        // A tumble: thrown up and rolled once over, landing on its side, then lying still but for a twitch.
+        var roll = Ease(MathF.Min(1f, t / TumbleSeconds));
+        var hop = t < TumbleSeconds ? MathF.Sin(MathF.PI * t / TumbleSeconds) * 0.55f : 0f;
         var k = Ease(MathF.Min(1f, t * 3f));
-        SetLeg(0, 25 * k, 10 * k);
-        SetLeg(1, -20 * k, 10 * k);
-        SetLeg(2, 25 * k, -10 * k);
-        SetLeg(3, -25 * k, -10 * k);
-        model.localPosition = new Vector3(0.3f * k, -0.35f * k, 0);
-        model.localRotation = MathUtil.FromEuler(0, 0, -85f * k);
+        var twitch = t > TumbleSeconds ? MathF.Sin(t * 9f) * 6f * MathF.Max(0f, 1f - (t - TumbleSeconds)) : 0f;
+        SetLeg(0, 35 * k + twitch, 20 * k);
+        SetLeg(1, -30 * k, 15 * k);
+        SetLeg(2, 35 * k - twitch, -20 * k);
+        SetLeg(3, -35 * k, -15 * k);
+        // Turned about the feet, the body would land beside the lane and half under the road: brought back onto it.
+        model.localPosition = new Vector3(-0.45f * roll, hop + 0.22f * roll, -0.4f * roll);
+        model.localRotation = MathUtil.FromEuler(-20f * MathF.Sin(MathF.PI * roll), 0, -445f * roll);
         model.localScale = Vector3.One;
         head.localRotation = MathUtil.FromEuler(10f * k, 0, -10f * k);
         tail.localRotation = MathUtil.FromEuler(70f * k, 0, 0);

@@ -16,7 +16,7 @@ public static class RunPreparation
     [
         () => _ = TrackContent.Pool,
         () => _ = TrackContent.Scenery,
-        () => _ = (Dogs.DogMeshes.Body, Dogs.DogMeshes.Limb, Dogs.DogMeshes.Cone, World.WorldMeshes.TrackSurface),
+        () => _ = (Dogs.DogMeshes.Limb, Dogs.DogMeshes.Cone, World.WorldMeshes.BlockRoad),
     ];
 
     sealed class State

@@ -30,9 +30,9 @@ internal sealed class TilePieces(GameObject tile)
     // ---- the ground every tile has ----
 
     /// <summary>
-    /// The ground and the paved track with its edges (the lane marks are painted on it). They reach a little behind
-    /// the tile's start, under the end of the tile before, so the strip the chase camera still sees when an old tile
-    /// is removed is never empty. The ground's collider stays; its look is the scenery's, laid beside the track.
+    /// The ground and the track's curbs. They reach a little behind the tile's start, under the end of the tile before,
+    /// so the strip the chase camera still sees when an old tile is removed is never empty. The ground's collider
+    /// stays; its look, and the road's surface with its lane marks, are the scenery's (each set paves its own).
     /// </summary>
     public void Ground()
     {
@@ -41,10 +41,6 @@ internal sealed class TilePieces(GameObject tile)
         var middle = (TileLength - Behind) / 2;
         var ground = Shapes.SolidBox(_tile, "Ground", Palette.Grass, new Vector3(0, -0.25f, middle), new Vector3(40, 0.5f, length), GroundLayer, "Untagged");
         ground.GetComponent<MeshRenderer>()!.enabled = false;
-        var track = Shapes.Node(_tile, "Track", new Vector3(0, 0.02f, 0));
-        var surface = track.AddComponent<MeshRenderer>();
-        surface.mesh = World.WorldMeshes.TrackSurface;
-        surface.sharedMaterial = Palette.Track;
         Shapes.Box(_tile, "CurbLeft", Palette.Curb, new Vector3(-3.95f, 0.1f, middle), new Vector3(0.3f, 0.2f, length));
         Shapes.Box(_tile, "CurbRight", Palette.Curb, new Vector3(3.95f, 0.1f, middle), new Vector3(0.3f, 0.2f, length));
     }
@@ -152,12 +148,14 @@ internal sealed class TilePieces(GameObject tile)
     }
 
     /// <summary>
-    /// A coin is one flat cylinder turned so that its own z points up: the per-frame spin about z then turns it
-    /// about the vertical, and its face looks down the track. One object a coin keeps the track cheap.
+    /// A coin is one flat disc (rim, face and a struck star, in a cylinder's place) turned so that its own z points
+    /// up: the per-frame spin about z then turns it about the vertical, and its face looks down the track. One object
+    /// a coin keeps the track cheap.
     /// </summary>
     void CoinAt(Vector3 position)
     {
         var coin = Shapes.Shape(_tile, "Coin", PrimitiveType.Cylinder, Palette.Coin, position, new Vector3(0.75f, 0.05f, 0.75f), new Vector3(-90, 0, 0));
+        coin.GetComponent<MeshRenderer>()!.mesh = World.PickupMeshes.Coin;
         Collectible(coin, "Coin", 0.45f / 0.75f);
         World.GroundShadow.Under(_tile, coin.transform, new Vector2(0.7f, 0.7f), CoinHeight);
     }
@@ -176,7 +174,9 @@ internal sealed class TilePieces(GameObject tile)
     {
         var point = Shapes.Node(_tile, "GemSpawn", new Vector3(LaneX(lane), 0, z));
         point.AddComponent<SpawnGem>();
-        var gem = Shapes.Box(point.transform, "Gem", Palette.Gem, new Vector3(0, CoinHeight + 0.1f, 0), new Vector3(0.55f, 0.55f, 0.55f), new Vector3(-90, 45, 0));
+        var gem = Shapes.Box(point.transform, "Gem", Palette.Gem, new Vector3(0, CoinHeight + 0.1f, 0), new Vector3(0.55f, 0.55f, 0.55f), new Vector3(-90, 0, 0));
+        // A cut gem lying table to the camera: the coin's spin about its own z turns it about the vertical.
+        Mesh(gem, World.PickupMeshes.GemAlongZ);
         Collectible(gem, "Gem", 0.45f / 0.55f);
         gem.SetActive(false);
     }
@@ -189,21 +189,46 @@ internal sealed class TilePieces(GameObject tile)
         var t = point.transform;
 
         var magnet = Pickup(t, "Magnet", c => c.magnet = true);
-        Shapes.Box(magnet, "Bow", Palette.MagnetRed, new Vector3(0, 0.1f, 0), new Vector3(0.7f, 0.5f, 0.2f));
-        Shapes.Box(magnet, "Tips", Palette.MagnetTip, new Vector3(0, -0.25f, 0), new Vector3(0.7f, 0.2f, 0.2f));
+        MeshPart(magnet, "Bow", World.PickupMeshes.MagnetBow, Palette.MagnetRed, Vector3.Zero, Vector3.One);
+        MeshPart(magnet, "Poles", World.PickupMeshes.MagnetPoles, Palette.MagnetTip, Vector3.Zero, Vector3.One);
 
+        // Double coins: a large coin struck with a x2.
         var dbl = Pickup(t, "DoubleCoins", c => c.dblCoins = true);
-        Shapes.Shape(dbl, "CoinA", PrimitiveType.Cylinder, Palette.Coin, new Vector3(-0.22f, 0, 0), new Vector3(0.55f, 0.05f, 0.55f), new Vector3(90, 0, 0));
-        Shapes.Shape(dbl, "CoinB", PrimitiveType.Cylinder, Palette.Coin, new Vector3(0.22f, 0.1f, -0.05f), new Vector3(0.55f, 0.05f, 0.55f), new Vector3(90, 0, 0));
+        var face = Shapes.Shape(dbl, "Coin", PrimitiveType.Cylinder, Palette.CoinPlain, Vector3.Zero, new Vector3(0.78f, 0.055f, 0.78f), new Vector3(90, 0, 0));
+        Mesh(face, World.PickupMeshes.Coin);
+        DoubleMark(dbl);
 
         var invincible = Pickup(t, "Invincibility", c => c.invincibility = true);
-        Shapes.Box(invincible, "Shield", Palette.ShieldBlue, Vector3.Zero, new Vector3(0.6f, 0.7f, 0.12f));
-        Shapes.Box(invincible, "Boss", Palette.MagnetTip, new Vector3(0, 0, -0.08f), new Vector3(0.2f, 0.2f, 0.06f));
+        MeshPart(invincible, "Shield", World.PickupMeshes.Shield, Palette.ShieldBlue, Vector3.Zero, Vector3.One);
+        MeshPart(invincible, "Star", World.PickupMeshes.Star, Palette.Star, new Vector3(0, 0.02f, 0.05f), new Vector3(0.42f, 0.42f, 0.5f));
 
         var key = Pickup(t, "Key", c => c.key = true);
-        Shapes.Shape(key, "Ring", PrimitiveType.Cylinder, Palette.KeyGold, new Vector3(0, 0.25f, 0), new Vector3(0.35f, 0.05f, 0.35f), new Vector3(90, 0, 0));
-        Shapes.Box(key, "Shaft", Palette.KeyGold, new Vector3(0, -0.1f, 0), new Vector3(0.1f, 0.55f, 0.08f));
+        MeshPart(key, "Key", World.PickupMeshes.Key, Palette.KeyGold, Vector3.Zero, Vector3.One);
     }
+
+    /// <summary>"x2" in raised gold bars on both faces of the double-coins coin: a cross, and a 2 of five strokes.</summary>
+    static void DoubleMark(Transform coin)
+    {
+        foreach (var z in (ReadOnlySpan<float>)[0.05f, -0.05f])
+        {
+            var flip = z < 0 ? 1f : -1f; // the face toward the camera (-z) reads left to right, and so does the back
+            Shapes.Box(coin, "Times", Palette.MagnetRed, new Vector3(-0.1f * flip, -0.02f, z), new Vector3(0.16f, 0.035f, 0.03f), new Vector3(0, 0, 45));
+            Shapes.Box(coin, "Times", Palette.MagnetRed, new Vector3(-0.1f * flip, -0.02f, z), new Vector3(0.16f, 0.035f, 0.03f), new Vector3(0, 0, -45));
+            var two = new (Vector3 At, Vector3 Size)[]
+            {
+                (new(0.1f, 0.1f, 0), new(0.13f, 0.035f, 0.03f)), (new(0.15f, 0.05f, 0), new(0.035f, 0.1f, 0.03f)),
+                (new(0.1f, 0f, 0), new(0.13f, 0.035f, 0.03f)), (new(0.05f, -0.05f, 0), new(0.035f, 0.1f, 0.03f)),
+                (new(0.1f, -0.1f, 0), new(0.13f, 0.035f, 0.03f)),
+            };
+            foreach (var (at, size) in two)
+                Shapes.Box(coin, "Two", Palette.MagnetRed, new Vector3(at.X * flip, at.Y, z), size);
+        }
+    }
+
+    static void Mesh(GameObject go, MeshData mesh) => go.GetComponent<MeshRenderer>()!.mesh = mesh;
+
+    static void MeshPart(Transform parent, string name, MeshData mesh, Material material, Vector3 position, Vector3 scale)
+        => Mesh(Shapes.Box(parent, name, material, position, scale), mesh);
 
     static Transform Pickup(Transform point, string name, Action<Collectable> kind)
     {
@@ -238,7 +263,10 @@ internal sealed class TilePieces(GameObject tile)
         go.layer = PickupLayer;
         go.AddComponent<DiamondScript>();
         Shapes.TriggerSphere(go, 0.5f);
-        Shapes.Box(go.transform, "Jewel", Palette.Diamond, Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), new Vector3(45, 45, 0));
+        // The gem's own mesh (one draw for gems and diamonds), stood table up inside a turning jewel.
+        var jewel = Shapes.Node(go.transform, "Jewel", Vector3.Zero);
+        jewel.AddComponent<Hover>().degreesPerSecond = 90f;
+        Mesh(Shapes.Box(jewel.transform, "Cut", Palette.Diamond, Vector3.Zero, new Vector3(0.62f, 0.62f, 0.55f), new Vector3(-90, 0, 0)), World.PickupMeshes.GemAlongZ);
         var sparkle = Shapes.Node(go.transform, "Sparkle", Vector3.Zero);
         Shapes.Box(sparkle.transform, "RayA", Palette.Sparkle, Vector3.Zero, new Vector3(0.9f, 0.08f, 0.08f), new Vector3(0, 0, 45));
         Shapes.Box(sparkle.transform, "RayB", Palette.Sparkle, Vector3.Zero, new Vector3(0.9f, 0.08f, 0.08f), new Vector3(0, 0, -45));

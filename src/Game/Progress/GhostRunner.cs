@@ -1,3 +1,4 @@
+using System.Numerics;
 using Houndline.Game.Run;
 using Houndline.Platform;
 using Houndline.Platform.Core;
@@ -7,7 +8,8 @@ namespace Houndline.Game.Progress;
 
 /// <summary>
 /// The ghost: replays a recorded attempt, one frame per physics step, in step with the run it is shown in. It has
-/// no collider and no trigger, so it never collides, collects or takes input; at the end of its attempt it goes.
+/// no collider and no trigger, so it never collides, collects or takes input. From the frame it crashed it lies
+/// where it fell (the recorded runner slid on after the hit, the ghost does not); at the end of its attempt it goes.
 /// </summary>
 public class GhostRunner : MonoBehaviour
 {
@@ -21,6 +23,7 @@ public class GhostRunner : MonoBehaviour
 
     GameManager _run = null!;
     int _next;
+    Vector3? _fellAt;
 
     /// <summary>The frame shown now (−1 before the first step).</summary>
     public int FrameIndex => _next - 1;
@@ -40,7 +43,9 @@ public class GhostRunner : MonoBehaviour
             return;
         }
         var frame = track.Frames[_next++];
-        transform.position = frame.Position;
+        if (frame.Pose != GhostPose.Fall) _fellAt = null;
+        else _fellAt ??= frame.Position;
+        transform.position = _fellAt ?? frame.Position;
         var state = GhostRecorder.StateOf(frame.Pose);
         if (animator.currentState != state) animator.Play(state);
     }

@@ -76,7 +76,10 @@ public sealed class DrawList
                 CulledCount++;
                 continue;
             }
-            Add(r.mesh == null ? r.primitive : PrimitiveType.Box, r.mesh, r.material ?? Material.Default, world);
+            var material = r.material ?? Material.Default;
+            if (material.AddsNothing) continue;
+            r.skin?.Apply();
+            Add(r.mesh == null ? r.primitive : PrimitiveType.Box, r.mesh, material, world);
         }
         _renderers.Clear();
 

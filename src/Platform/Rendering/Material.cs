@@ -11,6 +11,15 @@ public sealed class Material
     public Color color { get; set; } = Color.white;
     public Texture2D? mainTexture { get; set; }
 
+    /// <summary>Drawn at its own colour whatever the light (a lamp, a lit window); the fog still covers it.</summary>
+    public bool unlit { get; set; }
+
+    /// <summary>
+    /// Added onto what is behind it (a glow, a pool of light), never hiding it: drawn unlit after the opaque shapes,
+    /// black adding nothing.
+    /// </summary>
+    public bool additive { get; set; }
+
     /// <summary>Only for skies: the colour at the bottom of the screen; null for a plain sky of <see cref="color"/>.</summary>
     public Color? horizonColor { get; set; }
 
@@ -24,6 +33,8 @@ public sealed class Material
         color = source.color;
         mainTexture = source.mainTexture;
         horizonColor = source.horizonColor;
+        unlit = source.unlit;
+        additive = source.additive;
     }
 
     /// <summary>A sky that fades from <paramref name="top"/> at the top of the screen to <paramref name="horizon"/> at the bottom.</summary>
@@ -32,7 +43,10 @@ public sealed class Material
     /// <summary>Drawn for renderers that have no material.</summary>
     public static Material Default { get; } = new(new Color(0.8f, 0.8f, 0.8f), "Default");
 
-    public bool IsTransparent => color.a < 1f;
+    public bool IsTransparent => color.a < 1f || additive;
+
+    /// <summary>An additive material of black (a lamp's glow by day): drawing it would change no pixel, so it is not drawn.</summary>
+    public bool AddsNothing => additive && color.r <= 0f && color.g <= 0f && color.b <= 0f;
 
     public override string ToString() => name;
 }

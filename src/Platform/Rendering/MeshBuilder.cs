@@ -23,6 +23,8 @@ public sealed class MeshBuilder
         return _positions.Count - 1;
     }
 
+    public Vector3 PositionOf(int vertex) => _positions[vertex];
+
     public void Quad(int a, int b, int c, int d)
     {
         Triangle(a, b, c);

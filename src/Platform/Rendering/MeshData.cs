@@ -37,6 +37,15 @@ public sealed class MeshData
     /// </summary>
     public bool LitPerVertex { get; init; } = true;
 
+    /// <summary>Whether its positions and normals are rewritten after upload (a skin): kept in a buffer the GPU expects to change.</summary>
+    public bool Dynamic { get; init; }
+
+    /// <summary>Goes up each time <see cref="MarkChanged"/> says the positions or normals were rewritten.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Says that the positions or normals were rewritten in place, so the copy on the GPU is refreshed.</summary>
+    public void MarkChanged() => Version++;
+
     /// <summary>A name for logs and the inspector.</summary>
     public string Name { get; init; } = "Mesh";
 

@@ -13,6 +13,12 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public MeshData? mesh;
 
+    /// <summary>
+    /// When set, its <see cref="SkinnedMesh.Mesh"/> is drawn, posed from its bones just before each draw. A skin is its
+    /// figure's own: a copy of the object would share it, so skinned figures are built, not copied.
+    /// </summary>
+    public SkinnedMesh? skin;
+
     /// <summary>Radius of the drawn shape around its origin at scale 1.</summary>
     public float BoundingRadius => mesh?.BoundingRadius ?? PrimitiveMeshes.BoundingRadius(primitive);
 

@@ -3,6 +3,7 @@ using Houndline.Game.Menus;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Devices;
+using Houndline.Platform.Rendering;
 using Houndline.Platform.Storage;
 using Houndline.Platform.Timing;
 
@@ -88,6 +89,28 @@ public class GameSceneTests
                 Assert.InRange(min.Z, 0f, 30f);
                 Assert.InRange(max.Z, 0f, 30f);
             }
+    }
+
+    /// <summary>The tiles lay no road of their own: every scenery block paves its length, each set with its own surface.</summary>
+    [Fact]
+    public void Every_scenery_block_paves_the_road_under_it_each_set_its_own_and_lights_its_lamps_at_night()
+    {
+        var sets = Houndline.Game.Content.World.ScenerySets.Build();
+        var surfaces = sets.Select(variants => variants.Select(block =>
+        {
+            var road = block.transform.Find("Road")!.GetComponent<MeshRenderer>()!;
+            Assert.Equal(TilePieces.TileLength, road.mesh!.Positions.Max(p => p.Z) - road.mesh.Positions.Min(p => p.Z), 3);
+            return road.sharedMaterial!.mainTexture!;
+        }).Distinct().Single()).ToList();
+        Assert.Equal(3, surfaces.Distinct().Count());
+        foreach (var tile in TileTemplates.Build())
+            Assert.DoesNotContain(tile.GetComponentsInChildren<MeshRenderer>(includeInactive: true), r => r.sharedMaterial?.mainTexture == surfaces[1]);
+
+        Houndline.Game.Content.World.NightLights.Apply(Houndline.Game.Content.World.NightLights.NightAt(13f));
+        Assert.True(Houndline.Game.Content.World.NightLights.Pool.AddsNothing);
+        Houndline.Game.Content.World.NightLights.Apply(Houndline.Game.Content.World.NightLights.NightAt(23f));
+        Assert.False(Houndline.Game.Content.World.NightLights.Pool.AddsNothing);
+        Assert.False(Houndline.Game.Content.World.NightLights.Windows.AddsNothing);
     }
 
     [Fact]

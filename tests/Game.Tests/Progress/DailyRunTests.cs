@@ -179,6 +179,31 @@ public class DailyRunTests
     }
 
     [Fact]
+    public void The_ghost_lies_where_it_crashed_while_its_recorded_fall_slides_on_and_runs_again_after_a_revive()
+    {
+        var folder = Folder();
+        var attempt = new GhostTrack { Score = 100 };
+        for (var i = 0; i < 10; i++) attempt.Add(new Vector3(0, 0, 2 + i * 0.2f), GhostPose.Run);
+        var hit = new Vector3(0, 0, 4);
+        for (var i = 0; i < 20; i++) attempt.Add(hit + new Vector3(i * 0.1f, 0, 0), GhostPose.Fall); // the recorded runner drifted off
+        attempt.Add(new Vector3(2.5f, 0, 4.2f), GhostPose.Run);
+        attempt.Save(GhostTrack.PathFor(folder, ChristmasEve));
+
+        using var w = Launch(folder, ChristmasEve);
+        var ghost = Object.FindObjectOfType<GhostRunner>()!;
+        var shown = new List<Vector3>();
+        for (var k = 0; k < attempt.Frames.Count; k++)
+        {
+            GameManager.instance.invincibilityActive = true;
+            w.Frame(0.02f);
+            shown.Add(ghost.transform.position);
+        }
+        Assert.Equal(attempt.Frames[9].Position, shown[9]);
+        Assert.All(shown.Skip(10).Take(20), p => Assert.Equal(hit, p));
+        Assert.Equal(new Vector3(2.5f, 0, 4.2f), shown[^1]);
+    }
+
+    [Fact]
     public void A_damaged_ghost_file_is_skipped_with_a_warning()
     {
         var folder = Folder();

@@ -82,6 +82,39 @@ public class DrawListTests : EngineFixture
     }
 
     [Fact]
+    public void Additive_shapes_go_with_the_see_through_ones_and_black_ones_are_not_drawn_at_all()
+    {
+        var glow = new Material(Color.black, "Glow") { additive = true };
+        var solid = new Material(Color.red, "Solid");
+        Shape(PrimitiveType.Sphere, glow);
+        Shape(PrimitiveType.Box, solid);
+
+        _list.Build(Engine.Current);
+        Assert.Same(solid, _list.Batches.Single().Material); // by day a glow adds nothing
+
+        glow.color = new Color(0.4f, 0.3f, 0.2f);
+        _list.Build(Engine.Current);
+        Assert.Equal([solid, glow], _list.Batches.Select(b => b.Material));
+    }
+
+    [Fact]
+    public void A_skin_is_posed_when_its_shape_is_drawn_and_not_when_it_is_out_of_view()
+    {
+        var renderer = Shape(PrimitiveType.Box, new Material(), new Vector3(0, 0, 10));
+        var bone = new GameObject("Bone", renderer.transform).transform;
+        var b = new MeshBuilder();
+        b.Vertex(new Vector3(0, 1, 0), Vector3.UnitY, Vector2.Zero);
+        renderer.skin = new SkinnedMesh(b.ToMesh(), renderer.transform, [bone], [0], [0], [1f]);
+        renderer.mesh = renderer.skin.Mesh;
+        bone.localPosition = new Vector3(1, 0, 0);
+
+        _list.Build(Engine.Current, (centre, _) => centre.Z < 0);
+        Assert.Equal(new Vector3(0, 1, 0), renderer.skin.Mesh.Positions[0]);
+        _list.Build(Engine.Current);
+        Assert.Equal(new Vector3(1, 1, 0), renderer.skin.Mesh.Positions[0]);
+    }
+
+    [Fact]
     public void A_steady_scene_reuses_its_batches_and_one_back_soon_after_a_gap_gets_its_old_one()
     {
         var coin = new Material(Color.yellow, "Coin");

@@ -8,8 +8,8 @@ namespace Houndline.Game.Content.Dogs;
 public enum EarShape { Floppy, Pointed }
 
 /// <summary>
-/// Builds a dog's figure from the shared <see cref="DogMeshes"/>: a barrel body, a neck, a round head with a snout,
-/// nose and eyes, the breed's ears, a tail and four legs jointed at hip and knee, all hung from joints that
+/// Builds a dog's figure: the one welded <see cref="DogBody"/> skinned to joints at the head, hips and knees, a
+/// muzzle with nose, eyes, mouth and tongue, the breed's ears and a tail, all hung from joints that
 /// <see cref="DogPose"/> turns. The figure faces +z and stands on y = 0.
 /// </summary>
 public static class DogFigure
@@ -34,37 +34,42 @@ public static class DogFigure
         pose.model = model.transform;
         var m = model.transform;
 
-        Part(m, TorsoName, DogMeshes.Body, paint.Fur, new Vector3(0, 0.74f, 0), Vector3.One);
-        Part(m, "Neck", DogMeshes.Limb, paint.Fur, new Vector3(0, 1.12f, 0.6f), new Vector3(0.3f, 0.44f, 0.32f), new Vector3(30, 0, 0));
-        Shapes.Shape(m, "Collar", PrimitiveType.Cylinder, paint.Collar, new Vector3(0, 0.96f, 0.5f), new Vector3(0.31f, 0.025f, 0.31f), new Vector3(50, 0, 0));
-
-        var head = Shapes.Node(m, "Head", new Vector3(0, 1.12f, 0.66f));
+        // The joints first, in their rest pose: the body's skin is bound to them as they stand.
+        var torso = Shapes.Node(m, TorsoName, Vector3.Zero);
+        var head = Shapes.Node(m, "Head", DogBody.HeadJoint);
         pose.head = head.transform;
-        Head(head.transform, EarsOf(breed), paint);
-
-        var tail = Shapes.Node(m, "Tail", new Vector3(0, 0.86f, -0.52f));
-        pose.tail = tail.transform;
-        Part(tail.transform, "Brush", DogMeshes.Limb, paint.Fur, Vector3.Zero, new Vector3(0.1f, 0.42f, 0.1f), new Vector3(145, 0, 0));
-
-        var legs = new (string Name, Vector3 Hip)[]
+        var names = new[] { "LegFrontLeft", "LegFrontRight", "LegBackLeft", "LegBackRight" };
+        pose.legs = new Transform[4];
+        pose.knees = new Transform[4];
+        for (var i = 0; i < 4; i++)
         {
-            ("LegFrontLeft", new(-0.14f, 0.68f, 0.36f)),
-            ("LegFrontRight", new(0.14f, 0.68f, 0.36f)),
-            ("LegBackLeft", new(-0.14f, 0.7f, -0.38f)),
-            ("LegBackRight", new(0.14f, 0.7f, -0.38f)),
-        };
-        pose.legs = new Transform[legs.Length];
-        pose.knees = new Transform[legs.Length];
-        for (var i = 0; i < legs.Length; i++)
-            (pose.legs[i], pose.knees[i]) = Leg(m, legs[i].Name, legs[i].Hip, back: i >= 2, paint);
+            pose.legs[i] = Shapes.Node(m, names[i], DogBody.Hips[i]).transform;
+            pose.knees[i] = Shapes.Node(pose.legs[i], "Knee", new Vector3(0, -DogBody.ThighLength, 0)).transform;
+        }
+        Transform[] bones = [torso.transform, head.transform, .. pose.legs, .. pose.knees];
+        var body = torso.AddComponent<MeshRenderer>();
+        body.skin = DogBody.Skin(torso.transform, bones);
+        body.mesh = body.skin.Mesh;
+        body.sharedMaterial = paint.Fur;
+
+        Shapes.Shape(m, "Collar", PrimitiveType.Cylinder, paint.Collar, new Vector3(0, 0.97f, 0.49f), new Vector3(0.3f, 0.03f, 0.3f), new Vector3(50, 0, 0));
+        Head(head.transform, EarsOf(breed), paint, pose);
+
+        var tail = Shapes.Node(m, "Tail", new Vector3(0, 0.9f, -0.6f));
+        pose.tail = tail.transform;
+        Part(tail.transform, "Brush", DogMeshes.Limb, paint.Fur, Vector3.Zero, new Vector3(0.11f, 0.46f, 0.11f), new Vector3(145, 0, 0));
         return model;
     }
 
-    static void Head(Transform head, EarShape ears, DogPaint paint)
+    static void Head(Transform head, EarShape ears, DogPaint paint, DogPose pose)
     {
-        Shapes.Shape(head, "Skull", PrimitiveType.Sphere, paint.Fur, Vector3.Zero, new Vector3(0.42f, 0.38f, 0.42f));
         Part(head, "Muzzle", DogMeshes.Limb, paint.Light, new Vector3(0, -0.06f, 0.1f), new Vector3(0.22f, 0.3f, 0.19f), new Vector3(-90, 0, 0));
         Shapes.Shape(head, "Nose", PrimitiveType.Sphere, paint.Eye, new Vector3(0, -0.02f, 0.4f), new Vector3(0.1f, 0.08f, 0.07f));
+        // The mouth: a dark line along each side of the muzzle, and a tongue out on the gallop.
+        Shapes.Box(head, "Mouth", paint.Eye, new Vector3(0, -0.105f, 0.26f), new Vector3(0.205f, 0.014f, 0.2f));
+        var tongue = Shapes.Node(head, "Tongue", new Vector3(0.045f, -0.12f, 0.3f));
+        Part(tongue.transform, "Tip", DogMeshes.Limb, paint.Tongue, Vector3.Zero, new Vector3(0.075f, 0.12f, 0.03f), new Vector3(-20, 0, 0));
+        pose.tongue = tongue.transform;
         Shapes.Shape(head, "EyeLeft", PrimitiveType.Sphere, paint.Eye, new Vector3(-0.11f, 0.07f, 0.17f), new Vector3(0.075f, 0.08f, 0.06f));
         Shapes.Shape(head, "EyeRight", PrimitiveType.Sphere, paint.Eye, new Vector3(0.11f, 0.07f, 0.17f), new Vector3(0.075f, 0.08f, 0.06f));
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -75,17 +80,6 @@ public static class DogFigure
             else
                 Part(head, name, DogMeshes.Cone, paint.Fur, new Vector3(0.12f * side, 0.12f, -0.03f), new Vector3(0.15f, 0.26f, 0.07f), new Vector3(0, 0, -14 * side));
         }
-    }
-
-    /// <summary>A leg hung from its hip, with a knee halfway down: turning the hip swings it, turning the knee bends it.</summary>
-    static (Transform Hip, Transform Knee) Leg(Transform body, string name, Vector3 hip, bool back, DogPaint paint)
-    {
-        var joint = Shapes.Node(body, name, hip);
-        Part(joint.transform, "Thigh", DogMeshes.Limb, paint.Fur, new Vector3(0, 0.04f, 0), back ? new Vector3(0.2f, 0.4f, 0.24f) : new Vector3(0.16f, 0.38f, 0.18f));
-        var knee = Shapes.Node(joint.transform, "Knee", new Vector3(0, -0.33f, 0));
-        Part(knee.transform, "Shin", DogMeshes.Limb, paint.Fur, new Vector3(0, 0.04f, 0), new Vector3(0.13f, 0.36f, 0.13f));
-        Shapes.Shape(knee.transform, "Paw", PrimitiveType.Sphere, paint.Light, new Vector3(0, -0.32f, 0.03f), new Vector3(0.14f, 0.08f, 0.19f));
-        return (joint.transform, knee.transform);
     }
 
     static GameObject Part(Transform parent, string name, MeshData mesh, Material material, Vector3 position, Vector3 scale, Vector3? euler = null)

@@ -4,15 +4,12 @@ using Houndline.Platform.Rendering;
 namespace Houndline.Game.Content.Dogs;
 
 /// <summary>
-/// The dog's smooth meshes, generated once and shared by every dog (the runner, the menu's, a ghost): one draw call
-/// per mesh and texture however many dogs there are. Each is a lathe: rings of an ellipse swept along an axis.
+/// The dog's small smooth parts (tail, muzzle, ears), generated once and shared by every dog (the runner, the menu's,
+/// a ghost): one draw call per mesh and texture however many dogs there are. Each is a lathe: rings of an ellipse swept along an axis.
 /// </summary>
 public static class DogMeshes
 {
     const int Slices = 12;
-
-    /// <summary>The barrel of the body, 1.16 long on z, deeper at the chest than at the hips.</summary>
-    public static MeshData Body => _body ??= BuildBody();
 
     /// <summary>A rounded, slightly tapered tube hanging from y = 0 to y = -1, 1 across at the top: legs, neck, tail, snout, floppy ears.</summary>
     public static MeshData Limb => _limb ??= BuildLimb();
@@ -20,20 +17,7 @@ public static class DogMeshes
     /// <summary>A rounded cone standing from y = 0 to y = 1, 1 across at the base: a pointed ear.</summary>
     public static MeshData Cone => _cone ??= BuildCone();
 
-    static MeshData? _body, _limb, _cone;
-
-    static MeshData BuildBody()
-    {
-        const float HalfLength = 0.58f;
-        return Lathe("DogBody", rings: 12, Matrix4x4.Identity, t =>
-        {
-            var round = Bulge(t, 0.42f);
-            // t = 0 at the tail, 1 at the chest: the chest is fuller and sits a little higher.
-            var rx = 0.25f * round * (0.88f + 0.16f * t);
-            var ry = 0.24f * round * (0.86f + 0.22f * t);
-            return (new Vector3(0, 0.035f * t, -HalfLength + 2 * HalfLength * t), rx, ry);
-        });
-    }
+    static MeshData? _limb, _cone;
 
     static MeshData BuildLimb()
     {

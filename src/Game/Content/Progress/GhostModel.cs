@@ -5,10 +5,13 @@ using Houndline.Platform.Rendering;
 
 namespace Houndline.Game.Content.Progress;
 
-/// <summary>The ghost's body: the runner's own dog model, see-through and pale blue, with no collider, trigger or effects.</summary>
+/// <summary>
+/// The ghost's body: the runner's own dog model, see-through in a vivid pink that no coat comes near (the coats are
+/// browns, greys, black and white), with no collider, trigger or effects.
+/// </summary>
 internal static class GhostModel
 {
-    static readonly Color Tint = new(0.62f, 0.84f, 1f, 0.45f);
+    static readonly Color Tint = new(1f, 0.22f, 0.72f, 0.6f);
     static readonly Dictionary<Material, Material> Ghostly = new();
 
     public static GhostRunner Build(GhostTrack track)
@@ -32,8 +35,8 @@ internal static class GhostModel
     {
         if (Ghostly.TryGetValue(source, out var ghostly)) return ghostly;
         var c = source.color;
-        // Mostly the ghost's pale blue, with a little of the part's own colour so its shape still reads.
-        ghostly = new Material(source) { name = source.name + " (ghost)", color = new Color(c.r * 0.3f + Tint.r * 0.7f, c.g * 0.3f + Tint.g * 0.7f, c.b * 0.3f + Tint.b * 0.7f, Tint.a), mainTexture = null };
+        // Mostly the ghost's pink, with a little of the part's own colour so its eyes and nose still read.
+        ghostly = new Material(source) { name = source.name + " (ghost)", color = new Color(c.r * 0.15f + Tint.r * 0.85f, c.g * 0.15f + Tint.g * 0.85f, c.b * 0.15f + Tint.b * 0.85f, Tint.a), mainTexture = null };
         Ghostly[source] = ghostly;
         return ghostly;
     }

@@ -7,7 +7,7 @@ namespace Houndline.Game.Content.World;
 /// <summary>
 /// The run's air: distance fog in the colour of the sky's horizon, so the far end of the track melts into the sky
 /// instead of ending at a line, and a sky that follows the day/night cycle's hour (deep blue at night, warm at dawn
-/// and dusk). With the fixed day sky only the fog follows it.
+/// and dusk), and the scenery's lights after dark. With the fixed day sky only the fog follows it.
 /// </summary>
 public class RunAtmosphere : MonoBehaviour
 {
@@ -36,5 +36,7 @@ public class RunAtmosphere : MonoBehaviour
             sky.horizonColor = skyHorizon.Evaluate(day);
         }
         if (sky != null) RenderSettings.fogColor = sky.horizonColor ?? sky.color;
+        // The fixed day sky never darkens, so its lamps stay off.
+        NightLights.Apply(sky != null && sky == cycleSky && cycle != null ? NightLights.NightAt(cycle.CurrentTimeOfDay) : 0f);
     }
 }

@@ -20,13 +20,41 @@ internal static class RunFeedbackDisplay
         feedback.maxSpeed = maxSpeed;
         feedback.baseFieldOfView = lens.fieldOfView;
         var screen = run.playScreen.transform;
+        Color[] colors = [new(0.95f, 0.3f, 0.3f), Widgets.Gold, new(0.45f, 0.7f, 1f)];
         feedback.powerUps =
         [
-            Row(screen, "Magnet", "MAGNET", new Color(0.95f, 0.3f, 0.3f), 0),
-            Row(screen, "DoubleCoins", "2X COINS", Widgets.Gold, 1),
-            Row(screen, "Invincibility", "SHIELD", new Color(0.45f, 0.7f, 1f), 2),
+            Row(screen, "Magnet", "MAGNET", colors[0], 0),
+            Row(screen, "DoubleCoins", "2X COINS", colors[1], 1),
+            Row(screen, "Invincibility", "SHIELD", colors[2], 2),
         ];
+        feedback.pulseColors = colors;
+        feedback.pulseMaterial = new Material(Color.black, "PowerUpPulse") { additive = true };
+        var ring = Shapes.Node(runner.transform, "PowerUpPulse", new Vector3(0, 0.08f, 0));
+        ring.transform.localScale = Vector3.Zero;
+        var renderer = ring.AddComponent<MeshRenderer>();
+        renderer.mesh = PickupMeshes.Ring;
+        renderer.sharedMaterial = feedback.pulseMaterial;
+        feedback.pulse = ring.transform;
+
+        var looks = runner.GetComponent<PlayerManager>()!;
+        MeshRenderer[] Look(GameObject? worn) => worn?.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToArray() ?? [];
+        feedback.powerUpLooks = [Look(looks.magnet), [], Look(looks.shield)];
+        feedback.crashDust = CrashDust(runner.transform);
         return feedback;
+    }
+
+    /// <summary>A puff of dust thrown up where the dog goes down.</summary>
+    static ParticleSystem CrashDust(Transform dog)
+    {
+        var dust = Shapes.Node(dog, "CrashDust", new Vector3(0, 0.3f, 0.6f)).AddComponent<ParticleSystem>();
+        dust.burstCount = 22;
+        dust.startSpeed = 3.2f;
+        dust.startLifetime = 0.8f;
+        dust.startSize = 0.22f;
+        dust.gravity = 2.5f;
+        dust.startColor = new Color(0.78f, 0.7f, 0.58f);
+        dust.seed = 11;
+        return dust;
     }
 
     static RunFeedback.PowerUpRow Row(Transform screen, string name, string caption, Color color, int index)

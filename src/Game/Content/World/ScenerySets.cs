@@ -20,7 +20,6 @@ internal static class ScenerySets
     static readonly Material Trunk = new(new Color(0.45f, 0.3f, 0.18f), "Trunk");
     static readonly Material Wood = new(new Color(0.62f, 0.42f, 0.24f), "BenchWood");
     static readonly Material Iron = new(new Color(0.2f, 0.22f, 0.25f), "Iron");
-    static readonly Material Lamp = new(new Color(1f, 0.93f, 0.65f), "Lamp");
     static readonly Material Fence = new(new Color(0.96f, 0.95f, 0.9f), "Fence");
     static readonly Material Pavement = new(new Color(0.66f, 0.65f, 0.63f), "Pavement");
     static readonly Material Tarmac = new(new Color(0.34f, 0.34f, 0.36f), "Tarmac");
@@ -30,6 +29,7 @@ internal static class ScenerySets
     static readonly Material Sand = new(new Color(0.93f, 0.83f, 0.6f), "Sand");
     static readonly Material Sea = new(new Color(0.18f, 0.5f, 0.72f), "Sea");
     static readonly Material Foam = new(new Color(0.85f, 0.93f, 0.96f), "Foam");
+    static readonly Material Swell = new(new Color(0.36f, 0.66f, 0.84f), "Swell");
     static readonly Material Palm = new(new Color(0.55f, 0.42f, 0.28f), "PalmTrunk");
     static readonly Material PalmLeaves = new(new Color(0.3f, 0.62f, 0.3f), "PalmLeaves");
 
@@ -50,21 +50,33 @@ internal static class ScenerySets
     /// <summary>Two variants of each set's block, by set: [set][variant].</summary>
     public static GameObject[][] Build() => [[Park(0), Park(1)], [Town(0), Town(1)], [Seaside(0), Seaside(1)]];
 
+    /// <summary>Each set's road: the park's asphalt path, the town's cobbles, the seaside's boardwalk.</summary>
+    static readonly Material[] Roads =
+    [
+        new(Color.white, "RoadPark") { mainTexture = WorldTextures.ParkPath },
+        new(Color.white, "RoadTown") { mainTexture = WorldTextures.Track },
+        new(Color.white, "RoadSeaside") { mainTexture = WorldTextures.Boardwalk },
+    ];
+
     const float L = TilePieces.TileLength;
 
-    static GameObject Block(string name, Material ground, out Transform t)
+    static GameObject Block(string name, Material ground, Material road, out Transform t)
     {
         var root = new GameObject(name);
         t = root.transform;
         // The ground beside the track, both sides, reaching under the block before as the track does.
         Shapes.Box(t, "Ground", ground, new Vector3(0, -0.25f, L / 2), new Vector3(44, 0.5f, L + 0.2f));
+        // The track's surface is the set's: the tiles lay only the curbs and the colliders.
+        var surface = Shapes.Node(t, "Road", new Vector3(0, 0.02f, 0)).AddComponent<MeshRenderer>();
+        surface.mesh = WorldMeshes.BlockRoad;
+        surface.sharedMaterial = road;
         root.SetActive(false);
         return root;
     }
 
     static GameObject Park(int variant)
     {
-        var root = Block($"Park {variant}", Grass, out var t);
+        var root = Block($"Park {variant}", Grass, Roads[0], out var t);
         var flip = variant == 0 ? 1f : -1f;
         Tree(t, new Vector3(-7f * flip, 0, 5), 1.1f);
         Tree(t, new Vector3(-11f * flip, 0, 20), 1.4f);
@@ -81,7 +93,7 @@ internal static class ScenerySets
 
     static GameObject Town(int variant)
     {
-        var root = Block($"Town {variant}", Tarmac, out var t);
+        var root = Block($"Town {variant}", Tarmac, Roads[1], out var t);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             Shapes.Box(t, "Pavement", Pavement, new Vector3(side * 6.5f, 0.08f, L / 2), new Vector3(4.6f, 0.16f, L + 0.2f));
@@ -89,7 +101,7 @@ internal static class ScenerySets
             {
                 var tint = (variant + i + (side > 0 ? 1 : 0)) % HouseTints.Length;
                 var height = 4.2f + ((variant + i) % 2) * 1.6f;
-                House(t, new Vector3(side * 11.5f, 0, 7.5f + i * 15f), new Vector3(6f, height, 13f), HouseTints[tint], i % 2 == 0 ? Roof : RoofSlate);
+                House(t, new Vector3(side * 11.5f, 0, 7.5f + i * 15f), new Vector3(6f, height, 13f), HouseTints[tint], i % 2 == 0 ? Roof : RoofSlate, litWindows: true);
             }
             LampPost(t, new Vector3(side * 4.7f, 0.16f, variant == 0 ? 8 : 22));
         }
@@ -99,10 +111,15 @@ internal static class ScenerySets
 
     static GameObject Seaside(int variant)
     {
-        var root = Block($"Seaside {variant}", Sand, out var t);
+        var root = Block($"Seaside {variant}", Sand, Roads[2], out var t);
         // The sea on the right, a strip of foam at its edge, a railing along the promenade.
-        Shapes.Box(t, "Sea", Sea, new Vector3(32f, -0.1f, L / 2), new Vector3(40f, 0.5f, L + 0.2f));
-        Shapes.Box(t, "Foam", Foam, new Vector3(12.2f, 0.02f, L / 2), new Vector3(0.6f, 0.3f, L + 0.2f));
+        var sea = Shapes.Box(t, "Sea", Sea, new Vector3(32f, -0.1f, L / 2), new Vector3(40f, 0.5f, L + 0.2f));
+        var foam = Shapes.Box(t, "Foam", Foam, new Vector3(12.2f, 0.02f, L / 2), new Vector3(0.6f, 0.3f, L + 0.2f));
+        var swell = sea.AddComponent<SeaSwell>();
+        swell.foam = foam.transform;
+        swell.bands = new Transform[3];
+        for (var i = 0; i < swell.bands.Length; i++)
+            swell.bands[i] = Shapes.Box(t, "Swell", Swell, new Vector3(20f, 0.16f, L / 2), new Vector3(1f, 0.04f, L + 0.2f)).transform;
         Shapes.Box(t, "Railing", Fence, new Vector3(5.3f, 0.9f, L / 2), new Vector3(0.08f, 0.08f, L));
         for (var i = 0; i < 3; i++) Shapes.Box(t, "RailPost", Fence, new Vector3(5.3f, 0.45f, 5 + i * 10), new Vector3(0.1f, 0.9f, 0.1f));
         for (var i = 0; i < 3; i++)
@@ -141,15 +158,27 @@ internal static class ScenerySets
         Shapes.Box(t, "Legs", Iron, at + new Vector3(0, 0.22f, 0), new Vector3(0.45f, 0.44f, 1.5f));
     }
 
+    /// <summary>A street lamp: its bulb lights after dark with a glow around it and a pool of light on the road beside it.</summary>
     static void LampPost(Transform t, Vector3 at)
     {
         Shapes.Shape(t, "Post", PrimitiveType.Cylinder, Iron, at + new Vector3(0, 1.6f, 0), new Vector3(0.12f, 1.6f, 0.12f));
-        Shapes.Shape(t, "Lamp", PrimitiveType.Sphere, Lamp, at + new Vector3(0, 3.3f, 0), new Vector3(0.4f, 0.45f, 0.4f));
+        var head = at + new Vector3(0, 3.3f, 0);
+        Shapes.Shape(t, "Lamp", PrimitiveType.Sphere, NightLights.Bulb, head, new Vector3(0.4f, 0.45f, 0.4f));
+        Shapes.Shape(t, "Glow", PrimitiveType.Sphere, NightLights.Glow, head, new Vector3(0.9f, 0.9f, 0.9f));
+        Shapes.Shape(t, "Halo", PrimitiveType.Sphere, NightLights.Halo, head, new Vector3(1.8f, 1.8f, 1.8f));
+        // The pool leans toward the road, where the player sees it.
+        var pool = Shapes.Node(t, "LightPool", new Vector3(at.X * 0.72f, 0.05f, at.Z));
+        pool.transform.localScale = new Vector3(6.5f, 1f, 6.5f);
+        var renderer = pool.AddComponent<MeshRenderer>();
+        renderer.mesh = WorldMeshes.Decal;
+        renderer.sharedMaterial = NightLights.Pool;
     }
 
-    static void House(Transform t, Vector3 at, Vector3 size, Material walls, Material roof)
+    static void House(Transform t, Vector3 at, Vector3 size, Material walls, Material roof, bool litWindows = false)
     {
         Shapes.Box(t, "Walls", walls, at + new Vector3(0, size.Y / 2, 0), size);
+        // The windows' light after dark: the same box a hair larger, so the lit panes fall on the painted ones.
+        if (litWindows) Shapes.Box(t, "LitWindows", NightLights.Windows, at + new Vector3(0, size.Y / 2, 0), size + new Vector3(0.04f, 0.04f, 0.04f));
         var top = Shapes.Box(t, "Roof", roof, at + new Vector3(0, size.Y, 0), new Vector3(size.X + 0.4f, size.X * 0.7f, size.Z + 0.3f));
         top.GetComponent<MeshRenderer>()!.mesh = WorldMeshes.Roof;
     }

@@ -6,8 +6,8 @@ namespace Houndline.Game.Content.World;
 /// <summary>The run's few meshes of its own, built once and shared by every tile and prop.</summary>
 internal static class WorldMeshes
 {
-    /// <summary>The track's surface under one tile: 7.6 wide, running from z = -6 to the tile's end, texture repeating along it.</summary>
-    public static MeshData TrackSurface => _track ??= BuildTrack();
+    /// <summary>The road's surface under one scenery block: 7.6 wide, the block's length from z = 0, texture repeating along it.</summary>
+    public static MeshData BlockRoad => _road ??= Shifted(Quad("BlockRoad", 7.6f, TilePieces.TileLength, 1, TilePieces.TileLength / WorldTextures.TrackRepeatMetres), TilePieces.TileLength / 2);
 
     /// <summary>A flat 1 x 1 square facing up, for blob shadows.</summary>
     public static MeshData Decal => _decal ??= Quad("Decal", 1, 1, 1, 1);
@@ -15,17 +15,14 @@ internal static class WorldMeshes
     /// <summary>A gable roof: a prism 1 wide, 1 deep and 0.5 high from y = 0, the ridge along z.</summary>
     public static MeshData Roof => _roof ??= BuildRoof();
 
-    static MeshData? _track, _decal, _roof;
+    static MeshData? _road, _decal, _roof;
 
     /// <summary>How far behind a tile's start its ground reaches (under the tile before), so no strip is ever empty.</summary>
     public const float GroundBehind = 6f;
 
-    static MeshData BuildTrack()
+    static MeshData Shifted(MeshData mesh, float z)
     {
-        var length = TilePieces.TileLength + GroundBehind;
-        var mesh = Quad("TrackSurface", 7.6f, length, 1, length / WorldTextures.TrackRepeatMetres);
-        // Shift it so it runs from -GroundBehind to the tile's end.
-        var positions = mesh.Positions.Select(p => p + new Vector3(0, 0, (TilePieces.TileLength - GroundBehind) / 2)).ToArray();
+        var positions = mesh.Positions.Select(p => p + new Vector3(0, 0, z)).ToArray();
         return new MeshData(positions, mesh.Normals, mesh.TexCoords, mesh.Indices) { Name = mesh.Name };
     }
 

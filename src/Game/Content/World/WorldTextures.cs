@@ -18,10 +18,27 @@ internal static class WorldTextures
     public static Texture2D Hazard => _hazard ??= Stripes("Hazard", new Color(0.92f, 0.2f, 0.16f), new Color(0.97f, 0.97f, 0.94f));
     public static Texture2D Boom => _boom ??= Stripes("Boom", new Color(0.98f, 0.8f, 0.1f), new Color(0.12f, 0.12f, 0.14f));
     public static Texture2D Cart => _cart ??= PaintCart();
-    public static Texture2D HouseFront => _house ??= PaintHouse();
+    public static Texture2D HouseFront => _house ??= PaintHouse(lit: false);
     public static Texture2D Hut => _hut ??= PaintHut();
+    /// <summary>White light fading from the middle to nothing at the rim, for glows drawn adding.</summary>
+    public static Texture2D Glow => _glow ??= Paint("Glow", 32, 32, (x, y) =>
+    {
+        var (dx, dy) = ((x + 0.5f) / 32 * 2 - 1, (y + 0.5f) / 32 * 2 - 1);
+        var k = Math.Clamp(1 - MathF.Sqrt(dx * dx + dy * dy), 0, 1);
+        return new Color(1, 1, 1, k * k);
+    });
+    /// <summary>The house front's windows alight (warm, a few left dark), black elsewhere: laid over the houses, adding.</summary>
+    public static Texture2D HouseWindows => _houseWindows ??= PaintHouse(lit: true);
+    /// <summary>The park's path: warm asphalt with the lane marks.</summary>
+    public static Texture2D ParkPath => _parkPath ??= PaintPath();
+    /// <summary>The seaside's boardwalk: planks across the track with painted lane marks.</summary>
+    public static Texture2D Boardwalk => _boardwalk ??= PaintBoardwalk();
+    /// <summary>A coin's face: a gold disc with a bright rim, a struck star and a glint; laid across the coin mesh.</summary>
+    public static Texture2D Coin => _coin ??= PaintCoin(star: true);
+    /// <summary>The same face without the star, for a coin struck with something else.</summary>
+    public static Texture2D CoinPlain => _coinPlain ??= PaintCoin(star: false);
 
-    static Texture2D? _track, _shadow, _crate, _hazard, _boom, _cart, _house, _hut;
+    static Texture2D? _track, _shadow, _crate, _hazard, _boom, _cart, _house, _hut, _coin, _coinPlain, _glow, _houseWindows, _parkPath, _boardwalk;
 
     static Texture2D Paint(string name, int width, int height, Func<int, int, Color> pixel, TextureWrapMode wrap = TextureWrapMode.Clamp)
     {
@@ -115,28 +132,102 @@ internal static class WorldTextures
         });
     }
 
-    /// <summary>A house front: rendered wall, two rows of windows with frames, a door at the bottom middle.</summary>
-    static Texture2D PaintHouse()
+    /// <summary>
+    /// A house front: rendered wall, two rows of windows with frames, a door at the bottom middle; or, <paramref name="lit"/>,
+    /// only the light in those windows at night.
+    /// </summary>
+    static Texture2D PaintHouse(bool lit)
     {
         const int S = 64;
         var wall = new Color(0.95f, 0.88f, 0.76f);
         var glass = new Color(0.35f, 0.55f, 0.72f);
         var frame = new Color(0.98f, 0.98f, 0.96f);
         var door = new Color(0.45f, 0.25f, 0.18f);
-        return Paint("House", S, S, (x, y) =>
+        var dark = Color.black;
+        return Paint(lit ? "HouseWindows" : "House", S, S, (x, y) =>
         {
-            if (y >= 44 && x >= 26 && x < 38) return door;
+            if (y >= 44 && x >= 26 && x < 38) return lit ? dark : door;
             for (var row = 0; row < 2; row++)
                 for (var col = 0; col < 3; col++)
                 {
                     if (row == 1 && col == 1) continue; // the door's place
                     var (wx, wy) = (6 + col * 20, 6 + row * 26);
                     if (x >= wx && x < wx + 12 && y >= wy && y < wy + 14)
-                        return x == wx || x == wx + 11 || y == wy || y == wy + 13 || x == wx + 6 ? frame : glass;
+                    {
+                        var pane = x == wx || x == wx + 11 || y == wy || y == wy + 13 || x == wx + 6;
+                        if (!lit) return pane ? frame : glass;
+                        // One window in five stays dark; the rest glow brighter at the top of the pane.
+                        if (pane || (row * 3 + col) % 5 == 3) return dark;
+                        var k = 0.75f + 0.25f * (1f - (y - wy) / 14f);
+                        return new Color(k, k * 0.92f, k * 0.75f);
+                    }
                 }
-            return wall;
+            return lit ? dark : wall;
         });
     }
+
+    /// <summary>Warm grey asphalt with a little grit, the gutters and the dashed lane marks, as the track's layout.</summary>
+    static Texture2D PaintPath()
+    {
+        const int W = 128, H = 64;
+        var grit = new CoatNoise(13, 32);
+        var asphalt = new Color(0.52f, 0.47f, 0.44f);
+        return Paint("ParkPath", W, H, (x, y) =>
+        {
+            var across = (x + 0.5f) / W * 7.6f - 3.8f;
+            if (MathF.Abs(across) > 3.5f) return Shade(new Color(0.46f, 0.56f, 0.34f), 0.9f + 0.15f * grit.At(x, y)); // grass edging
+            if (MathF.Abs(MathF.Abs(across) - 1.25f) < 0.07f && y < H / 2) return new Color(0.96f, 0.94f, 0.86f);
+            return Shade(asphalt, 0.88f + 0.2f * grit.At(x * 0.7f, y * 0.7f));
+        }, TextureWrapMode.Repeat);
+    }
+
+    /// <summary>Boards across the track, each its own shade, dark gaps between them and painted lane marks.</summary>
+    static Texture2D PaintBoardwalk()
+    {
+        const int W = 128, H = 64;
+        var grain = new CoatNoise(17, 16);
+        var wood = new Color(0.7f, 0.52f, 0.34f);
+        return Paint("Boardwalk", W, H, (x, y) =>
+        {
+            var across = (x + 0.5f) / W * 7.6f - 3.8f;
+            if (MathF.Abs(MathF.Abs(across) - 1.25f) < 0.07f && y % 32 < 20) return new Color(0.95f, 0.95f, 0.92f);
+            var board = y / 8;
+            if (y % 8 == 0) return Shade(wood, 0.45f);
+            var tone = new CoatNoise(board * 7 + 3, 8).At(0.5f, 0.5f);
+            return Shade(wood, 0.82f + 0.22f * tone + 0.12f * grain.At(x * 0.15f, y * 1.5f));
+        }, TextureWrapMode.Repeat);
+    }
+
+    static Texture2D PaintCoin(bool star)
+    {
+        const int S = 64;
+        var edge = new Color(0.72f, 0.46f, 0.06f);
+        var rim = new Color(1f, 0.86f, 0.32f);
+        var face = new Color(0.96f, 0.7f, 0.12f);
+        var raised = new Color(1f, 0.9f, 0.45f);
+        return Paint(star ? "Coin" : "CoinPlain", S, S, (x, y) =>
+        {
+            var (dx, dy) = ((x + 0.5f) / S - 0.5f, (y + 0.5f) / S - 0.5f);
+            var r = MathF.Sqrt(dx * dx + dy * dy);
+            if (r > 0.44f) return edge;
+            if (r > 0.36f) return Shade(rim, 1.05f - (r - 0.36f) * 2f);
+            var c = Shade(face, 1.06f - r * 0.5f);
+            if (star)
+            {
+                // A five-pointed star: inside when the radius is under the star's edge at this angle.
+                var a = MathF.Atan2(dy, dx) - MathF.PI / 2;
+                var k = MathF.Abs((a / (MathF.Tau / 5) % 1 + 1) % 1 - 0.5f) * 2; // 1 at a point, 0 between two
+                var edgeAt = 0.11f + 0.15f * k * k;
+                if (r < edgeAt) c = r > edgeAt - 0.025f ? Shade(edge, 1.1f) : raised;
+            }
+            // A glint across the upper left, soft at its sides.
+            var across = MathF.Abs(dx + dy + 0.16f);
+            if (across < 0.05f && dx < 0.05f) c = Lighten(c, (1 - across / 0.05f) * 0.7f);
+            return c;
+        });
+    }
+
+    static Color Lighten(Color c, float k) => new(c.r + (1 - c.r) * k, c.g + (1 - c.g) * k, c.b + (1 - c.b) * k);
 
     /// <summary>A beach hut's boards: wide vertical stripes of colour and white.</summary>
     static Texture2D PaintHut()

@@ -3,8 +3,9 @@ using Houndline.Platform.Rendering;
 
 namespace Houndline.Platform.Hosting.Window;
 
-/// <summary>One instanced draw of a captured frame: the mesh, the texture, the instances, and whether it blended.</summary>
-public sealed record CapturedDraw(PrimitiveType Primitive, MeshData? Mesh, int Segments, bool Textured, uint TextureId, LitInstance[] Instances, bool Blended);
+/// <summary>One instanced draw of a captured frame: the mesh, the texture, the instances, whether it blended, and how it was lit.</summary>
+public sealed record CapturedDraw(PrimitiveType Primitive, MeshData? Mesh, int Segments, bool Textured, uint TextureId, LitInstance[] Instances, bool Blended,
+    bool Unlit = false, bool Additive = false);
 
 /// <summary>
 /// What the scene renderer sent to GL for one frame (clear colour, view, light, fog, sky and every instanced draw in

@@ -29,7 +29,8 @@ public sealed class FrameReplay(CapturedFrame frame) : IDisposable
         foreach (var draw in frame.Draws)
         {
             if (draw.Blended && !skyDrawn) { SceneRenderer.DrawSkyBehind(frame.Sky); Rlgl.EnableColorBlend(); skyDrawn = true; }
-            SceneRenderer.DrawInstances(_material, _meshes, _instanced, draw.Primitive, draw.Mesh, draw.Segments, draw.Textured, draw.TextureId, draw.Instances);
+            SceneRenderer.DrawInstances(_material, _meshes, _instanced, draw.Primitive, draw.Mesh, draw.Segments, draw.Textured, draw.TextureId, draw.Instances,
+                draw.Unlit, draw.Additive);
         }
         if (!skyDrawn) { SceneRenderer.DrawSkyBehind(frame.Sky); Rlgl.EnableColorBlend(); }
         Raylib.EndMode3D();

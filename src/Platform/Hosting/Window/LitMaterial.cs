@@ -49,6 +49,9 @@ public sealed class LitMaterial : IDisposable
         SetTexture(texture);
     }
 
+    /// <summary>The program for shapes drawn at their own colour (textured or not), with no light.</summary>
+    public LitShader Unlit => _shaders[(int)LitShading.Unlit];
+
     /// <summary>The program that draws <paramref name="shape"/>: see <see cref="ShadingFor"/>.</summary>
     public LitShader ShaderFor(PrimitiveType shape, bool textured) => _shaders[(int)ShadingFor(shape, textured)];
 

@@ -21,6 +21,11 @@ public enum LitShading
     /// <see cref="Textured"/>'s work per pixel.
     /// </summary>
     TexturedPerVertex,
+    /// <summary>
+    /// As <see cref="TexturedPerVertex"/> with no light: the colour as it stands (a lamp, a glow), fogged, times the
+    /// texel (raylib's white texture for none).
+    /// </summary>
+    Unlit,
 }
 
 /// <summary>
@@ -84,7 +89,12 @@ public sealed class LitShader : IDisposable
         #ifdef PER_VERTEX
             vertexColor = shade(baseColor * instanceColor, normal, fog);
         #elif defined(TEXTURED_PER_VERTEX)
+        #ifdef UNLIT
+            vec4 own = baseColor * instanceColor;
+            vertexColor = vec4(toSrgb(clamp(own.rgb, 0.0, 1.0)), own.a);
+        #else
             vertexColor = shade(baseColor * instanceColor, normal, 0.0);
+        #endif
             vertexFog = vec4(toSrgb(fogColor), fog);
             fragTexCoord = vertexTexCoord;
         #else
@@ -147,10 +157,11 @@ public sealed class LitShader : IDisposable
             LitShading.Textured => "#define TEXTURED\n",
             LitShading.PerVertex => "#define PER_VERTEX\n",
             LitShading.TexturedPerVertex => "#define TEXTURED_PER_VERTEX\n",
+            LitShading.Unlit => "#define TEXTURED_PER_VERTEX\n#define UNLIT\n",
             _ => "",
         };
         // The lighting functions go where they are called: the vertex stage for PerVertex, the fragment stage otherwise.
-        var perVertex = shading is LitShading.PerVertex or LitShading.TexturedPerVertex;
+        var perVertex = shading is LitShading.PerVertex or LitShading.TexturedPerVertex or LitShading.Unlit;
         var vertex = header + (perVertex ? Lighting : "") + VertexSource;
         var fragment = header + (perVertex ? "" : Lighting) + FragmentSource;
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);

@@ -183,12 +183,13 @@ public sealed class SceneRenderer : IDisposable
         if (batch.Count == 0) return;
         var material = batch.Material;
         var texture = material.mainTexture is { } tex ? GpuResources.Texture(tex) : (Raylib_cs.Texture2D?)null;
-        var group = merge ? Find(batch.Primitive, batch.Mesh, texture) : null;
+        var unlit = material.unlit || material.additive;
+        var group = merge ? Find(batch.Primitive, batch.Mesh, texture, unlit) : null;
         if (group == null)
         {
             if (_groupCount == _groups.Count) _groups.Add(new InstanceGroup());
             group = _groups[_groupCount++];
-            group.Start(batch.Primitive, batch.Mesh, texture);
+            group.Start(batch.Primitive, batch.Mesh, texture, unlit, material.additive);
         }
         var c = material.color.linear;
         var color = new Vector4(c.r, c.g, c.b, c.a);
@@ -196,10 +197,10 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < batch.Count; i++) group.Add(new LitInstance(GlSpace.Model(src[i]), color));
     }
 
-    InstanceGroup? Find(PrimitiveType primitive, MeshData? mesh, Raylib_cs.Texture2D? texture)
+    InstanceGroup? Find(PrimitiveType primitive, MeshData? mesh, Raylib_cs.Texture2D? texture, bool unlit)
     {
         for (var g = 0; g < _groupCount; g++)
-            if (_groups[g].Primitive == primitive && _groups[g].Mesh == mesh && _groups[g].Texture?.Id == texture?.Id) return _groups[g];
+            if (_groups[g].Primitive == primitive && _groups[g].Mesh == mesh && _groups[g].Texture?.Id == texture?.Id && _groups[g].Unlit == unlit) return _groups[g];
         return null;
     }
 
@@ -207,19 +208,32 @@ public sealed class SceneRenderer : IDisposable
     {
         var textured = group.Texture != null;
         var textureId = group.Texture is { Id: not 0 } tex ? tex.Id : Rlgl.GetTextureIdDefault();
-        DrawInstances(Material, _meshes, _instanced, group.Primitive, group.Mesh, segments, textured, textureId, group.Instances);
-        capture?.Draws.Add(new CapturedDraw(group.Primitive, group.Mesh, segments, textured, textureId, group.Instances.ToArray(), blended));
+        DrawInstances(Material, _meshes, _instanced, group.Primitive, group.Mesh, segments, textured, textureId, group.Instances, group.Unlit, group.Additive);
+        capture?.Draws.Add(new CapturedDraw(group.Primitive, group.Mesh, segments, textured, textureId, group.Instances.ToArray(), blended, group.Unlit, group.Additive));
         DrawCalls++;
     }
 
-    /// <summary>One instanced draw of a mesh (a shape's or its own) with the lighting shader for it; the colours come with the instances.</summary>
+    /// <summary>
+    /// One instanced draw of a mesh (a shape's or its own) with the lighting shader for it, or the unlit one; the
+    /// colours come with the instances. An additive draw adds its colour and leaves the depth as it is.
+    /// </summary>
     internal static void DrawInstances(LitMaterial material, GpuMeshes meshes, InstancedMeshes instanced, PrimitiveType primitive,
-        MeshData? own, int segments, bool textured, uint textureId, ReadOnlySpan<LitInstance> instances)
+        MeshData? own, int segments, bool textured, uint textureId, ReadOnlySpan<LitInstance> instances, bool unlit = false, bool additive = false)
     {
-        var shader = own != null ? material.ShaderFor(own, textured) : material.ShaderFor(primitive, textured);
+        var shader = unlit ? material.Unlit : own != null ? material.ShaderFor(own, textured) : material.ShaderFor(primitive, textured);
         shader.SetBaseColor(Vector4.One);
         var mesh = own != null ? meshes.Get(own) : meshes.Get(primitive, segments);
+        if (additive)
+        {
+            Rlgl.SetBlendMode(BlendMode.Additive);
+            Rlgl.DisableDepthMask();
+        }
         instanced.Draw(mesh, shader, textureId, instances);
+        if (additive)
+        {
+            Rlgl.EnableDepthMask();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
     }
 
     /// <summary>Instances of one mesh with one texture, drawn in one call; reused from frame to frame.</summary>
@@ -231,13 +245,17 @@ public sealed class SceneRenderer : IDisposable
         public PrimitiveType Primitive { get; private set; }
         public MeshData? Mesh { get; private set; }
         public Raylib_cs.Texture2D? Texture { get; private set; }
+        public bool Unlit { get; private set; }
+        public bool Additive { get; private set; }
         public ReadOnlySpan<LitInstance> Instances => _items.AsSpan(0, _count);
 
-        public void Start(PrimitiveType primitive, MeshData? mesh, Raylib_cs.Texture2D? texture)
+        public void Start(PrimitiveType primitive, MeshData? mesh, Raylib_cs.Texture2D? texture, bool unlit, bool additive)
         {
             Primitive = primitive;
             Mesh = mesh;
             Texture = texture;
+            Unlit = unlit;
+            Additive = additive;
             _count = 0;
         }
 

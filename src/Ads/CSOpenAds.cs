@@ -7,8 +7,8 @@ using Houndline.Platform.Core;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.Ads;
-using Houndline.Platform.UI;
 using Houndline.Platform.Timing;
+using Houndline.Platform.UI;
 using static Houndline.Ads.AdLayerLog;
 
 namespace Houndline.Ads;

@@ -1,13 +1,13 @@
-using Houndline.Ads.Pacing;
 using System.Collections;
 using Houndline.Ads.CrossPromo;
+using Houndline.Ads.Pacing;
 using Houndline.Platform.Audio;
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Services;
+using Houndline.Platform.Timing;
 using Houndline.Platform.UI;
 using Houndline.Platform.Web;
-using Houndline.Platform.Timing;
 
 namespace Houndline.Ads;
 

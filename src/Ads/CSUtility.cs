@@ -1,8 +1,8 @@
-using Houndline.Platform.Core;
-using Houndline.Platform.UI;
-using Houndline.Platform.Services.Consent;
 using Houndline.Ads.CrossPromo;
+using Houndline.Platform.Core;
+using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Timing;
+using Houndline.Platform.UI;
 
 namespace Houndline.Ads;
 

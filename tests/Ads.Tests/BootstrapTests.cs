@@ -1,8 +1,8 @@
 using System.Text.Json;
-using Houndline.Platform;
 using Houndline.Ads.Startup;
 using Houndline.Ads.Tests.Fixtures;
 using Houndline.Ads.Tiers;
+using Houndline.Platform;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Scenes;

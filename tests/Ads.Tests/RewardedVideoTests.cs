@@ -1,5 +1,5 @@
-using Houndline.Ads.Stats;
 using Houndline.Ads.Startup;
+using Houndline.Ads.Stats;
 using Houndline.Ads.Tests.Fixtures;
 using Houndline.Ads.Tiers;
 using Houndline.Platform.Services.Ads;

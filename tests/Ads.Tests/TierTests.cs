@@ -1,8 +1,8 @@
 using Houndline.Ads.Tests.Fixtures;
 using Houndline.Ads.Tiers;
-using Houndline.Platform.Services.Analytics;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.Ads;
+using Houndline.Platform.Services.Analytics;
 
 namespace Houndline.Ads.Tests;
 

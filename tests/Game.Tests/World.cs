@@ -3,9 +3,9 @@ using Houndline.Game.Bot;
 using Houndline.Game.Content;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
+using Houndline.Platform.Devices;
 using Houndline.Platform.Storage;
 using Houndline.Platform.Timing;
-using Houndline.Platform.Devices;
 
 namespace Houndline.Game.Tests;
 

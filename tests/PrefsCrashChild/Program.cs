@@ -1,6 +1,6 @@
-using Stopwatch = System.Diagnostics.Stopwatch;
 using Houndline.Platform.Core;
 using Houndline.Platform.Storage;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 // Writes an increasing sequence into the store until the crash test kills it.
 // Usage: Houndline.PrefsCrashChild <dataDir> <first value>

@@ -1,9 +1,9 @@
 using Houndline.Ads.Startup;
 using Houndline.Game;
 using Houndline.Game.Bot;
-using Houndline.Game.Run;
 using Houndline.Game.Content;
 using Houndline.Game.Menus;
+using Houndline.Game.Run;
 using Houndline.Platform;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;

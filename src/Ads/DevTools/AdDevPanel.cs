@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text;
 using Houndline.Platform.Core;
-using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Devices;
+using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Timing;
 

@@ -1,10 +1,10 @@
-using Houndline.Ads.Startup;
 using Houndline.Ads.Rating;
+using Houndline.Ads.Startup;
 using Houndline.Platform.Core;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.RemoteConfig;
-using static Houndline.Ads.Remote.RemoteKeys;
 using static Houndline.Ads.AdLayerLog;
+using static Houndline.Ads.Remote.RemoteKeys;
 
 namespace Houndline.Ads.Remote;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Houndline.Platform.Core;
-using Houndline.Platform.Tweening;
 using Houndline.Platform.Timing;
+using Houndline.Platform.Tweening;
 
 namespace Houndline.Game.Run;
 

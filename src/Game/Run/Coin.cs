@@ -1,8 +1,8 @@
 using System.Numerics;
 using Houndline.Platform.Core;
 using Houndline.Platform.Physics;
-using Houndline.Platform.Tweening;
 using Houndline.Platform.Timing;
+using Houndline.Platform.Tweening;
 
 namespace Houndline.Game.Run;
 

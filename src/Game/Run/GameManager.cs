@@ -1,16 +1,16 @@
-using Houndline.Platform;
 using System.Collections;
 using System.Numerics;
 using Houndline.Ads;
 using Houndline.Game.Menus;
+using Houndline.Platform;
 using Houndline.Platform.Audio;
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.Services.Ads;
 using Houndline.Platform.Storage;
-using Houndline.Platform.UI;
 using Houndline.Platform.Timing;
+using Houndline.Platform.UI;
 
 namespace Houndline.Game.Run;
 

@@ -1,6 +1,6 @@
 using Houndline.Platform.Core;
-using Houndline.Platform.UI;
 using Houndline.Platform.Timing;
+using Houndline.Platform.UI;
 
 namespace Houndline.Game.Run;
 

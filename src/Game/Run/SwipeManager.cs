@@ -1,5 +1,5 @@
-using Houndline.Platform;
 using System.Numerics;
+using Houndline.Platform;
 using Houndline.Platform.Core;
 using Houndline.Platform.Devices;
 using Houndline.Platform.UI;

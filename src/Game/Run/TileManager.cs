@@ -1,5 +1,5 @@
-using Houndline.Platform.Core;
 using System.Numerics;
+using Houndline.Platform.Core;
 
 namespace Houndline.Game.Run;
 

@@ -1,11 +1,11 @@
 using Houndline.Platform.Audio;
 using Houndline.Platform.Core;
+using Houndline.Platform.Devices;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Settings;
 using Houndline.Platform.Timing;
 using Raylib_cs;
-using Houndline.Platform.Devices;
 
 namespace Houndline.Platform.Hosting;
 

@@ -3,8 +3,8 @@ using Houndline.Platform.Services.Analytics;
 using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Services.NativeBridge;
 using Houndline.Platform.Services.RemoteConfig;
-using Houndline.Platform.Web;
 using Houndline.Platform.Services.Review;
+using Houndline.Platform.Web;
 
 namespace Houndline.Platform.Services;
 

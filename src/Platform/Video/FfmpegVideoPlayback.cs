@@ -1,8 +1,8 @@
 using Houndline.Platform.Core;
+using Houndline.Platform.Devices;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Timing;
-using Houndline.Platform.Devices;
 
 namespace Houndline.Platform.Video;
 

@@ -1,8 +1,8 @@
-using Houndline.Platform;
 using Houndline.Ads.DevTools;
 using Houndline.Ads.Startup;
 using Houndline.Ads.Tests.Fixtures;
 using Houndline.Ads.Tiers;
+using Houndline.Platform;
 using Houndline.Platform.Core;
 
 namespace Houndline.Ads.Tests.DevTools;

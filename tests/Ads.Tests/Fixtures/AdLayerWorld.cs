@@ -1,10 +1,9 @@
-using Stopwatch = System.Diagnostics.Stopwatch;
-using Houndline.Platform;
 using Houndline.Ads.CrossPromo;
 using Houndline.Ads.Rating;
 using Houndline.Ads.Remote;
 using Houndline.Ads.Startup;
 using Houndline.Ads.Stats;
+using Houndline.Platform;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Scenes;
@@ -16,6 +15,7 @@ using Houndline.Platform.Storage;
 using Houndline.Platform.Timing;
 using Houndline.Platform.Web;
 using AudioListener = Houndline.Platform.Audio.AudioListener;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace Houndline.Ads.Tests.Fixtures;
 

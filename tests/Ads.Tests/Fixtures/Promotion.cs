@@ -1,7 +1,7 @@
 using System.Numerics;
+using Houndline.Platform.Devices;
 using Houndline.Platform.Services.Ads;
 using Houndline.Platform.UI;
-using Houndline.Platform.Devices;
 
 namespace Houndline.Ads.Tests.Fixtures;
 

@@ -1,8 +1,9 @@
-using Houndline.Platform;
 using Houndline.Ads.Rating;
 using Houndline.Ads.Startup;
 using Houndline.Ads.Tests.Fixtures;
+using Houndline.Platform;
 using Houndline.Platform.Core;
+using Houndline.Platform.Devices;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.Services;
@@ -10,7 +11,6 @@ using Houndline.Platform.Services.Ads;
 using Houndline.Platform.Storage;
 using Houndline.Platform.Timing;
 using Houndline.Platform.UI;
-using Houndline.Platform.Devices;
 using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace Houndline.Ads.Tests.RatingAndReview;

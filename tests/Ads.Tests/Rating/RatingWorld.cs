@@ -1,11 +1,11 @@
 using Houndline.Ads.Rating;
 using Houndline.Ads.Tests.Fixtures;
 using Houndline.Platform.Core;
+using Houndline.Platform.Devices;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.Review;
 using Houndline.Platform.Storage;
 using Houndline.Platform.UI;
-using Houndline.Platform.Devices;
 
 namespace Houndline.Ads.Tests.RatingAndReview;
 

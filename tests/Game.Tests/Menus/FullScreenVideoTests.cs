@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using Houndline.Platform.Core;
+using Houndline.Platform.Devices;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Video;
-using Houndline.Platform.Devices;
 
 namespace Houndline.Game.Tests.Menus;
 

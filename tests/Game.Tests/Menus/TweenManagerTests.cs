@@ -2,10 +2,10 @@ using System.Numerics;
 using Houndline.Game.Content;
 using Houndline.Platform.Audio;
 using Houndline.Platform.Core;
+using Houndline.Platform.Timing;
 using Houndline.Platform.Tweening;
 using Houndline.Platform.UI;
 using Vantor;
-using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Tests.Menus;
 

@@ -1,7 +1,7 @@
-using Houndline.Platform.Devices;
 using Houndline.Game.Content.Controls;
 using Houndline.Game.Content.Menus;
 using Houndline.Game.Menus;
+using Houndline.Platform.Devices;
 using Houndline.Platform.Storage;
 
 namespace Houndline.Game.Tests.Menus;

@@ -4,8 +4,8 @@ using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Devices;
 using Houndline.Platform.Storage;
-using Houndline.Platform.UI;
 using Houndline.Platform.Timing;
+using Houndline.Platform.UI;
 
 namespace Houndline.Game.Tests.Run;
 

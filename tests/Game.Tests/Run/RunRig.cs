@@ -1,7 +1,7 @@
 using Houndline.Ads;
 using Houndline.Ads.Startup;
-using Houndline.Game.Run;
 using Houndline.Game.Content;
+using Houndline.Game.Run;
 using Houndline.Platform.Audio;
 using Houndline.Platform.Core;
 using Houndline.Platform.Physics;

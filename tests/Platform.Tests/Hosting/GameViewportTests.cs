@@ -1,8 +1,8 @@
 using System.Numerics;
+using Houndline.Platform.Devices;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Tests.UI;
 using Houndline.Platform.UI;
-using Houndline.Platform.Devices;
 
 // Not "Tests.Hosting": that namespace would hide Houndline.Platform.Hosting from tests that write "Hosting.".
 namespace Houndline.Platform.Tests.Windowing;

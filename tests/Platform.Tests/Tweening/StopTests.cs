@@ -1,6 +1,6 @@
 using Houndline.Platform.Core;
-using Core = Houndline.Platform.Core;
 using Houndline.Platform.Tweening;
+using Core = Houndline.Platform.Core;
 
 namespace Houndline.Platform.Tests.Tweening;
 

@@ -1,6 +1,6 @@
 using Houndline.Platform.Core;
-using Houndline.Platform.Tweening;
 using Houndline.Platform.Timing;
+using Houndline.Platform.Tweening;
 
 namespace Houndline.Platform.Tests.Tweening;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Houndline.Platform.Core;
-using Houndline.Platform.UI;
 using Houndline.Platform.Devices;
+using Houndline.Platform.UI;
 
 namespace Houndline.Platform.Tests.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Houndline.Platform.UI;
 using Houndline.Platform.Devices;
+using Houndline.Platform.UI;
 
 namespace Houndline.Platform.Tests.UI;
 

@@ -1,6 +1,6 @@
-using Stopwatch = System.Diagnostics.Stopwatch;
 using Houndline.Platform.Core;
 using Houndline.Platform.Web;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace Houndline.Platform.Tests.Web;
 

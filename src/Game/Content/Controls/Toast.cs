@@ -1,8 +1,8 @@
 using System.Numerics;
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
-using Houndline.Platform.UI;
 using Houndline.Platform.Timing;
+using Houndline.Platform.UI;
 
 namespace Houndline.Game.Content.Controls;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Houndline.Game.Progress;
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
+using Houndline.Platform.Timing;
 using Houndline.Platform.UI;
 using static Houndline.Game.Content.Menus.MenuWidgets;
-using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Content.Progress;
 

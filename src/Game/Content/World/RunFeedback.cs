@@ -2,8 +2,8 @@ using System.Numerics;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
-using Houndline.Platform.UI;
 using Houndline.Platform.Timing;
+using Houndline.Platform.UI;
 
 namespace Houndline.Game.Content.World;
 

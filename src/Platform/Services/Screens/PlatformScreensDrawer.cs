@@ -1,12 +1,12 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Houndline.Platform.Core;
+using Houndline.Platform.Devices;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Services.Ads;
 using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Services.Review;
 using Raylib_cs;
-using Houndline.Platform.Devices;
 
 namespace Houndline.Platform.Services.Screens;
 

@@ -1,8 +1,8 @@
+using Houndline.Platform.Devices;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Services.Ads;
 using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Services.Review;
-using Houndline.Platform.Devices;
 
 namespace Houndline.Platform.Services.Screens;
 

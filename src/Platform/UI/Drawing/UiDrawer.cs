@@ -1,7 +1,7 @@
 using System.Numerics;
 using Houndline.Platform.Core;
-using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Devices;
+using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Rendering;
 using Raylib_cs;
 using EngineColor = Houndline.Platform.Rendering.Color;

@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Text.Json;
 using Houndline.Platform.Services.RemoteConfig;
 using Houndline.Platform.Tests.Services.Fixtures;
-using static Houndline.Testing.LoopbackListener;
 using static Houndline.Testing.LoopbackHttpServer;
+using static Houndline.Testing.LoopbackListener;
 
 namespace Houndline.Platform.Tests.Services.RemoteConfig;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Houndline.Platform.Core;
+using Houndline.Platform.Devices;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Services.Review;
 using Houndline.Platform.Services.Screens;
 using Houndline.Platform.Tests.Services.Fixtures;
 using Houndline.Platform.Timing;
-using Houndline.Platform.Devices;
 
 namespace Houndline.Platform.Tests.Services.Review;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Houndline.Platform.Core;
+using Houndline.Platform.Devices;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Services.Ads;
@@ -7,7 +8,6 @@ using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Services.Screens;
 using Houndline.Platform.Tests.Services.Fixtures;
 using Houndline.Platform.Timing;
-using Houndline.Platform.Devices;
 
 namespace Houndline.Platform.Tests.Services.Screens;
 

@@ -15,7 +15,7 @@ public class HeldKeyTests
         using var display = new VirtualDisplay();
         using var game = new GameProcess(display, "--scene MainMenu --seconds 30");
         Assert.True(game.WaitForLog("Window open", TimeSpan.FromSeconds(60)), "the window did not open:\n" + game.Output);
-        var window = display.Run("xdotool", "search --sync --name ^Houndline$").Split('\n')[0];
+        var window = display.GameWindow();
         Thread.Sleep(2500); // the menu slides in
         display.Run("xdotool", $"mousemove --window {window} 105 130 mousedown 1 sleep 0.15 mouseup 1"); // SETTINGS, top left
         Thread.Sleep(800);

@@ -11,7 +11,7 @@ public class HouseAdTests
         var (dataDir, arguments) = FillingInventory.Launch("--seconds 20");
         using var game = new GameProcess(display, arguments, dataDir);
         Assert.True(game.WaitForLog("AppOpen ca-app-pub-6082317745591046/2751840093 on screen", TimeSpan.FromSeconds(60)), "no app-open ad came up:\n" + game.Log);
-        var window = display.Run("xdotool", "search --sync --name ^Houndline$").Split('\n')[0];
+        var window = display.GameWindow();
 
         var frames = WindowFrames.Grab(display, window, count: 45, fps: 30);
 

@@ -12,7 +12,7 @@ public class KeyboardScreensTests
         var (dataDir, arguments) = FillingInventory.Launch("--seconds 40 --consent-region eea");
         using var game = new GameProcess(display, arguments, dataDir);
         Assert.True(game.WaitForLog("Consent: information updated (eea)", TimeSpan.FromSeconds(60)), "no consent form was asked for:\n" + game.Log);
-        var window = display.Run("xdotool", "search --sync --name ^Houndline$").Split('\n')[0];
+        var window = display.GameWindow();
         Thread.Sleep(1500); // the form comes up on a later frame
 
         // The first key shows the focus on the choice that gives consent; Down moves to the other; Enter presses it.

@@ -9,7 +9,7 @@ public class QuickClickTests
         using var display = new VirtualDisplay();
         using var game = new GameProcess(display, "--scene PlatformDemo --seconds 20");
         Assert.True(game.WaitForLog("Window open", TimeSpan.FromSeconds(60)), "the window did not open:\n" + game.Output);
-        var window = display.Run("xdotool", "search --sync --name ^Houndline$").Split('\n')[0];
+        var window = display.GameWindow();
         Thread.Sleep(1500);
 
         // xdotool's click sends the press and the release back to back: both land between two frames.

@@ -12,7 +12,7 @@ public class SmallWindowTests
         using var display = new VirtualDisplay();
         using var game = new GameProcess(display, "--scene MainMenu --seconds 30");
         Assert.True(game.WaitForLog("Window open", TimeSpan.FromSeconds(60)), "the window did not open:\n" + game.Output);
-        var window = display.Run("xdotool", "search --sync --name ^Houndline$").Split('\n')[0];
+        var window = display.GameWindow();
         Thread.Sleep(1000);
         display.Run("xdotool", $"windowsize {window} 320 240");
         Assert.True(game.WaitForLog("AdNetwork: initialised.", TimeSpan.FromSeconds(20)), "the ads did not start:\n" + game.Log);

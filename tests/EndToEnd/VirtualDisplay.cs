@@ -40,6 +40,9 @@ public sealed class VirtualDisplay : IDisposable
         Display = ":" + number.Task.Result;
     }
 
+    /// <summary>The id of the game's window, waiting until it is mapped.</summary>
+    public string GameWindow() => Run("xdotool", "search --sync --name ^Houndline$").Split('\n')[0];
+
     /// <summary>Runs an X client (xdotool, xwininfo) on this display and returns what it printed.</summary>
     public string Run(string program, string arguments, int timeoutMs = 10_000)
     {

@@ -12,7 +12,7 @@ public class WindowIconTests
         using var display = new VirtualDisplay();
         using var game = new GameProcess(display, "--seconds 8");
         Assert.True(game.WaitForLog("Window open", TimeSpan.FromSeconds(60)), "the window did not open:\n" + game.Output);
-        var window = display.Run("xdotool", "search --sync --name ^Houndline$").Split('\n')[0];
+        var window = display.GameWindow();
 
         Assert.Contains("= \"Houndline\"", display.Run("xprop", $"-id {window} WM_NAME"));
         // _NET_WM_ICON: width, height, then one ARGB value a pixel, row by row from the top.

@@ -15,7 +15,7 @@ public class WindowShapeTests
         File.Delete(shot);
         using var game = new GameProcess(display, $"--scene Game --seconds {seconds} --screenshot \"{shot}\"", dataDir);
         Assert.True(game.WaitForLog("Window open", TimeSpan.FromSeconds(60)), "the window did not open:\n" + game.Output);
-        var window = display.Run("xdotool", "search --sync --name ^Houndline$").Split('\n')[0];
+        var window = display.GameWindow();
         whileOpen?.Invoke(display, window);
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
         Assert.True(File.Exists(shot), "no screenshot:\n" + game.Output);

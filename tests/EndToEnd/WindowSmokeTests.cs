@@ -12,7 +12,7 @@ public class WindowSmokeTests
         using var game = new GameProcess(display, $"--scene PlatformDemo --seconds 12 --screenshot \"{shot}\"");
 
         Assert.True(game.WaitForLog("Window open", TimeSpan.FromSeconds(60)), "the window did not open:\n" + game.Output);
-        var window = display.Run("xdotool", "search --sync --name ^Houndline$").Split('\n')[0];
+        var window = display.GameWindow();
         Thread.Sleep(1500);
         // The button sits at the bottom centre of the 540 x 960 window.
         display.Run("xdotool", $"mousemove --window {window} 270 830 mousedown 1 sleep 0.2 mouseup 1");

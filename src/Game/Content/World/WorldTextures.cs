@@ -63,11 +63,10 @@ internal static class WorldTextures
         var mark = new Color(0.95f, 0.93f, 0.86f);
         return Paint("Track", W, H, (x, y) =>
         {
-            var u = (x + 0.5f) / W;
-            var metresAcross = u * 7.6f - 3.8f;
+            var metresAcross = MetresAcross(x, W);
             if (MathF.Abs(metresAcross) > 3.55f) return Shade(gutter, 0.9f + 0.15f * grain.At(x * 0.5f, y * 0.5f));
-            // Lane marks at x = -1.25 and 1.25: dashes half the repeat long.
-            if (MathF.Abs(MathF.Abs(metresAcross) - 1.25f) < 0.07f && y < H / 2) return mark;
+            // Dashes half the repeat long.
+            if (OnLaneMark(metresAcross) && y < H / 2) return mark;
             // Stones 16 x 16 texels, every other row shifted by half a stone.
             var row = y / 16;
             var sx = (x + (row % 2) * 8) % 16;
@@ -166,6 +165,12 @@ internal static class WorldTextures
         });
     }
 
+    // The road textures span the track's 7.6 m width across; texel column x of w at its centre, in metres from the middle.
+    static float MetresAcross(int x, int w) => (x + 0.5f) / w * 7.6f - 3.8f;
+
+    // The painted lane marks between the three lanes, at -1.25 m and 1.25 m.
+    static bool OnLaneMark(float metresAcross) => MathF.Abs(MathF.Abs(metresAcross) - 1.25f) < 0.07f;
+
     /// <summary>Warm grey asphalt with a little grit, the gutters and the dashed lane marks, as the track's layout.</summary>
     static Texture2D PaintPath()
     {
@@ -174,9 +179,9 @@ internal static class WorldTextures
         var asphalt = new Color(0.52f, 0.47f, 0.44f);
         return Paint("ParkPath", W, H, (x, y) =>
         {
-            var across = (x + 0.5f) / W * 7.6f - 3.8f;
+            var across = MetresAcross(x, W);
             if (MathF.Abs(across) > 3.5f) return Shade(new Color(0.46f, 0.56f, 0.34f), 0.9f + 0.15f * grit.At(x, y)); // grass edging
-            if (MathF.Abs(MathF.Abs(across) - 1.25f) < 0.07f && y < H / 2) return new Color(0.96f, 0.94f, 0.86f);
+            if (OnLaneMark(across) && y < H / 2) return new Color(0.96f, 0.94f, 0.86f);
             return Shade(asphalt, 0.88f + 0.2f * grit.At(x * 0.7f, y * 0.7f));
         }, TextureWrapMode.Repeat);
     }
@@ -189,8 +194,7 @@ internal static class WorldTextures
         var wood = new Color(0.7f, 0.52f, 0.34f);
         return Paint("Boardwalk", W, H, (x, y) =>
         {
-            var across = (x + 0.5f) / W * 7.6f - 3.8f;
-            if (MathF.Abs(MathF.Abs(across) - 1.25f) < 0.07f && y % 32 < 20) return new Color(0.95f, 0.95f, 0.92f);
+            if (OnLaneMark(MetresAcross(x, W)) && y % 32 < 20) return new Color(0.95f, 0.95f, 0.92f);
             var board = y / 8;
             if (y % 8 == 0) return Shade(wood, 0.45f);
             var tone = new CoatNoise(board * 7 + 3, 8).At(0.5f, 0.5f);

@@ -82,6 +82,25 @@ public class DrawListTests : EngineFixture
     }
 
     [Fact]
+    public void The_ground_comes_after_the_other_opaque_shapes_and_before_the_see_through_ones_each_in_its_order()
+    {
+        var grass = new Material(Color.green, "Grass") { isGround = true };
+        var sand = new Material(Color.yellow, "Sand") { isGround = true };
+        var glass = new Material(new Color(1, 1, 1, 0.5f), "Glass");
+        var road = new Material(Color.gray, "Road");
+        var crate = new Material(Color.red, "Crate");
+        Shape(PrimitiveType.Box, grass);
+        Shape(PrimitiveType.Box, glass);
+        Shape(PrimitiveType.Box, road);
+        Shape(PrimitiveType.Box, sand);
+        Shape(PrimitiveType.Box, crate);
+
+        _list.Build(Engine.Current);
+
+        Assert.Equal(["Road", "Crate", "Grass", "Sand", "Glass"], _list.Batches.Select(b => b.Material.name));
+    }
+
+    [Fact]
     public void Additive_shapes_go_with_the_see_through_ones_and_black_ones_are_not_drawn_at_all()
     {
         var glow = new Material(Color.black, "Glow") { additive = true };

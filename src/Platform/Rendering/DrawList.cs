@@ -65,12 +65,15 @@ public sealed class DrawList
         InstanceCount = CulledCount = 0;
         _build++;
 
+        // Moves from now on belong to the next epoch: a renderer whose transform is not marked past this one stood still.
+        var epoch = Transform.MoveEpoch;
+        Transform.NextMoveEpoch();
         _renderers.Clear();
         engine.CollectAll(_renderers);
         foreach (var r in _renderers)
         {
             if (!r.isVisible) continue;
-            var world = r.transform.localToWorldMatrix;
+            ref readonly var world = ref r.WorldForDrawing(epoch);
             if (isInView != null && !isInView(world.Translation, r.BoundingRadius * MaxScale(world)))
             {
                 CulledCount++;

@@ -187,6 +187,38 @@ public class DrawListTests : EngineFixture
         Assert.Empty(_list.Batches);
     }
 
+    public static TheoryData<string> Moves => new() { "parent moved", "parent turned", "parent scaled", "turned on the spot", "moved", "given a new parent" };
+
+    /// <summary>A shape that stood still is drawn from its kept matrix; any move of it or above it is drawn where it went.</summary>
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_still_shape_keeps_its_drawn_place_until_it_or_one_above_it_moves(string move)
+    {
+        var m = new Material();
+        var parent = new GameObject("Tile");
+        var other = new GameObject("Other tile");
+        other.transform.position = new Vector3(0, 0, 30);
+        var shape = Shape(PrimitiveType.Box, m, new Vector3(1, 0, 2));
+        shape.transform.SetParent(parent.transform);
+        _list.Build(Engine.Current);
+        _list.Build(Engine.Current); // drawn from the kept matrix
+
+        switch (move)
+        {
+            case "parent moved": parent.transform.position = new Vector3(0, 0, 60); break;
+            case "parent turned": parent.transform.localEulerAngles = new Vector3(0, 90, 0); break;
+            case "parent scaled": parent.transform.localScale = new Vector3(2, 2, 2); break;
+            case "turned on the spot": shape.transform.localEulerAngles = new Vector3(0, 45, 0); break;
+            case "moved": shape.transform.localPosition = new Vector3(-1, 0, 5); break;
+            case "given a new parent": shape.transform.SetParent(other.transform, worldPositionStays: false); break;
+        }
+        _list.Build(Engine.Current);
+
+        var drawn = _list.Batches.Single().Transforms[0];
+        Assert.Equal(shape.transform.localToWorldMatrix, drawn);
+        Assert.NotEqual(Matrix4x4.CreateTranslation(1, 0, 2), drawn);
+    }
+
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     WeakReference WeakFirstBatch() => new(_list.Batches[0]);
 

@@ -11,9 +11,11 @@ public static class RendererChoice
 {
     /// <summary>
     /// Rasterizer threads for Mesa's software renderer. By default it starts one per core; for a frame this small
-    /// most of them only wait for each other, and four draw it at the cap for less processor time in all.
+    /// (the game's portrait picture, boxed to its proportions even on a wide screen) the hand-overs between threads
+    /// cost more processor time than they save: one thread draws the run in about 70 % of the processor time four
+    /// take, at about twice the frame rate the cap asks for. LP_NUM_THREADS, when given, still decides.
     /// </summary>
-    public const int SoftwareThreads = 4;
+    public const int SoftwareThreads = 1;
     const string ThreadsVariable = "LP_NUM_THREADS";
 
     /// <summary>

@@ -30,6 +30,9 @@ public sealed partial class World
     /// <summary>The world this code runs in.</summary>
     public static World Current => s_flow.Value ?? Volatile.Read(ref s_latest) ?? FirstWorld();
 
+    /// <summary>The world this flow of control made or entered, if it did: null where <see cref="Current"/> would fall back.</summary>
+    public static World? OfThisFlow => s_flow.Value;
+
     static World FirstWorld()
     {
         lock (s_gate) return s_latest ??= new World(new SystemClock(), enter: false);

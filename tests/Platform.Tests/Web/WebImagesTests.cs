@@ -9,7 +9,11 @@ public sealed class WebImagesTests : IDisposable
     readonly ImageServer _server = new();
     readonly MemoryLogSink _log = new();
 
-    public WebImagesTests() => Debug.AddSink(_log);
+    public WebImagesTests()
+    {
+        Testing.TestWorld.Own();
+        Debug.AddSink(_log);
+    }
 
     public void Dispose()
     {

@@ -9,6 +9,7 @@ namespace Houndline.Platform.Tests.Physics;
 
 using Physics = Houndline.Platform.Physics.Physics;
 
+[Collection(ProcessWideState.Name)]
 public class PhysicsCostTests(ITestOutputHelper output)
 {
     /// <summary>

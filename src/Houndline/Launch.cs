@@ -60,7 +60,7 @@ public static class Launch
 
         var before = ProcessSample.Take();
         WindowHost? window = null;
-        if (!options.Headless) window = WindowLoop.Open(options, mixer);
+        if (!options.Headless) window = WindowLoop.Open(world, options, mixer);
         else DesktopSettings.Load(dataDir).ApplyToAudio();               // headless hears what the player set too (a recording)
         using var host = window;
         var store = opening.Take();
@@ -104,7 +104,7 @@ public static class Launch
         if (window != null) (frames, simSeconds) = WindowLoop.Run(window, screens!, options);
         else
         {
-            var headless = new HeadlessHost((FakeClock)clock, options.Dt) { Mixer = mixer };
+            var headless = new HeadlessHost(world, options.Dt) { Mixer = mixer };
             headless.Run(options.Frames, options.Seconds, () => Application.QuitRequested);
             frames = headless.Frames;
             simSeconds = headless.SimSeconds;

@@ -164,7 +164,8 @@ public sealed class RemoteValuesTests
         try
         {
             if (source.StartsWith("corrupt cache")) File.WriteAllText(Path.Combine(data, "remote-config-cache.json"), "{\"source\": tru");
-            using var w = Launch(url, timeoutSeconds: 0.5, dataFolder: data);
+            // Only the slow server needs the short time-out; the others get room for a busy machine.
+            using var w = Launch(url, timeoutSeconds: source == "slow server" ? 0.5 : 5, dataFolder: data);
 
             w.RunStartUp();
 

@@ -1,2 +1,3 @@
-// The engine is one world at a time, so this assembly's tests run one after another.
+// Some of the game's content is still kept in shared fields rather than in the world it was built in, so this
+// assembly's tests run one after another for now.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -42,7 +42,7 @@ static class Program
         var shots = Shots().Where(s => s.Name.StartsWith(only, StringComparison.OrdinalIgnoreCase)).ToList();
         var scenes = new List<SceneDefinition>(GameScenes.All);
         engine.Scenes.Register(scenes);
-        _host = new WindowHost { OverlayDraw = UiDrawer.DrawAll };
+        _host = new WindowHost(engine.World) { OverlayDraw = () => UiDrawer.DrawAll(engine) };
         _host.Open();
         _host.TargetFps = 60;
         AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
@@ -88,7 +88,7 @@ static class Program
     /// <summary>Builds a stage in a fresh scene, runs it for some seconds of frames and saves the last one.</summary>
     static void Staged(Action build, float seconds, string name)
     {
-        var engine = Engine.Current;
+        var engine = Houndline.Platform.World.Current.Engine;
         var index = engine.Scenes.Definitions.Count;
         engine.Scenes.Register([.. engine.Scenes.Definitions, new SceneDefinition("Stage " + name, build)]);
         engine.Scenes.LoadNow(index);
@@ -190,7 +190,7 @@ static class Program
         var pilot = new GameObject("ArtAutoPilot");
         Object.DontDestroyOnLoad(pilot);
         var autopilot = pilot.AddComponent<AutoPilot>();
-        Engine.Current.Scenes.LoadNow(GameScenes.GameIndex);
+        Houndline.Platform.World.Current.Engine.Scenes.LoadNow(GameScenes.GameIndex);
         return autopilot;
     }
 

@@ -57,7 +57,7 @@ public static class GameHeadless
             MenuPilot.Install();
             engine.Scenes.Register(GameScenes.All);
             engine.Scenes.LoadNow(GameScenes.GameIndex);
-            var host = new HeadlessHost(clock, 1f / 60f);
+            var host = new HeadlessHost(engine.World, 1f / 60f);
             host.Run(600, null); // the first tiles
 
             var gen0 = GC.CollectionCount(0);

@@ -35,7 +35,7 @@ public static class GameWindowFps
         GameSettings.Bot = true;
         QualitySettings.SetQualityLevel(SplashVideo.QualityLevelFor(DeviceMemory.Megabytes)); // as the splash does
         engine.Scenes.Register(GameScenes.All);
-        var host = new WindowHost { OverlayDraw = UiDrawer.DrawAll };
+        var host = new WindowHost(engine.World) { OverlayDraw = () => UiDrawer.DrawAll(engine) };
         double gameCapped, gameFree, bareCapped, bareFree;
         int shapes, drawCalls, bareShapes;
         CpuTurns.Figure game, replay;

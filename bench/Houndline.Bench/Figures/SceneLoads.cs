@@ -31,7 +31,7 @@ public static class SceneLoads
     {
         var engine = new World(new SystemClock()).Engine;
         engine.Scenes.Register(GameScenes.All);
-        var host = new WindowHost { OverlayDraw = UiDrawer.DrawAll, TargetFps = 0 };
+        var host = new WindowHost(engine.World) { OverlayDraw = () => UiDrawer.DrawAll(engine), TargetFps = 0 };
         var first = new List<double>();
         var later = new List<double>();
         var laterBytes = new List<long>();

@@ -46,7 +46,7 @@ public class AutoPilot : MonoBehaviour
 
     protected override void Start()
     {
-        _screens.AttachTo(Engine.Current);
+        _screens.AttachTo(Houndline.Platform.World.Current.Engine);
     }
 
     protected override void Update()

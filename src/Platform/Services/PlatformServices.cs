@@ -14,7 +14,7 @@ namespace Houndline.Platform.Services;
 /// </summary>
 public static class PlatformServices
 {
-    static ServiceSlots S => World.Current.Services;
+    static ServiceSlots S => Forwarded.Services;
 
     public static AdNetwork? Ads { get => S.Ads; set => S.Ads = value; }
     public static ConsentService? Consent { get => S.Consent; set => S.Consent = value; }

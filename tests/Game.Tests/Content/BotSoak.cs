@@ -24,7 +24,7 @@ public sealed class BotSoak
     public void Run(double seconds)
     {
         var watch = Stopwatch.StartNew();
-        new HeadlessHost(World.Clock, 1 / 60f).Run(null, seconds);
+        new HeadlessHost(World.Engine.World, 1 / 60f).Run(null, seconds);
         WallSeconds += watch.Elapsed.TotalSeconds;
     }
 

@@ -99,7 +99,7 @@ public class RunSoundTests
     public void The_music_goes_round_its_loop_through_the_mixer_with_no_step_larger_than_its_own()
     {
         _ = new Houndline.Platform.World(new Platform.Timing.FakeClock());
-        using var mixer = new AudioMixer(Engine.Current);
+        using var mixer = new AudioMixer(Houndline.Platform.World.Current.Engine);
         var heard = new List<short>();
         mixer.Sink = new Heard(heard);
         var l = GameMusic.Layers;
@@ -112,7 +112,7 @@ public class RunSoundTests
         }
         for (var i = 0; i < 60 * 17; i++)
         {
-            Engine.Current.Step(1f / 60);
+            Houndline.Platform.World.Current.Engine.Step(1f / 60);
             mixer.Advance(1f / 60);
         }
 

@@ -5,6 +5,7 @@ using Houndline.Platform.Timing;
 namespace Houndline.Platform.Tests.Logging;
 
 /// <summary>houndline.log: one line per message whatever it holds, never an exception, rotated at a cap.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class FileLogSinkTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("houndline-log-").FullName;

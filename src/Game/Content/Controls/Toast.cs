@@ -15,19 +15,22 @@ public sealed class Toast : MonoBehaviour
     public const float ShowSeconds = 2.5f;
     const int SortingOrder = 60; // over the game's panels, under the ad layer's own screens
 
-    static Toast? _current;
+    sealed class Slot { public Toast? Current; }
+
+    static Toast? Current => Platform.World.Current.Part<Slot>().Current;
 
     Text _label = null!;
     GameObject _plate = null!;
     float _left;
 
     /// <summary>The text on show, or null.</summary>
-    public static string? Showing => _current && _current!._plate.activeSelf ? _current._label.text : null;
+    public static string? Showing => Current is { } t && t && t._plate.activeSelf ? t._label.text : null;
 
     public static void Show(string text)
     {
-        if (!_current) _current = Build();
-        var toast = _current!;
+        var slot = Platform.World.Current.Part<Slot>();
+        if (!slot.Current) slot.Current = Build();
+        var toast = slot.Current!;
         toast._label.text = text;
         toast._plate.SetActive(true);
         toast._left = ShowSeconds;

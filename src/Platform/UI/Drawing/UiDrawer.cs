@@ -18,9 +18,9 @@ public static class UiDrawer
 {
     static readonly List<Canvas> _canvases = new(16);
 
-    public static void DrawAll()
+    public static void DrawAll(Engine engine)
     {
-        CanvasOrder.Collect(Engine.Current, _canvases);
+        CanvasOrder.Collect(engine, _canvases);
         if (_canvases.Count == 0) return;
         // Canvas units to raylib's screen pixels, whose y runs down.
         var toScreen = Canvas.CanvasToScreen() * new Matrix3x2(1, 0, 0, -1, 0, Screen.height);

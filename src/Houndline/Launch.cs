@@ -81,7 +81,7 @@ public static class Launch
         PlatformScreensDrawer? screens = null;
         if (window != null)                                                // the platform's own screens, drawn over the game
         {
-            screens = PlatformScreensDrawer.ForRegisteredServices(ProductTexts.Screens);
+            screens = PlatformScreensDrawer.ForRegisteredServices(OurHouseCampaigns.All, ProductTexts.Screens);
             screens.AttachTo(engine);
             RunPreparation.Install(engine);                                // the first run built while the menu shows
         }

@@ -5,7 +5,6 @@ using Houndline.Platform.Scenes;
 using Houndline.Platform.Services.Screens;
 using Houndline.Platform.Settings;
 using Houndline.Platform.Timing;
-using Houndline.Platform.UI.Drawing;
 using Houndline.Platform.Video;
 
 namespace Houndline;

@@ -12,10 +12,10 @@ using Houndline.Game.Run;
 using Houndline.Platform;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
+using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.Timing;
-using Houndline.Platform.UI.Drawing;
 
 namespace Houndline.ArtSheet;
 

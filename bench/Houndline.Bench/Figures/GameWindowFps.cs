@@ -10,7 +10,6 @@ using Houndline.Platform.Hosting;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Timing;
-using Houndline.Platform.UI.Drawing;
 
 namespace Houndline.Bench.Figures;
 

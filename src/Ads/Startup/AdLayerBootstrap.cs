@@ -21,7 +21,7 @@ public static class AdLayerBootstrap
     /// </summary>
     public static void PrepareAhead()
     {
-        Task.Run(AdInventoryLoader.LoadEmbedded);
+        Task.Run(OurAdInventory.Load);
         Rating.StarSprites.PaintAhead();
     }
 
@@ -36,8 +36,8 @@ public static class AdLayerBootstrap
     {
         CrossPromo.StoreSite.Address = settings.StoreSite;
         var inventory = string.IsNullOrWhiteSpace(settings.AdsInventoryFile)
-            ? AdInventoryLoader.LoadEmbedded()
-            : AdInventoryLoader.LoadFromFile(settings.AdsInventoryFile);
+            ? OurAdInventory.Load()
+            : AdInventoryLoader.LoadFromFile(settings.AdsInventoryFile, OurAdInventory.Load());
         var ads = new AdNetwork(clock, inventory, settings.Seed);
         if (settings.ChaosSeed is { } chaosSeed) ads.Chaos = new ChaosOptions(chaosSeed);
         var consent = new ConsentService(dataDir, settings.ConsentRegion, ProductTexts.ConsentForm);
@@ -45,6 +45,7 @@ public static class AdLayerBootstrap
         {
             DataFolder = dataDir,
             Source = settings.RemoteConfigSource,
+            EmbeddedDocument = OurRemoteConfig.Document,
             Timeout = settings.RemoteConfigTimeout,
         }, clock);
         var analytics = new AnalyticsService(new AnalyticsSettings { DataFolder = dataDir, CollectorUrl = settings.AnalyticsUrl }, clock);

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Houndline.Platform.Core;
 using Houndline.Platform.Devices;
-using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Rendering;
+using Houndline.Platform.UI;
+using Houndline.Platform.UI.Drawing;
 using Raylib_cs;
 using EngineColor = Houndline.Platform.Rendering.Color;
+using Image = Houndline.Platform.UI.Image;
 using Transform = Houndline.Platform.Core.Transform;
 
-namespace Houndline.Platform.UI.Drawing;
+namespace Houndline.Platform.Hosting.Window;
 
 /// <summary>
 /// Draws every active canvas over the 3D scene, lowest sorting order first; within a canvas each element is drawn

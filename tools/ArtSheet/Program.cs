@@ -190,7 +190,7 @@ static class Program
         var pilot = new GameObject("ArtAutoPilot");
         Object.DontDestroyOnLoad(pilot);
         var autopilot = pilot.AddComponent<AutoPilot>();
-        Engine.Current.Scenes.LoadNow(GameScenes.GameIndex);
+        Engine.Current.Scenes.LoadNow(GameScenes.Game.Index);
         return autopilot;
     }
 

@@ -56,7 +56,7 @@ public static class GameHeadless
             AutoPilot.Install();
             MenuPilot.Install();
             engine.Scenes.Register(GameScenes.All);
-            engine.Scenes.LoadNow(GameScenes.GameIndex);
+            engine.Scenes.LoadNow(GameScenes.Game.Index);
             var host = new HeadlessHost(clock, 1f / 60f);
             host.Run(600, null); // the first tiles
 

@@ -6,7 +6,6 @@ using Houndline.Platform;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Rendering;
-using Houndline.Platform.Scenes;
 using Houndline.Platform.Timing;
 using Houndline.Platform.UI.Drawing;
 
@@ -41,7 +40,7 @@ public static class SceneLoads
             AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
             for (var i = 0; i < cycles * 2; i++)
             {
-                SceneManager.LoadScene(i % 2 == 0 ? GameScenes.GameIndex : GameScenes.MainMenuIndex);
+                (i % 2 == 0 ? GameScenes.Game : GameScenes.MainMenu).Load();
                 var (ms, bytes) = LoadFrames(host);
                 if (i < 2) first.Add(ms);
                 else { later.Add(ms); laterBytes.Add(bytes); }

@@ -16,7 +16,7 @@ public class RunFeedbackTests
         RunRandom.Reset(1);
         var world = new World();
         world.Engine.Scenes.Register(GameScenes.All);
-        world.Engine.Scenes.LoadNow(GameScenes.GameIndex);
+        world.Engine.Scenes.LoadNow(GameScenes.Game.Index);
         world.Frame();
         var run = GameManager.instance;
         run.Play();

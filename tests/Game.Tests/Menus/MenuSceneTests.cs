@@ -66,7 +66,7 @@ public sealed class MenuSceneTests
         PlayerPrefs.SetInt("DogSelected", 42);
         using (var app = new MenuApp(keepPreferences: true))
         {
-            app.World.Engine.Scenes.LoadNow(GameScenes.GameIndex);
+            app.World.Engine.Scenes.LoadNow(GameScenes.Game.Index);
             app.World.Frame();
             Assert.Same(DogCoats.Textures[0], RunnerCoat());
 

@@ -10,13 +10,11 @@ using static Houndline.Game.Content.Menus.MenuWidgets;
 namespace Houndline.Game.Content.Menus;
 
 /// <summary>
-/// The main menu scene (position 1): the menu panel, the store panel and the dog selection panel on one canvas,
+/// The main menu scene: the menu panel, the store panel and the dog selection panel on one canvas,
 /// the dogs on a turntable behind the selection, and the "Whoosh" the panels' entrances play.
 /// </summary>
 public static class MenuScenes
 {
-    public const string MainMenuName = GameScenes.MainMenuName;
-
     /// <summary>Gem prices of the dogs, in the order of <see cref="DogCoats.All"/>; dog 0 is owned from the start.</summary>
     public static readonly int[] DogPrices = [0, 30, 60, 100, 150, 250];
 

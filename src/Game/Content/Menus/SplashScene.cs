@@ -8,13 +8,11 @@ using static Houndline.Game.Content.Menus.MenuWidgets;
 namespace Houndline.Game.Content.Menus;
 
 /// <summary>
-/// The start-up scene (position 0): our label's intro video and a quiet title card behind it. Leaving for the main
+/// The start-up scene: our label's intro video and a quiet title card behind it. Leaving for the main
 /// menu is the ad layer's start-up's business.
 /// </summary>
 public static class SplashScene
 {
-    public const string Name = GameScenes.SplashName;
-
     public static void Build()
     {
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Houndline.Game.Progress;
 using Houndline.Platform.Core;
-using Houndline.Platform.Scenes;
 using Houndline.Platform.UI;
 using static Houndline.Game.Content.Menus.MenuWidgets;
 
@@ -29,7 +28,7 @@ public class DailyControl : MonoBehaviour
     public void Play()
     {
         DailyRun.Playing = DailyRun.Date;
-        SceneManager.LoadScene(GameScenes.GameIndex);
+        GameScenes.Game.Load();
     }
 
     public static DailyControl Build(Transform menu, Vector2 at)

@@ -5,8 +5,6 @@ using Houndline.Game;
 using Houndline.Game.Bot;
 using Houndline.Game.Content;
 using Houndline.Game.Content.Dogs;
-using Houndline.Game.Content.Menus;
-using Houndline.Game.Content.Progress;
 using Houndline.Game.Progress;
 using Houndline.Game.Run;
 using Houndline.Platform;

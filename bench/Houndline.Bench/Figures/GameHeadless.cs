@@ -5,9 +5,7 @@ using Houndline.Game.Bot;
 using Houndline.Game.Content;
 using Houndline.Game.Run;
 using Houndline.Platform;
-using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
-using Houndline.Platform.Rendering;
 using Houndline.Platform.Storage;
 using Houndline.Platform.Timing;
 

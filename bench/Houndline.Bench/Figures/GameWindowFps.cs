@@ -5,7 +5,6 @@ using Houndline.Game.Content;
 using Houndline.Game.Menus;
 using Houndline.Game.Run;
 using Houndline.Platform;
-using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Rendering;

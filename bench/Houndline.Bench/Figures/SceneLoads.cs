@@ -1,11 +1,8 @@
 using System.Diagnostics;
 using Houndline.Ads.Startup;
-using Houndline.Game;
 using Houndline.Game.Content;
 using Houndline.Platform;
-using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
-using Houndline.Platform.Rendering;
 using Houndline.Platform.Timing;
 using Houndline.Platform.UI.Drawing;
 

@@ -1,4 +1,5 @@
-using Houndline.Game.Content.Menus;
+using Houndline.Game.Menus;
+using Houndline.Game.Run;
 using Houndline.Platform.Scenes;
 
 namespace Houndline.Game.Content;

@@ -1,10 +1,8 @@
 using Houndline.Game.Content;
-using Houndline.Game.Menus;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Devices;
 using Houndline.Platform.Rendering;
-using Houndline.Platform.Storage;
 using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Tests.Content;

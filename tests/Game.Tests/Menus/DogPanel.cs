@@ -1,6 +1,5 @@
 using Houndline.Game.Menus;
 using Houndline.Platform.Core;
-using Houndline.Platform.Scenes;
 using Houndline.Platform.UI;
 
 namespace Houndline.Game.Tests.Menus;

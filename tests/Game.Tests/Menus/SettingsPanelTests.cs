@@ -1,5 +1,5 @@
 using Houndline.Game.Content;
-using Houndline.Game.Content.Menus;
+using Houndline.Game.Menus;
 using Houndline.Platform.Audio;
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;

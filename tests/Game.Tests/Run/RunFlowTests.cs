@@ -1,7 +1,6 @@
 using System.Numerics;
 using Houndline.Game.Content;
 using Houndline.Game.Menus;
-using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Devices;
 using Houndline.Platform.Storage;

@@ -1,4 +1,4 @@
-using Houndline.Game.Content.Menus;
+using Houndline.Game.Content.Dogs;
 using Houndline.Platform.Rendering;
 
 namespace Houndline.Game.Content.World;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Houndline.Platform.Rendering;
 
 namespace Houndline.Game.Menus;
@@ -8,8 +9,10 @@ namespace Houndline.Game.Menus;
 /// </summary>
 public static class MenuArt
 {
-    static readonly Dictionary<(int, int, int), Sprite> _rounded = new();
-    static readonly Dictionary<int, Texture2D> _corners = new();
+    // Pixels painted once and never repainted, holding nothing of a world: every world shares them, so the caches
+    // take worlds on other threads (a race paints a picture twice and keeps one).
+    static readonly ConcurrentDictionary<(int Width, int Height, int Radius), Sprite> _rounded = new();
+    static readonly ConcurrentDictionary<int, Texture2D> _corners = new();
     static Sprite? _coin, _gem, _key, _paw, _arrow;
 
     /// <summary>
@@ -20,25 +23,19 @@ public static class MenuArt
     public static Sprite Rounded(int width, int height, int radius)
     {
         radius = Math.Clamp(radius, 1, Math.Max(1, Math.Min(width, height) / 2));
-        var key = (width, height, radius);
-        if (!_rounded.TryGetValue(key, out var sprite))
-            _rounded[key] = sprite = new Sprite(RoundedSquare(radius), border: (radius, radius, radius, radius), designSize: (width, height))
-            {
-                name = $"rounded {width}x{height}",
-            };
-        return sprite;
+        return _rounded.GetOrAdd((width, height, radius), static key => new Sprite(RoundedSquare(key.Radius),
+            border: (key.Radius, key.Radius, key.Radius, key.Radius), designSize: (key.Width, key.Height))
+        {
+            name = $"rounded {key.Width}x{key.Height}",
+        });
     }
 
     /// <summary>Four corners of the radius around a straight middle two pixels wide, the edges a slice stretches.</summary>
-    static Texture2D RoundedSquare(int radius)
+    static Texture2D RoundedSquare(int radius) => _corners.GetOrAdd(radius, static radius =>
     {
-        if (!_corners.TryGetValue(radius, out var texture))
-        {
-            var size = radius * 2 + 2;
-            _corners[radius] = texture = Paint($"rounded corners r{radius}", size, size, (x, y) => RoundedBox(x, y, size, size, radius)).texture;
-        }
-        return texture;
-    }
+        var size = radius * 2 + 2;
+        return Paint($"rounded corners r{radius}", size, size, (x, y) => RoundedBox(x, y, size, size, radius)).texture;
+    });
 
     public static Sprite Coin => _coin ??= Paint("coin", 64, 64, (x, y) => Ring(x, y, 32, 32, 30, 21, 0.55f));
     public static Sprite Gem => _gem ??= Paint("gem", 64, 64, GemShape);

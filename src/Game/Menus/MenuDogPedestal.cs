@@ -41,6 +41,7 @@ internal static class MenuDogPedestal
         return stage;
     }
 
+    // Never changed once made: every world's menu shares them.
     static readonly Material Plinth = new(new Color(0.93f, 0.8f, 0.55f), "Plinth");
     static readonly Material PlinthTop = new(new Color(0.98f, 0.9f, 0.7f), "PlinthTop");
 

@@ -11,7 +11,9 @@ namespace Houndline.Game.Progress;
 internal static class GhostModel
 {
     static readonly Color Tint = new(1f, 0.22f, 0.72f, 0.6f);
-    static readonly Dictionary<Material, Material> Ghostly = new();
+
+    // The world's see-through copies, by the material each copies.
+    sealed class Ghostly : Dictionary<Material, Material>;
 
     public static GhostRunner Build(GhostTrack track)
     {
@@ -32,11 +34,12 @@ internal static class GhostModel
     // One see-through copy per material, so the ghost's parts still draw together.
     static Material Translucent(Material source)
     {
-        if (Ghostly.TryGetValue(source, out var ghostly)) return ghostly;
+        var copies = Platform.World.Current.Part<Ghostly>();
+        if (copies.TryGetValue(source, out var ghostly)) return ghostly;
         var c = source.color;
         // Mostly the ghost's pink, with a little of the part's own colour so its eyes and nose still read.
         ghostly = new Material(source) { name = source.name + " (ghost)", color = new Color(c.r * 0.15f + Tint.r * 0.85f, c.g * 0.15f + Tint.g * 0.85f, c.b * 0.15f + Tint.b * 0.85f, Tint.a), mainTexture = null };
-        Ghostly[source] = ghostly;
+        copies[source] = ghostly;
         return ghostly;
     }
 }

@@ -20,6 +20,8 @@ public static class DogCoats
         new("Storm", Rgb(112, 128, 150), Rgb(34, 38, 52), CoatPattern.Merle, 67),
     ];
 
+    // Pixels painted once and never repainted (a coat changer puts one on a fur, it never paints it): every world
+    // shares them.
     static Texture2D[]? _textures;
 
     /// <summary>One texture per coat, painted on first use and shared by every scene after.</summary>

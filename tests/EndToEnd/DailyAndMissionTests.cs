@@ -78,7 +78,7 @@ public class DailyAndMissionTests
         var dataDir = TempDir();
         // Every dog owned already, so the autopilot spends nothing and the totals show what was paid.
         using (var seed = PreferencesStore.Open(dataDir))
-            for (var dog = 0; dog < Houndline.Game.Content.Menus.MenuScenes.DogPrices.Length; dog++) seed.SetInt(PrefKeys.DogLocked(dog), 1);
+            for (var dog = 0; dog < Houndline.Game.Menus.MenuScenes.DogPrices.Length; dog++) seed.SetInt(PrefKeys.DogLocked(dog), 1);
         using var game = Start($"--headless --bot --seconds 100000 --seed 4 --data-dir \"{dataDir}\"");
         string? line;
         var sw = Stopwatch.StartNew();

@@ -5,8 +5,6 @@ using Houndline.Game;
 using Houndline.Game.Bot;
 using Houndline.Game.Content;
 using Houndline.Game.Content.Dogs;
-using Houndline.Game.Content.Menus;
-using Houndline.Game.Content.Progress;
 using Houndline.Game.Progress;
 using Houndline.Game.Run;
 using Houndline.Platform;
@@ -190,7 +188,7 @@ static class Program
         var pilot = new GameObject("ArtAutoPilot");
         Object.DontDestroyOnLoad(pilot);
         var autopilot = pilot.AddComponent<AutoPilot>();
-        Houndline.Platform.World.Current.Engine.Scenes.LoadNow(GameScenes.GameIndex);
+        Houndline.Platform.World.Current.Engine.Scenes.LoadNow(GameScenes.Game.Index);
         return autopilot;
     }
 

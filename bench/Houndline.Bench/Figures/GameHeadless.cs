@@ -5,9 +5,7 @@ using Houndline.Game.Bot;
 using Houndline.Game.Content;
 using Houndline.Game.Run;
 using Houndline.Platform;
-using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
-using Houndline.Platform.Rendering;
 using Houndline.Platform.Storage;
 using Houndline.Platform.Timing;
 
@@ -56,7 +54,7 @@ public static class GameHeadless
             AutoPilot.Install();
             MenuPilot.Install();
             engine.Scenes.Register(GameScenes.All);
-            engine.Scenes.LoadNow(GameScenes.GameIndex);
+            engine.Scenes.LoadNow(GameScenes.Game.Index);
             var host = new HeadlessHost(engine.World, 1f / 60f);
             host.Run(600, null); // the first tiles
 

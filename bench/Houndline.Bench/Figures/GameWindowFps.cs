@@ -5,7 +5,6 @@ using Houndline.Game.Content;
 using Houndline.Game.Menus;
 using Houndline.Game.Run;
 using Houndline.Platform;
-using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Rendering;
@@ -48,7 +47,7 @@ public static class GameWindowFps
             AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
             AutoPilot.Install();
             MenuPilot.Install();
-            engine.Scenes.LoadNow(GameScenes.GameIndex);
+            engine.Scenes.LoadNow(GameScenes.Game.Index);
             // The bare loop draws one frame of the run over and over: the fullest of one a second over the first
             // few seconds, since the scenery fills in as the run goes and the replay must draw as much as the game.
             host.TargetFps = 60;

@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using Houndline.Ads.Startup;
-using Houndline.Game;
 using Houndline.Game.Content;
 using Houndline.Platform;
-using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Rendering;
@@ -41,7 +39,7 @@ public static class SceneLoads
             AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
             for (var i = 0; i < cycles * 2; i++)
             {
-                SceneManager.LoadScene(i % 2 == 0 ? GameScenes.GameIndex : GameScenes.MainMenuIndex);
+                (i % 2 == 0 ? GameScenes.Game : GameScenes.MainMenu).Load();
                 var (ms, bytes) = LoadFrames(host);
                 if (i < 2) first.Add(ms);
                 else { later.Add(ms); laterBytes.Add(bytes); }

@@ -5,7 +5,7 @@ namespace Houndline.Game.Content;
 /// <summary>
 /// Scene content built once and kept across scene loads, so a later load takes it back instead of building it
 /// again: objects wait under one switched-off root that survives loads, other built things are kept beside it by
-/// name. The root belongs to the world, so a fresh world (a new launch, each test) starts without any of it.
+/// name. Both belong to the world, so a fresh world (a new launch, each test) starts without any of it.
 /// Keep here only what a load would build the same way again.
 /// </summary>
 internal static class KeptContent

@@ -1,10 +1,8 @@
 using Houndline.Game.Content;
-using Houndline.Game.Menus;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Devices;
 using Houndline.Platform.Rendering;
-using Houndline.Platform.Storage;
 using Houndline.Platform.Timing;
 
 namespace Houndline.Game.Tests.Content;
@@ -28,11 +26,15 @@ public class GameSceneTests
         world.Frame();
     }
 
-    [Fact]
-    public void The_scene_list_puts_the_game_at_position_two_under_its_name()
+    [Theory]
+    [InlineData("Splash", 0)]
+    [InlineData("MainMenu", 1)]
+    [InlineData("Game", 2)]
+    public void Each_scene_keeps_its_name_and_its_number_in_the_list(string name, int number)
     {
-        Assert.Equal(3, GameScenes.All.Count);
-        Assert.Equal("Game", GameScenes.All[2].Name);
+        var handle = new[] { GameScenes.Splash, GameScenes.MainMenu, GameScenes.Game }.Single(h => h.Name == name);
+        Assert.Equal(number, handle.Index);
+        Assert.Equal(name, GameScenes.All[number].Name);
     }
 
     [Fact]
@@ -152,8 +154,8 @@ public class GameSceneTests
         {
             var world = Loaded(scene);
             Assert.NotNull(Houndline.Ads.CSUtility.Instance);
-            world.Engine.Scenes.LoadNow(GameScenes.GameIndex);
-            world.Engine.Scenes.LoadNow(GameScenes.MainMenuIndex);
+            world.Engine.Scenes.LoadNow(GameScenes.Game.Index);
+            world.Engine.Scenes.LoadNow(GameScenes.MainMenu.Index);
             Assert.Single(Object.FindObjectsOfType<Houndline.Ads.CSUtility>());
         }
     }

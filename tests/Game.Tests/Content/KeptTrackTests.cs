@@ -8,7 +8,7 @@ public class KeptTrackTests
 {
     static TileManager LoadGame(World world)
     {
-        world.Engine.Scenes.LoadNow(GameScenes.GameIndex);
+        world.Engine.Scenes.LoadNow(GameScenes.Game.Index);
         world.Frame();
         return Object.FindObjectOfType<TileManager>()!;
     }
@@ -67,7 +67,7 @@ public class KeptTrackTests
 
     static void GoHome(World world)
     {
-        world.Engine.Scenes.LoadNow(GameScenes.MainMenuIndex);
+        world.Engine.Scenes.LoadNow(GameScenes.MainMenu.Index);
         world.Frame();
     }
 

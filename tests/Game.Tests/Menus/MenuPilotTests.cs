@@ -1,6 +1,6 @@
 using Houndline.Game.Bot;
 using Houndline.Game.Content;
-using Houndline.Game.Content.Menus;
+using Houndline.Game.Menus;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.Storage;
 

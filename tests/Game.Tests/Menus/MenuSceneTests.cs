@@ -1,5 +1,5 @@
 using Houndline.Game.Content;
-using Houndline.Game.Content.Menus;
+using Houndline.Game.Content.Dogs;
 using Houndline.Game.Menus;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
@@ -66,7 +66,7 @@ public sealed class MenuSceneTests
         PlayerPrefs.SetInt("DogSelected", 42);
         using (var app = new MenuApp(keepPreferences: true))
         {
-            app.World.Engine.Scenes.LoadNow(GameScenes.GameIndex);
+            app.World.Engine.Scenes.LoadNow(GameScenes.Game.Index);
             app.World.Frame();
             Assert.Same(DogCoats.Textures[0], RunnerCoat());
 

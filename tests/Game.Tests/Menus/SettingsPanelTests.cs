@@ -1,4 +1,5 @@
-using Houndline.Game.Content.Menus;
+using Houndline.Game.Content;
+using Houndline.Game.Menus;
 using Houndline.Platform.Audio;
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
@@ -84,7 +85,7 @@ public sealed class SettingsPanelTests : IDisposable
     public void The_pause_screen_opens_the_same_panel_over_the_run_and_back_returns_to_the_pause()
     {
         using var app = Launched();
-        Platform.Scenes.SceneManager.LoadScene(Game.Menus.DogSelectionScript.GameSceneIndex);
+        GameScenes.Game.Load();
         app.World.Frames(2);
         var run = Game.Run.GameManager.instance;
         run.Play();

@@ -231,13 +231,13 @@ public class DailyRunTests
         // Between the title and the score, touching neither.
         var over = GameManager.instance.gameOverScreen.transform;
         Platform.UI.Rect RectOf(string name) => over.Find(name)!.gameObject.GetComponent<Platform.UI.RectTransform>()!.GetScreenRect();
-        var line = RectOf(Houndline.Game.Content.Progress.ProgressScene.DayBestName);
+        var line = RectOf(Houndline.Game.Progress.ProgressScene.DayBestName);
         foreach (var neighbour in new[] { "Title", "ScoreCaption", "ScoreValue" })
         {
             var r = RectOf(neighbour);
             Assert.False(line.yMin < r.yMax && r.yMin < line.yMax, $"the day's best {line} overlaps {neighbour} {r}");
         }
 
-        static string DayBest() => GameManager.instance.gameOverScreen.transform.Find(Houndline.Game.Content.Progress.ProgressScene.DayBestName)!.gameObject.GetComponent<Platform.UI.Text>()!.text;
+        static string DayBest() => GameManager.instance.gameOverScreen.transform.Find(Houndline.Game.Progress.ProgressScene.DayBestName)!.gameObject.GetComponent<Platform.UI.Text>()!.text;
     }
 }

@@ -1,11 +1,9 @@
-using Houndline.Game.Content.Menus;
-using Houndline.Game.Content.Progress;
+using Houndline.Game.Menus;
 using Houndline.Game.Progress;
 using Houndline.Game.Run;
 using Houndline.Game.Tests.Menus;
 using Houndline.Platform.Core;
 using Houndline.Platform.Devices;
-using Houndline.Platform.Storage;
 
 namespace Houndline.Game.Tests.Progress;
 

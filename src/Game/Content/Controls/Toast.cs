@@ -15,20 +15,21 @@ public sealed class Toast : MonoBehaviour
     public const float ShowSeconds = 2.5f;
     const int SortingOrder = 60; // over the game's panels, under the ad layer's own screens
 
+    // The world's toast, so a fresh world starts without one; a scene load destroys it and the next Show builds one.
     sealed class Slot { public Toast? Current; }
 
-    static Toast? Current => Platform.World.Current.Part<Slot>().Current;
+    static Slot S => Platform.World.Current.Part<Slot>();
 
     Text _label = null!;
     GameObject _plate = null!;
     float _left;
 
     /// <summary>The text on show, or null.</summary>
-    public static string? Showing => Current is { } t && t && t._plate.activeSelf ? t._label.text : null;
+    public static string? Showing => S.Current is { } toast && toast && toast._plate.activeSelf ? toast._label.text : null;
 
     public static void Show(string text)
     {
-        var slot = Platform.World.Current.Part<Slot>();
+        var slot = S;
         if (!slot.Current) slot.Current = Build();
         var toast = slot.Current!;
         toast._label.text = text;

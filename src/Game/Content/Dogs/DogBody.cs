@@ -26,8 +26,10 @@ public static class DogBody
     /// <summary>Dogs a launch shows at once: the menu's six, the runner and a ghost.</summary>
     const int DogsAtOnce = 8;
 
+    // The bind mesh and weights never change once built, and hold nothing of a world: every world shares them.
     static Bind? _bind;
-    // Posed copies of dogs that are gone, reused (with their upload) by the next: a scene load makes no new one.
+    // Posed copies of dogs that are gone, reused (with their upload) by the next: a scene load makes no new one. A
+    // copy is one dog's while it lives and only vertex data, so the pool serves every world, under its lock.
     static readonly Stack<MeshData> Spare = new();
 
     sealed record Bind(MeshData Mesh, byte[] BoneA, byte[] BoneB, float[] WeightA);

@@ -73,13 +73,13 @@ public sealed class BootstrapTests : IDisposable
             Thread.Sleep(1);
         }
 
-        Assert.Same(services.Ads, PlatformServices.Ads);
+        Assert.IsType<AdNetwork>(PlatformServices.Ads);
         Assert.Equal("MainMenu", SceneManager.GetActiveScene().name);
         Assert.Contains(_log.Messages, m => m.StartsWith("CustomUtilitiesSettings: FirebaseFetchData:Complete:") && m.Contains("AdTimer: 40S"));
         Assert.Contains(_log.Messages, m => m == "CustomUtilitiesSettings: InterHandleFailedToReceiveAd event received with message: Network error.");
         Assert.Equal(1L, EngineStats.Figures.Single(f => f.Key == "analyticsEvents").Value());
         Assert.Equal(3L, EngineStats.Figures.Single(f => f.Key == "adLoadFailures").Value());
-        services.Analytics.Dispose();
+        services.Dispose(); // closes analytics.jsonl
         Assert.Contains(File.ReadAllLines(Path.Combine(_data, "analytics.jsonl")), l => l.Contains("\"name\":\"SDK_3_InterFailtoLoad\""));
     }
 
@@ -91,7 +91,7 @@ public sealed class BootstrapTests : IDisposable
         using var services = AdLayerBootstrap.CreateServices(_data, new AdLayerSettings { ConsentRegion = ConsentRegion.Eea }, clock);
         services.AttachTo(engine);
         InterstitialAd? loaded = null;
-        InterstitialAd.Load(services.Ads, TierTable.InterstitialTestId, new AdRequest(), (ad, _) => loaded = ad);
+        InterstitialAd.Load(PlatformServices.Ads!, TierTable.InterstitialTestId, new AdRequest(), (ad, _) => loaded = ad);
         for (var i = 0; i < 120 && loaded is null; i++) { clock.Advance(1 / 60.0); engine.Step(1 / 60f); }
 
         loaded!.Show();
@@ -100,15 +100,15 @@ public sealed class BootstrapTests : IDisposable
         Assert.True(engine.IsPausedByPlatform);
         clock.Advance(10);
         engine.Step(1 / 60f);
-        Assert.True(services.Ads.FullScreen!.CanClose);
-        Assert.True(services.Ads.PressClose());
+        Assert.True(PlatformServices.Ads!.FullScreen!.CanClose);
+        Assert.True(PlatformServices.Ads!.PressClose());
         Assert.False(engine.IsPausedByPlatform);
 
-        services.Consent.RequestConsentInfoUpdate(new ConsentRequestParameters(), _ =>
-            services.Consent.LoadForm((form, _) => form!.Show(_ => { })));
+        PlatformServices.Consent!.RequestConsentInfoUpdate(new ConsentRequestParameters(), _ =>
+            PlatformServices.Consent!.LoadForm((form, _) => form!.Show(_ => { })));
         for (var i = 0; i < 3; i++) engine.Step(1 / 60f);
         Assert.True(engine.IsPausedByPlatform);
-        services.Consent.Choose(false);
+        PlatformServices.Consent!.Choose(false);
         Assert.False(engine.IsPausedByPlatform);
     }
 

@@ -1,37 +1,17 @@
 using Houndline.Platform.Core;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.Ads;
-using Houndline.Platform.Services.Analytics;
 using Houndline.Platform.Services.Consent;
-using Houndline.Platform.Services.NativeBridge;
-using Houndline.Platform.Services.RemoteConfig;
 using Houndline.Platform.Services.Review;
-using Houndline.Platform.Web;
 
 namespace Houndline.Ads.Startup;
 
-/// <summary>The real platform services of one launch, registered in <see cref="PlatformServices"/> until disposed.</summary>
+/// <summary>The real platform services of one launch, registered in its world's <see cref="ServiceSlots"/> until disposed.</summary>
 public sealed class AdLayerServices : IDisposable
 {
-    internal AdLayerServices(AdNetwork ads, ConsentService consent, RemoteConfigService remoteConfig,
-        AnalyticsService analytics, INativeBridge nativeBridge, ReviewService review, HttpWebImages webImages)
-    {
-        Ads = ads;
-        Consent = consent;
-        RemoteConfig = remoteConfig;
-        Analytics = analytics;
-        NativeBridge = nativeBridge;
-        Review = review;
-        WebImages = webImages;
-    }
+    readonly ServiceSlots _services;
 
-    public AdNetwork Ads { get; }
-    public ConsentService Consent { get; }
-    public RemoteConfigService RemoteConfig { get; }
-    public AnalyticsService Analytics { get; }
-    public INativeBridge NativeBridge { get; }
-    public HttpWebImages WebImages { get; }
-    public ReviewService Review { get; }
+    internal AdLayerServices(ServiceSlots services) => _services = services;
 
     /// <summary>
     /// Hooks the services into an engine's frame: the ad network and the review service advance every frame (also
@@ -40,18 +20,16 @@ public sealed class AdLayerServices : IDisposable
     /// </summary>
     public void AttachTo(Engine engine)
     {
-        engine.FrameBegan += Ads.Tick;
-        engine.AddPauser(() => Ads.IsFullScreenShowing);
-        engine.AddPauser(() => Consent.IsFormShowing);
-        engine.FrameBegan += Review.Tick;
-        engine.AddPauser(() => Review.IsSheetShowing);
+        var ads = _services.Require<IAdNetwork>();
+        var consent = _services.Require<IConsentService>();
+        var review = _services.Require<IReviewService>();
+        engine.FrameBegan += ads.Tick;
+        engine.AddPauser(() => ads.IsFullScreenShowing);
+        engine.AddPauser(() => consent.IsFormShowing);
+        engine.FrameBegan += review.Tick;
+        engine.AddPauser(() => review.IsSheetShowing);
     }
 
     /// <summary>Lets queued analytics posts go out, closes analytics.jsonl, ends image downloads and empties the registry.</summary>
-    public void Dispose()
-    {
-        Analytics.Dispose();
-        WebImages.Dispose();
-        if (PlatformServices.Ads == Ads) PlatformServices.Clear();
-    }
+    public void Dispose() => _services.Close();
 }

@@ -9,7 +9,9 @@ using Houndline.Platform.Hosting;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.Ads;
+using Houndline.Platform.Services.Analytics;
 using Houndline.Platform.Services.Consent;
+using Houndline.Platform.Services.NativeBridge;
 using Houndline.Platform.Services.RemoteConfig;
 using Houndline.Platform.Storage;
 using Houndline.Platform.Timing;
@@ -55,14 +57,14 @@ public sealed class AdLayerWorld : IDisposable
             EmbeddedDocument = embeddedDocument,
             Timeout = TimeSpan.FromSeconds(remoteTimeoutSeconds),
         }, Clock);
-        PlatformServices.Ads = Ads;
-        PlatformServices.Consent = Consent;
-        PlatformServices.RemoteConfig = RemoteConfig;
-        PlatformServices.Analytics = Analytics;
-        PlatformServices.NativeBridge = Bridge;
+        Platform.World.Current.Services.Register<IAdNetwork>(Ads);
+        Platform.World.Current.Services.Register<IConsentService>(Consent);
+        Platform.World.Current.Services.Register<IRemoteConfigService>(RemoteConfig);
+        Platform.World.Current.Services.Register<IAnalyticsService>(Analytics);
+        Platform.World.Current.Services.Register<INativeBridge>(Bridge);
         WebImages = webImages ?? new InstantImages();
-        PlatformServices.WebImages = WebImages;
-        PlatformServices.AddressOpener = Opener;
+        Platform.World.Current.Services.Register<IWebImages>(WebImages);
+        Platform.World.Current.Services.Register<IAddressOpener>(Opener);
         Engine.FrameBegan += Ads.Tick;
         Engine.AddPauser(() => Ads.IsFullScreenShowing);
         Engine.AddPauser(() => Consent.IsFormShowing);

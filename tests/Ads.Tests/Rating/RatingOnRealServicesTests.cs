@@ -8,6 +8,7 @@ using Houndline.Platform.Hosting;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.Ads;
+using Houndline.Platform.Services.Review;
 using Houndline.Platform.Storage;
 using Houndline.Platform.Timing;
 using Houndline.Platform.UI;
@@ -76,28 +77,28 @@ public sealed class RatingOnRealServicesTests : IDisposable
         ]);
         _engine.Scenes.LoadNow(0);
         RunUntil(() => _log.Contains("CustomUtilitiesSettings: inApp Review.LoadDataCallEnd."), "the review information");
-        Assert.Same(services.Review, PlatformServices.Review);
+        Assert.IsType<ReviewService>(PlatformServices.Review);
 
         CSUtility.Instance.ShowRateUsDialog(10);
         var layout = CSUtility.Instance.RateUsDialog!.GetComponentInChildren<RateUSManager>()!;
         Tap(RatingWorld.StarButton(layout, 5));
         Tap(layout.NotNowBtn!);
 
-        Assert.True(services.Review.IsSheetShowing);
+        Assert.True(PlatformServices.Review!.IsSheetShowing);
         Frame();
         Assert.True(_engine.IsPausedByPlatform);
         var paused = Platform.Timing.Time.frameCount;
         RunUntil(() => Platform.Timing.Time.frameCount > paused + 30, "half a second of the sheet");
-        Assert.True(services.Review.IsSheetShowing); // the player's, not the game's, to close
+        Assert.True(PlatformServices.Review!.IsSheetShowing); // the player's, not the game's, to close
 
-        Assert.True(services.Review.ChooseStars(5));
-        Assert.True(services.Review.Post());
+        Assert.True(PlatformServices.Review!.ChooseStars(5));
+        Assert.True(PlatformServices.Review!.Post());
         RunUntil(() => _log.Contains("CustomUtilitiesSettings: inAppReviewDialog Showing"), "the end of the review flow");
 
         Assert.False(_engine.IsPausedByPlatform);
         Assert.Contains("\"stars\":5", File.ReadAllText(Path.Combine(_data, "reviews.jsonl")));
         Assert.Equal(1, PlayerPrefs.GetInt(AdPrefKeys.userhasreviewed));
-        services.Analytics.Dispose();
+        services.Dispose(); // closes analytics.jsonl
         var events = File.ReadAllLines(Path.Combine(_data, "analytics.jsonl"));
         Assert.Contains(events, l => l.Contains($"\"name\":\"{RatingEvents.UserRatedInGame}\""));
         Assert.Contains(events, l => l.Contains($"\"name\":\"{RatingEvents.GoodRatingGiven}\""));

@@ -25,7 +25,7 @@ public sealed class RatingWorld : IDisposable
         (Screen.width, Screen.height) = (width, height);
         Review = new ReviewService(World.Clock, World.DataFolder) { RequestLatencySeconds = requestLatency };
         script?.Invoke(Review);
-        PlatformServices.Review = Review;
+        Platform.World.Current.Services.Register<IReviewService>(Review);
         World.Engine.FrameBegan += Review.Tick;
         World.Engine.AddPauser(() => Review.IsSheetShowing);
         World.Launch();

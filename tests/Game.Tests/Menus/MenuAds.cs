@@ -18,7 +18,7 @@ sealed class MenuAds
     public MenuAds(MenuWorld world)
     {
         Network = new ScriptedAdNetwork(world.Clock, new AdNetworkSettings { InitializationLatencySeconds = 0 });
-        PlatformServices.Ads = Network;
+        Platform.World.Current.Services.Register<IAdNetwork>(Network);
         world.Engine.FrameBegan += Network.Tick;
         using (world.Engine.DeferAwake())
         {

@@ -18,7 +18,7 @@ public class ReviveVideoTests
         using var scene = new RunScene(world =>
         {
             network = new ScriptedAdNetwork(world.Clock, new AdNetworkSettings { InitializationLatencySeconds = 0 }) { DefaultOutcome = LoadOutcome.Fail(new AdError(AdErrorCode.NoFill, "No fill."), 0) };
-            PlatformServices.Ads = network;
+            Platform.World.Current.Services.Register<IAdNetwork>(network);
             world.Engine.FrameBegan += network.Tick;
         });
         scene.Key(Platform.Devices.KeyCode.Space);

@@ -27,8 +27,8 @@ public sealed partial class PlatformScreensDrawer
     static readonly Color Ink = new(30, 32, 40, 255);
     static readonly Color FocusRing = new(255, 237, 89, 255); // the game's menus draw their focus in this colour
 
-    readonly AdNetwork? _ads;
-    readonly ConsentService? _consent;
+    readonly IAdNetwork? _ads;
+    readonly IConsentService? _consent;
     readonly ScreenText _bannerBadge = new("Ad");
     readonly ScreenText _countdown = new();
     readonly ScreenText _hint = new();
@@ -41,7 +41,7 @@ public sealed partial class PlatformScreensDrawer
     bool _shownCanClose;
     (ConsentFormContent? Content, int Width) _formLayout;
 
-    public PlatformScreensDrawer(AdNetwork? ads, ConsentService? consent, ReviewService? review = null, PlatformScreenTexts? texts = null)
+    public PlatformScreensDrawer(IAdNetwork? ads, IConsentService? consent, IReviewService? review = null, PlatformScreenTexts? texts = null)
     {
         texts ??= PlatformScreenTexts.Default;
         _sheetTitle = new ScreenText(texts.ReviewTitle);

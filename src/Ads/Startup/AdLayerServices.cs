@@ -13,21 +13,22 @@ public sealed class AdLayerServices : IDisposable
 
     internal AdLayerServices(ServiceSlots services) => _services = services;
 
+    /// <summary>The launch calls this once, in the world it made: see <see cref="AttachTo(Engine, ServiceSlots)"/>.</summary>
+    public void AttachTo(Engine engine) => AttachTo(engine, _services);
+
     /// <summary>
-    /// Hooks the services into an engine's frame: the ad network and the review service advance every frame (also
-    /// while the game is paused), and a full-screen ad, the consent form or the review sheet on screen pauses the game.
-    /// The launch calls this once, in the world it made.
+    /// Hooks the services of <paramref name="services"/> into an engine's frame: the ad network and the review service
+    /// advance every frame (also while the game is paused), and a full-screen ad, the consent form or the review sheet
+    /// on screen pauses the game. Each frame reads the service registered then, so a test's double registered later is
+    /// the one that ticks; a service not registered is skipped.
     /// </summary>
-    public void AttachTo(Engine engine)
+    public static void AttachTo(Engine engine, ServiceSlots services)
     {
-        var ads = _services.Require<IAdNetwork>();
-        var consent = _services.Require<IConsentService>();
-        var review = _services.Require<IReviewService>();
-        engine.FrameBegan += ads.Tick;
-        engine.AddPauser(() => ads.IsFullScreenShowing);
-        engine.AddPauser(() => consent.IsFormShowing);
-        engine.FrameBegan += review.Tick;
-        engine.AddPauser(() => review.IsSheetShowing);
+        engine.FrameBegan += () => services.Find<IAdNetwork>()?.Tick();
+        engine.AddPauser(() => services.Find<IAdNetwork>()?.IsFullScreenShowing == true);
+        engine.AddPauser(() => services.Find<IConsentService>()?.IsFormShowing == true);
+        engine.FrameBegan += () => services.Find<IReviewService>()?.Tick();
+        engine.AddPauser(() => services.Find<IReviewService>()?.IsSheetShowing == true);
     }
 
     /// <summary>Lets queued analytics posts go out, closes analytics.jsonl, ends image downloads and empties the registry.</summary>

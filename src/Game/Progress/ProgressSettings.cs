@@ -5,7 +5,7 @@ public static class ProgressSettings
 {
     /// <param name="dailyDate">The day asked for (--daily), or null for today.</param>
     /// <returns>Closes the records at the end of the launch, after the runs still being saved.</returns>
-    public static IDisposable Apply(string dataDir, DateOnly? dailyDate)
+    public static IDisposable Apply(string? dataDir, DateOnly? dailyDate)
     {
         RunRecords.Folder = dataDir;
         RunChronicle.DataFolder = dataDir;

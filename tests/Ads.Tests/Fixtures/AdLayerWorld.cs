@@ -57,17 +57,15 @@ public sealed class AdLayerWorld : IDisposable
             EmbeddedDocument = embeddedDocument,
             Timeout = TimeSpan.FromSeconds(remoteTimeoutSeconds),
         }, Clock);
-        Platform.World.Current.Services.Register<IAdNetwork>(Ads);
-        Platform.World.Current.Services.Register<IConsentService>(Consent);
-        Platform.World.Current.Services.Register<IRemoteConfigService>(RemoteConfig);
-        Platform.World.Current.Services.Register<IAnalyticsService>(Analytics);
-        Platform.World.Current.Services.Register<INativeBridge>(Bridge);
+        Engine.World.Services.Register<IAdNetwork>(Ads);
+        Engine.World.Services.Register<IConsentService>(Consent);
+        Engine.World.Services.Register<IRemoteConfigService>(RemoteConfig);
+        Engine.World.Services.Register<IAnalyticsService>(Analytics);
+        Engine.World.Services.Register<INativeBridge>(Bridge);
         WebImages = webImages ?? new InstantImages();
-        Platform.World.Current.Services.Register<IWebImages>(WebImages);
-        Platform.World.Current.Services.Register<IAddressOpener>(Opener);
-        Engine.FrameBegan += Ads.Tick;
-        Engine.AddPauser(() => Ads.IsFullScreenShowing);
-        Engine.AddPauser(() => Consent.IsFormShowing);
+        Engine.World.Services.Register<IWebImages>(WebImages);
+        Engine.World.Services.Register<IAddressOpener>(Opener);
+        AdLayerServices.AttachTo(Engine, Engine.World.Services);
         Engine.Scenes.Register([new SceneDefinition(Splash, BuildSplash), new SceneDefinition(MainMenu, () => { }), .. moreScenes ?? []]);
     }
 

@@ -4,17 +4,18 @@ using Houndline.Game.Content.World;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
+using Houndline.Testing;
 
 namespace Houndline.Game.Tests.Content;
 
 public class RunFeedbackTests
 {
     /// <summary>The game scene loaded and its run started by hand, the autopilot off.</summary>
-    static (World World, GameManager Run) StartedRun()
+    static (AppWorld World, GameManager Run) StartedRun()
     {
         GameSettings.Bot = false;
         RunRandom.Reset(1);
-        var world = new World();
+        var world = new AppWorld();
         world.Engine.Scenes.Register(GameScenes.All);
         world.Engine.Scenes.LoadNow(GameScenes.GameIndex);
         world.Frame();

@@ -3,6 +3,7 @@ using Houndline.Game.Content;
 using Houndline.Game.Progress;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
+using Houndline.Testing;
 
 namespace Houndline.Game.Tests.Progress;
 
@@ -12,9 +13,9 @@ public class DailyRunTests
     static readonly DateOnly ChristmasEve = new(2026, 12, 24);
 
     /// <summary>A launch of the game scene, on a folder of its own, playing the daily run of <paramref name="day"/> (or an ordinary run).</summary>
-    static World Launch(string folder, DateOnly? day, int seed = 1, bool keepPreferences = false)
+    static AppWorld Launch(string folder, DateOnly? day, int seed = 1, bool keepPreferences = false)
     {
-        var world = new World(keepPreferences);
+        var world = new AppWorld(keepPreferences);
         RunRandom.Reset(seed);
         ProgressSettings.Apply(folder, null);
         DailyRun.Playing = day;
@@ -27,7 +28,7 @@ public class DailyRunTests
     static string Folder() => Directory.CreateTempSubdirectory("houndline-daily-").FullName;
 
     /// <summary>Runs untouchable for a while and lists, tile by tile, the template laid and the pickups shown on it.</summary>
-    static List<string> Track(World world, int frames = 1500)
+    static List<string> Track(AppWorld world, int frames = 1500)
     {
         var track = Object.FindObjectOfType<TileManager>()!;
         var laid = new List<string>();

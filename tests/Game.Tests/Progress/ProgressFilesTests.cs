@@ -14,7 +14,7 @@ public sealed class ProgressFilesTests : IDisposable
     static readonly DateOnly ChristmasEve = new(2026, 12, 24);
     readonly string _folder = Directory.CreateTempSubdirectory("houndline-progress-").FullName;
     readonly string _outside = Directory.CreateTempSubdirectory("houndline-outside-").FullName;
-    readonly World _world = new(keepPreferences: false);
+    readonly AppWorld _world = new(keepPreferences: false);
 
     public void Dispose()
     {

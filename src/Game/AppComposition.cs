@@ -27,10 +27,9 @@ public sealed class AppComposition
     {
         Settings = settings;
         World = new World(clock, preferences);
+        World.Put(settings);                                               // GameSettings, the daily day, the data folder
+        World.Put(settings.Ads);                                           // the store site the promotions open
         foreach (var sink in logSinks) Debug.AddSink(sink);
-        GameSettings.Bot = settings.Bot;
-        GameSettings.MemoryMb = settings.MemoryMb;
-        GameSettings.Seed = settings.Seed;
     }
 
     public LaunchSettings Settings { get; }
@@ -42,7 +41,7 @@ public sealed class AppComposition
     public IDisposable OpenProgress()
     {
         Next(2);
-        var progress = ProgressSettings.Apply(Settings.DataFolder, Settings.Daily);
+        var progress = RunRecords.Open(Settings.DataFolder);
         ProgressFigures.Register();
         return progress;
     }
@@ -76,7 +75,7 @@ public sealed class AppComposition
     public void InstallParts(Action? hostParts = null)
     {
         Next(5);
-        AdDevPanel.Enabled = Settings.Dev;                                 // the ad inspector (--dev)
+        if (Settings.Dev) AdDevPanel.Install();                            // the ad inspector (--dev)
         hostParts?.Invoke();
         RunFigures.Register();                                             // the run's figures on the stats line
         InterfaceSounds.Install();                                         // every button's press sound

@@ -53,13 +53,15 @@ public sealed class CrossPromoBootstrapTests : IDisposable
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var clock = _clock;
         var engine = _engine;
-        using var services = AdLayerBootstrap.CreateServices(_data, new AdLayerSettings
+        var settings = new AdLayerSettings
         {
             AdsInventoryFile = NoInterstitials(),
             RemoteConfigSource = remote.Url,
             StoreSite = "http://127.0.0.1:9/",
             AddressOpener = opener,
-        }, clock);
+        };
+        engine.World.Put(settings);                                        // as the app's composition gives its world the launch's
+        using var services = AdLayerBootstrap.CreateServices(_data, settings, clock);
         services.AttachTo(engine);
         engine.Scenes.Register(
         [

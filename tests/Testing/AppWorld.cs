@@ -20,12 +20,18 @@ public sealed class AppWorld : IDisposable
     public AppWorld(bool keepPreferences = false, LaunchSettings? settings = null) =>
         App = new AppComposition(Clock, settings ?? new LaunchSettings(), keepPreferences ? PlayerPrefs.Current : null, Log);
 
+    IDisposable? _progress;
+
     public AppComposition App { get; }
     public Engine Engine => App.Engine;
+
+    /// <summary>The records in the settings' data folder (if any), open until the world is disposed.</summary>
+    public void OpenProgress() => _progress ??= App.OpenProgress();
 
     /// <summary>The launch's parts in place and the app's scene list registered, no scene loaded yet.</summary>
     public void UseAppScenes()
     {
+        OpenProgress();
         App.InstallParts();
         Engine.Scenes.Register(GameScenes.All);
     }
@@ -33,6 +39,7 @@ public sealed class AppWorld : IDisposable
     /// <summary>Starts in <paramref name="scene"/> of the app's scene list, as a launch does.</summary>
     public void Launch(string scene)
     {
+        OpenProgress();
         App.InstallParts();
         App.Start(GameScenes.All, GameScenes.All.ToList().FindIndex(s => s.Name == scene));
     }
@@ -55,5 +62,9 @@ public sealed class AppWorld : IDisposable
         Frames(frames, dt);
     }
 
-    public void Dispose() => Debug.RemoveSink(Log);
+    public void Dispose()
+    {
+        _progress?.Dispose();
+        Debug.RemoveSink(Log);
+    }
 }

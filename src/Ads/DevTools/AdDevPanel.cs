@@ -10,7 +10,7 @@ namespace Houndline.Ads.DevTools;
 
 /// <summary>
 /// The developer's view of the ad layer, toggled with F2 over the game. Players never see it: it answers F2 only when
-/// <see cref="Enabled"/> is set (the program's --dev). The texts are rebuilt a few times a second; drawing a frame
+/// it is installed (the program's --dev). The texts are rebuilt a few times a second; drawing a frame
 /// allocates nothing (the platform's overlay drawing copies each text to native memory itself).
 /// </summary>
 public static class AdDevPanel
@@ -27,25 +27,16 @@ public static class AdDevPanel
     static string _state = "", _log = "";
     static double _nextRefresh;
 
+    /// <summary>Whether the inspector is on in this launch (the program's --dev).</summary>
+    public static bool Enabled => _watcher != null;
+
     /// <summary>Switches the inspector on for this launch; it starts listening to the log at once, hidden until F2.</summary>
-    public static bool Enabled
+    public static void Install()
     {
-        get => _watcher != null;
-        set
-        {
-            if (value == Enabled) return;
-            if (value)
-            {
-                _watcher = new AdLogWatcher();
-                _snapshot = new AdDevPanelSnapshot(_watcher);
-                Debug.AddSink(_watcher);
-            }
-            else
-            {
-                Debug.RemoveSink(_watcher!);
-                (_watcher, _snapshot, Visible) = (null, null, false);
-            }
-        }
+        if (Enabled) return;
+        _watcher = new AdLogWatcher();
+        _snapshot = new AdDevPanelSnapshot(_watcher);
+        Debug.AddSink(_watcher);
     }
 
     public static bool Visible { get; private set; }

@@ -30,12 +30,11 @@ public static class AdLayerBootstrap
     /// Creates the ad network, consent, remote configuration, analytics, native bridge, in-app review, promotion image
     /// downloads and the address opener over the data folder, registers each in the current world's services by its
     /// interface and adds "analyticsEvents", "adsShown", "adLoadFailures" and "longestFullScreenSeconds" to the stats
-    /// line; with a chaos seed the network injects faults and "adChaos" counts them. A store site that is not a plain
-    /// http/https site is a <see cref="FormatException"/>. A new service is one more registration here.
+    /// line; with a chaos seed the network injects faults and "adChaos" counts them. A new service is one more
+    /// registration here.
     /// </summary>
     public static AdLayerServices CreateServices(string dataDir, AdLayerSettings settings, IClock clock)
     {
-        CrossPromo.StoreSite.Address = settings.StoreSite;
         var inventory = string.IsNullOrWhiteSpace(settings.AdsInventoryFile)
             ? AdInventoryLoader.LoadEmbedded()
             : AdInventoryLoader.LoadFromFile(settings.AdsInventoryFile);
@@ -61,7 +60,6 @@ public static class AdLayerBootstrap
 #pragma warning restore CA2000
 
         EngineStats.AddFigure("analyticsEvents", () => analytics.EventCount);
-        AdStats.Reset();
         AdStats.AddFigures();
         EngineStats.AddFigure("longestFullScreenSeconds", () => Math.Round(ads.LongestFullScreenSeconds, 2));
         if (ads.Chaos != null) EngineStats.AddFigure("adChaos", () => ChaosFigure(ads.ChaosInjected));

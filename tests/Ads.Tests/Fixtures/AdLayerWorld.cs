@@ -38,13 +38,14 @@ public sealed class AdLayerWorld : IDisposable
     public AdLayerWorld(string? remoteSource = null, string? embeddedDocument = "{}", ConsentRegion region = ConsentRegion.Other,
         FakeClock? clock = null, string? dataFolder = null, IPreferences? preferences = null, double remoteTimeoutSeconds = 5,
         bool? storedConsent = null, bool appOpenAds = false, IWebImages? webImages = null,
-        IEnumerable<SceneDefinition>? moreScenes = null)
+        IEnumerable<SceneDefinition>? moreScenes = null, AdLayerSettings? settings = null)
     {
         _appOpenAds = appOpenAds;
         Clock = clock ?? new FakeClock();
         _ownsData = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("houndline-ads-").FullName;
         Engine = new World(Clock, preferences).Engine;
+        if (settings != null) Engine.World.Put(settings);                  // as the app's composition gives the launch's
         Debug.AddSink(Log);
 
         if (storedConsent is { } answer) new ConsentStore(DataFolder).Write(answer);

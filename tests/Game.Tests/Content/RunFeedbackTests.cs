@@ -13,7 +13,6 @@ public class RunFeedbackTests
     /// <summary>The game scene loaded and its run started by hand, the autopilot off.</summary>
     static (AppWorld World, GameManager Run) StartedRun()
     {
-        GameSettings.Bot = false;
         RunRandom.Reset(1);
         var world = new AppWorld();
         world.Engine.Scenes.Register(GameScenes.All);

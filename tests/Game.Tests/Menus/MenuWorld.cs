@@ -12,7 +12,7 @@ public sealed class MenuWorld : IDisposable
 {
     readonly AppWorld _world;
 
-    public MenuWorld(bool keepPreferences = false) => _world = new AppWorld(keepPreferences);
+    public MenuWorld(bool keepPreferences = false, LaunchSettings? settings = null) => _world = new AppWorld(keepPreferences, settings);
 
     public FakeClock Clock => _world.Clock;
     public MemoryLogSink Log => _world.Log;

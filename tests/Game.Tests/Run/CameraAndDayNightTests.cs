@@ -18,8 +18,7 @@ public class CameraAndDayNightTests
 
     static (AppWorld, DayNightManager, Material) DayNight(int memoryMb, float timeSpeed)
     {
-        var world = new AppWorld();
-        GameSettings.MemoryMb = memoryMb;
+        var world = new AppWorld(settings: new LaunchSettings { MemoryMb = memoryMb });
         var scenesSky = new Material("SceneSky");
         RenderSettings.skybox = scenesSky;
         RenderSettings.ambientLight = Color.gray;

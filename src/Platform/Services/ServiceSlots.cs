@@ -6,8 +6,10 @@ namespace Houndline.Platform.Services;
 /// </summary>
 public sealed class ServiceSlots
 {
-    // Registration order is kept: closing disposes in it, as the launch wrote it.
-    readonly List<(Type Type, object Service)> _services = [];
+    // Registration order is kept: closing disposes in it, as the composition wrote it. Written under the gate as a
+    // fresh array, read without it: a look-up is a scan of a few entries, cheap enough for every frame (the pausers
+    // ask on the audio thread too).
+    (Type Type, object Service)[] _services = [];
     readonly object _gate = new();
 
     /// <summary>
@@ -21,9 +23,17 @@ public sealed class ServiceSlots
             throw new ArgumentException($"a service is registered by its interface, not by the class {typeof(T).Name}", nameof(T));
         lock (_gate)
         {
-            var at = IndexOf(typeof(T));
-            if (at >= 0) _services[at] = (typeof(T), service);
-            else _services.Add((typeof(T), service));
+            (Type Type, object Service) entry = (typeof(T), service);
+            var services = _services;
+            var at = IndexOf(services, typeof(T));
+            if (at < 0)
+            {
+                Volatile.Write(ref _services, [.. services, entry]);
+                return service;
+            }
+            var replaced = ((Type Type, object Service)[])services.Clone();
+            replaced[at] = entry;
+            Volatile.Write(ref _services, replaced);
         }
         return service;
     }
@@ -31,11 +41,9 @@ public sealed class ServiceSlots
     /// <summary>The service registered as <typeparamref name="T"/>, or null when there is none.</summary>
     public T? Find<T>() where T : class
     {
-        lock (_gate)
-        {
-            var at = IndexOf(typeof(T));
-            return at >= 0 ? (T)_services[at].Service : null;
-        }
+        var services = Volatile.Read(ref _services);
+        var at = IndexOf(services, typeof(T));
+        return at >= 0 ? (T)services[at].Service : null;
     }
 
     /// <summary>The service registered as <typeparamref name="T"/>; a <see cref="MissingServiceException"/> naming it when none is.</summary>
@@ -44,36 +52,32 @@ public sealed class ServiceSlots
     /// <summary>Takes the service registered as <typeparamref name="T"/> out (a platform without it).</summary>
     public void Remove<T>() where T : class
     {
-        lock (_gate)
-        {
-            var at = IndexOf(typeof(T));
-            if (at >= 0) _services.RemoveAt(at);
-        }
+        lock (_gate) Volatile.Write(ref _services, [.. _services.Where(s => s.Type != typeof(T))]);
     }
 
     /// <summary>Empties every slot.</summary>
     public void Clear()
     {
-        lock (_gate) _services.Clear();
+        lock (_gate) Volatile.Write(ref _services, []);
     }
 
     /// <summary>At shut-down: disposes the services that hold files or connections, in the order they were registered, and empties every slot.</summary>
     public void Close()
     {
-        List<(Type Type, object Service)> services;
+        (Type Type, object Service)[] services;
         lock (_gate)
         {
-            services = [.. _services];
-            _services.Clear();
+            services = _services;
+            Volatile.Write(ref _services, []);
         }
         foreach (var (_, service) in services)
             if (service is IDisposable disposable) disposable.Dispose();
     }
 
-    int IndexOf(Type type)
+    static int IndexOf((Type Type, object Service)[] services, Type type)
     {
-        for (var i = 0; i < _services.Count; i++)
-            if (_services[i].Type == type) return i;
+        for (var i = 0; i < services.Length; i++)
+            if (services[i].Type == type) return i;
         return -1;
     }
 }

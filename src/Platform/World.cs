@@ -16,7 +16,7 @@ namespace Houndline.Platform;
 /// (<c>Time</c>, <c>Input</c>, <c>PlayerPrefs</c>, <c>SceneManager</c>, ...) read the current world.
 /// Making a world makes it current; a fresh world is the only reset.
 /// </summary>
-public sealed class World
+public sealed partial class World
 {
     static World? s_current;
     static readonly object s_gate = new();
@@ -101,38 +101,17 @@ public sealed class World
     {
         lock (_partsGate)
         {
-            var parts = PartsHolding(index);
+            var parts = _parts;
+            if (index >= parts.Length)
+            {
+                Array.Resize(ref parts, Math.Max(index + 1, parts.Length * 2));
+                Volatile.Write(ref _parts, parts);
+            }
             if (parts[index] is T found) return found;
             var part = new T();
             Volatile.Write(ref parts[index], part);
             return part;
         }
-    }
-
-    /// <summary>
-    /// Gives the world a part made by whoever composes it (a launch's settings), so <see cref="Part{T}"/> answers that
-    /// one rather than a default. Only before anything has read the part: a reader may keep the one it saw.
-    /// </summary>
-    public void Put<T>(T part) where T : class, new()
-    {
-        ArgumentNullException.ThrowIfNull(part);
-        var index = PartIndex<T>.Value;
-        lock (_partsGate)
-        {
-            var parts = PartsHolding(index);
-            if (parts[index] != null) throw new InvalidOperationException($"this world's {typeof(T).Name} is in use already; give it when composing the world");
-            Volatile.Write(ref parts[index], part);
-        }
-    }
-
-    // Under _partsGate.
-    object?[] PartsHolding(int index)
-    {
-        var parts = _parts;
-        if (index < parts.Length) return parts;
-        Array.Resize(ref parts, Math.Max(index + 1, parts.Length * 2));
-        Volatile.Write(ref _parts, parts);
-        return parts;
     }
 
     /// <summary>A replaced world's objects read as destroyed, so references kept in static fields read as empty.</summary>

@@ -4,21 +4,22 @@ using Houndline.Platform.Core;
 using Houndline.Platform.Devices;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Timing;
+using Houndline.Testing;
 
 namespace Houndline.Game.Tests.Content;
 
 public class GameSceneTests
 {
-    static World Loaded(string scene = GameScenes.GameName)
+    static AppWorld Loaded(string scene = GameScenes.GameName)
     {
-        var world = new World();
+        var world = new AppWorld();
         RunRandom.Reset(1);
         world.Launch(scene);
         world.Frame();
         return world;
     }
 
-    static void Press(World world, KeyCode key)
+    static void Press(AppWorld world, KeyCode key)
     {
         Input.SetKey(key, true);
         world.Frame();

@@ -6,6 +6,7 @@ using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Physics;
 using Houndline.Platform.Storage;
+using Houndline.Testing;
 
 namespace Houndline.Game.Tests.Run;
 
@@ -34,13 +35,13 @@ public class TilePoolTests
     /// </summary>
     sealed class OneTileTrack
     {
-        public readonly World World;
+        public readonly AppWorld World;
         public readonly GameManager Run;
         public readonly GameObject Player;
         public readonly GameObject Template;
         public TileManager Tiles = null!;
 
-        public OneTileTrack(Action<TilePieces> content, Func<(World, GameManager, GameObject)>? rig = null)
+        public OneTileTrack(Action<TilePieces> content, Func<(AppWorld, GameManager, GameObject)>? rig = null)
         {
             RunRandom.Reset(1);
             (World, Run, Player) = rig?.Invoke() ?? Simple();
@@ -55,9 +56,9 @@ public class TilePoolTests
             World.Frame();
         }
 
-        static (World, GameManager, GameObject) Simple()
+        static (AppWorld, GameManager, GameObject) Simple()
         {
-            var rig = new RunRig(new World());
+            var rig = new RunRig(new AppWorld());
             return (rig.World, rig.Run, rig.Player);
         }
 
@@ -209,7 +210,7 @@ public class TilePoolTests
     {
         const int templates = 8, onTrack = 4;
         RunRandom.Reset(3);
-        var rig = new RunRig(new World());
+        var rig = new RunRig(new AppWorld());
         TileManager tiles;
         using (rig.World.Engine.DeferAwake())
         {

@@ -54,7 +54,8 @@ public sealed class RealServicesApp : IDisposable
     public void Dispose()
     {
         _services?.Dispose();
-        Debug.RemoveSink(Log);
+        // The log's sink goes with the test's world. Disposal may run outside the test's flow, where the static names
+        // would reach another test's world.
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
     }
 }

@@ -11,8 +11,8 @@ public class RunFeedbackTests
     /// <summary>The game scene loaded and its run started by hand, the autopilot off.</summary>
     static (AppWorld World, GameManager Run) StartedRun()
     {
-        RunRandom.Reset(1);
         var world = new AppWorld();
+        RunRandom.Reset(1);
         world.Engine.Scenes.Register(GameScenes.All);
         world.Engine.Scenes.LoadNow(GameScenes.Game.Index);
         world.Frame();

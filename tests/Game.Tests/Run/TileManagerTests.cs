@@ -15,8 +15,8 @@ public class TileManagerTests
 
         public Track(int templates = 8, int total = 8, float length = 30, int seed = 1)
         {
-            RunRandom.Reset(seed);
             Rig = new RunRig(new AppWorld());
+            RunRandom.Reset(seed); // in the rig's world
             using (World.Engine.DeferAwake())
             {
                 Tiles = new GameObject("TileManager").AddComponent<TileManager>();

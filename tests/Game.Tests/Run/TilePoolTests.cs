@@ -43,8 +43,8 @@ public class TilePoolTests
 
         public OneTileTrack(Action<TilePieces> content, Func<(AppWorld, GameManager, GameObject)>? rig = null)
         {
-            RunRandom.Reset(1);
             (World, Run, Player) = rig?.Invoke() ?? Simple();
+            RunRandom.Reset(1); // in the rig's world
             Template = TilePoolTests.Template("T0", content);
             using (World.Engine.DeferAwake())
             {
@@ -209,8 +209,8 @@ public class TilePoolTests
     public void The_tile_laid_ahead_is_never_one_on_the_track_and_copies_are_made_only_while_no_spare_is_left()
     {
         const int templates = 8, onTrack = 4;
-        RunRandom.Reset(3);
         var rig = new RunRig(new AppWorld());
+        RunRandom.Reset(3);
         TileManager tiles;
         using (rig.World.Engine.DeferAwake())
         {

@@ -1,4 +1,5 @@
 using Houndline.Game.Content;
+using Houndline.Platform;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Scenes;
@@ -70,13 +71,15 @@ public static class WindowLoop
         return (frames, simSeconds);
     }
 
-    static bool _menuNoted;
+    // Once per world: the first main menu of its launch.
+    sealed class MenuNote { public bool Noted; }
 
     /// <summary>The launch figure: how long from start to the first main menu.</summary>
     static void NoteMainMenu(Scene scene, LoadSceneMode mode)
     {
-        if (_menuNoted || scene.name != GameScenes.MainMenuName) return;
-        _menuNoted = true;
+        var note = World.Current.Part<MenuNote>();
+        if (note.Noted || scene.name != GameScenes.MainMenuName) return;
+        note.Noted = true;
         Platform.Core.Debug.Log($"Main menu shown {LaunchClock.MillisecondsSinceLaunch():0} ms after launch");
     }
 }

@@ -2,6 +2,7 @@ using Houndline.Ads.Remote;
 using Houndline.Ads.Tests.Fixtures;
 using Houndline.Platform.Core;
 using Houndline.Platform.Services;
+using Houndline.Platform.Services.RemoteConfig;
 using Houndline.Platform.Timing;
 
 namespace Houndline.Ads.Tests;
@@ -92,7 +93,7 @@ public sealed class RemoteValuesTests
         using var server = LoopbackHttpServer.Serving("{}");
         using var w = Launch(server.Url);
         var spy = new RemoteConfigSpy(w.RemoteConfig);
-        PlatformServices.RemoteConfig = spy;
+        Platform.World.Current.Services.Register<IRemoteConfigService>(spy);
 
         w.RunStartUp();
 
@@ -232,7 +233,7 @@ public sealed class RemoteValuesTests
     {
         using var server = LoopbackHttpServer.Serving("""{"SDK_adTimerInter": 5}""");
         using var w = Launch(server.Url);
-        PlatformServices.RemoteConfig = new RemoteConfigSpy(w.RemoteConfig) { ActivationThrows = true };
+        Platform.World.Current.Services.Register<IRemoteConfigService>(new RemoteConfigSpy(w.RemoteConfig) { ActivationThrows = true });
 
         w.RunStartUp();
 

@@ -36,7 +36,6 @@ static class Program
         var only = args.Length > 1 ? args[1] : "";
         Directory.CreateDirectory(_out);
         var engine = new World(new SystemClock()).Engine;
-        GameSettings.Bot = false;
         var shots = Shots().Where(s => s.Name.StartsWith(only, StringComparison.OrdinalIgnoreCase)).ToList();
         var scenes = new List<SceneDefinition>(GameScenes.All);
         engine.Scenes.Register(scenes);
@@ -184,7 +183,6 @@ static class Program
     /// <summary>Loads the real game scene with an autopilot of its own, which <see cref="Unpiloted"/> takes away again.</summary>
     static AutoPilot Piloted()
     {
-        GameSettings.Bot = true;
         var pilot = new GameObject("ArtAutoPilot");
         Object.DontDestroyOnLoad(pilot);
         var autopilot = pilot.AddComponent<AutoPilot>();
@@ -196,7 +194,6 @@ static class Program
     {
         Object.Destroy(autopilot.gameObject);
         _host.Frame();
-        GameSettings.Bot = false;
     }
 
     /// <summary>The real game scene at an hour in one scenery set, the autopilot running.</summary>

@@ -29,10 +29,9 @@ public static class GameWindowFps
 
     public static IEnumerable<string> Run(double seconds, int cpuTurns = 7, double cpuTurnSeconds = 3)
     {
-        var engine = new World(new SystemClock()).Engine;
-        GameSettings.Bot = true;
+        var app = new AppComposition(new SystemClock(), new LaunchSettings { Bot = true });
+        var engine = app.Engine;
         QualitySettings.SetQualityLevel(SplashVideo.QualityLevelFor(DeviceMemory.Megabytes)); // as the splash does
-        engine.Scenes.Register(GameScenes.All);
         var host = new WindowHost(engine.World) { OverlayDraw = () => UiDrawer.DrawAll(engine) };
         double gameCapped, gameFree, bareCapped, bareFree;
         int shapes, drawCalls, bareShapes;
@@ -43,11 +42,8 @@ public static class GameWindowFps
         try
         {
             host.Open();
-            RunFigures.Register();
-            AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
-            AutoPilot.Install();
-            MenuPilot.Install();
-            engine.Scenes.LoadNow(GameScenes.Game.Index);
+            app.InstallParts();                                             // the launch's parts, as the executable installs them
+            app.Start(GameScenes.All, GameScenes.Game.Index);
             // The bare loop draws one frame of the run over and over: the fullest of one a second over the first
             // few seconds, since the scenery fills in as the run goes and the replay must draw as much as the game.
             host.TargetFps = 60;

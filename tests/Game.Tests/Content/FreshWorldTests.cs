@@ -6,6 +6,7 @@ using Houndline.Game.Menus;
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Storage;
+using Houndline.Testing;
 
 namespace Houndline.Game.Tests.Content;
 
@@ -16,13 +17,13 @@ public sealed class FreshWorldTests
     public void A_fresh_world_shows_no_toast_of_the_last_and_keeps_none_of_its_content()
     {
         object oldPool;
-        using (new World())
+        using (new AppWorld())
         {
             Toast.Show("Not enough gems");
             oldPool = TrackContent.Pool;
         }
 
-        using var fresh = new World();
+        using var fresh = new AppWorld();
         Assert.Null(Toast.Showing);
         var pool = TrackContent.Pool;
         Assert.NotSame(oldPool, pool);
@@ -36,9 +37,9 @@ public sealed class FreshWorldTests
     [Fact]
     public void Night_in_one_world_leaves_the_lamps_of_the_next_dark_by_day()
     {
-        using (new World()) NightLights.Apply(1f);
+        using (new AppWorld()) NightLights.Apply(1f);
 
-        using var fresh = new World();
+        using var fresh = new AppWorld();
         _ = TrackContent.Scenery;
         var glows = KeptContent.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
             .Where(r => r.gameObject.name is "Glow" or "Halo" or "LightPool" or "LitWindows")
@@ -50,7 +51,7 @@ public sealed class FreshWorldTests
     [Fact]
     public void Dressing_the_runner_in_a_coat_dresses_that_runner_only()
     {
-        using (var world = new World())
+        using (var world = new AppWorld())
         {
             PlayerPrefs.SetInt(PrefKeys.DogSelected, 2);
             world.Launch(GameScenes.GameName);
@@ -60,7 +61,7 @@ public sealed class FreshWorldTests
         }
 
         // A figure in the palette's colours, as the ghost and the art sheet build theirs, wears no one's coat.
-        using var fresh = new World();
+        using var fresh = new AppWorld();
         var figure = new GameObject("Figure");
         DogFigure.Build(figure.transform, figure.AddComponent<DogPose>(), 0, DogPaint.Runner);
         var fur = figure.transform.Find(RunnerCoat.TorsoPath)!.GetComponent<MeshRenderer>()!.material!;

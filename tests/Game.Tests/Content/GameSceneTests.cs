@@ -4,21 +4,22 @@ using Houndline.Platform.Core;
 using Houndline.Platform.Devices;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Timing;
+using Houndline.Testing;
 
 namespace Houndline.Game.Tests.Content;
 
 public class GameSceneTests
 {
-    static World Loaded(string scene = GameScenes.GameName)
+    static AppWorld Loaded(string scene = GameScenes.GameName)
     {
-        var world = new World();
+        var world = new AppWorld();
         RunRandom.Reset(1);
         world.Launch(scene);
         world.Frame();
         return world;
     }
 
-    static void Press(World world, KeyCode key)
+    static void Press(AppWorld world, KeyCode key)
     {
         Input.SetKey(key, true);
         world.Frame();
@@ -73,6 +74,7 @@ public class GameSceneTests
     [Fact]
     public void Every_tile_template_is_30_long_with_its_obstacles_in_groups_and_template_0_is_clear()
     {
+        TestWorld.Own();
         var templates = TileTemplates.Build();
         Assert.True(templates.Length >= 8);
         Assert.All(templates, t => Assert.False(t.activeSelf));
@@ -97,6 +99,7 @@ public class GameSceneTests
     [Fact]
     public void Every_scenery_block_paves_the_road_under_it_each_set_its_own_and_lights_its_lamps_at_night()
     {
+        TestWorld.Own();
         var sets = Houndline.Game.Content.World.ScenerySets.Build();
         var surfaces = sets.Select(variants => variants.Select(block =>
         {
@@ -118,6 +121,7 @@ public class GameSceneTests
     [Fact]
     public void Special_pickup_spawn_points_hold_magnet_double_coins_invincibility_and_key_in_that_order()
     {
+        TestWorld.Own();
         var points = TileTemplates.Build().SelectMany(t => t.GetComponentsInChildren<SpawnSpecialPickUp>(true)).ToArray();
         Assert.NotEmpty(points);
         foreach (var point in points)

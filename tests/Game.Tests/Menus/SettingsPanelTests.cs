@@ -17,10 +17,9 @@ public sealed class SettingsPanelTests : IDisposable
     /// </summary>
     MenuApp Launched(int memoryMb = 2048, Action<DesktopSettings>? saved = null) => new(settings: () =>
     {
-        GameSettings.MemoryMb = memoryMb;
         DesktopSettings.Current = new DesktopSettings(_folder);
         saved?.Invoke(DesktopSettings.Current);
-    });
+    }, launch: new LaunchSettings { MemoryMb = memoryMb });
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 

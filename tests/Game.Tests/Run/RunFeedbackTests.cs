@@ -2,17 +2,17 @@ using System.Numerics;
 using Houndline.Game.Content;
 using Houndline.Game.Run;
 using Houndline.Platform.Rendering;
+using Houndline.Testing;
 
 namespace Houndline.Game.Tests.Run;
 
 public class RunFeedbackTests
 {
     /// <summary>The game scene loaded and its run started by hand, the autopilot off.</summary>
-    static (World World, GameManager Run) StartedRun()
+    static (AppWorld World, GameManager Run) StartedRun()
     {
-        GameSettings.Bot = false;
+        var world = new AppWorld();
         RunRandom.Reset(1);
-        var world = new World();
         world.Engine.Scenes.Register(GameScenes.All);
         world.Engine.Scenes.LoadNow(GameScenes.Game.Index);
         world.Frame();

@@ -77,6 +77,7 @@ public sealed class FileLogSinkTests : IDisposable
         try
         {
             using var sink = new FileLogSink(LogPath);
+            Testing.TestWorld.Own();
             Debug.AddSink(sink);
             try
             {

@@ -27,8 +27,8 @@ public sealed partial class PlatformScreensDrawer
     static readonly Color Ink = new(30, 32, 40, 255);
     static readonly Color FocusRing = new(255, 237, 89, 255); // the game's menus draw their focus in this colour
 
-    readonly AdNetwork? _ads;
-    readonly ConsentService? _consent;
+    readonly IAdNetwork? _ads;
+    readonly IConsentService? _consent;
     readonly ScreenText _bannerBadge = new("Ad");
     readonly ScreenText _countdown = new();
     readonly ScreenText _hint = new();
@@ -42,8 +42,8 @@ public sealed partial class PlatformScreensDrawer
     (ConsentFormContent? Content, int Width) _formLayout;
 
     /// <param name="campaigns">The app's house campaigns, shown by ads whose unit names no creative of its own.</param>
-    public PlatformScreensDrawer(AdNetwork? ads, IReadOnlyList<HouseCampaign> campaigns, ConsentService? consent,
-        ReviewService? review = null, PlatformScreenTexts? texts = null)
+    public PlatformScreensDrawer(IAdNetwork? ads, IReadOnlyList<HouseCampaign> campaigns, IConsentService? consent,
+        IReviewService? review = null, PlatformScreenTexts? texts = null)
     {
         texts ??= PlatformScreenTexts.Default;
         _sheetTitle = new ScreenText(texts.ReviewTitle);

@@ -29,6 +29,7 @@ public sealed class AppComposition
         World = new World(clock, preferences);
         World.Put(settings);                                               // GameSettings, the daily day, the data folder
         World.Put(settings.Ads);                                           // the store site the promotions open
+        GameLayers.Name();                                                 // the game's physics layers, by name
         foreach (var sink in logSinks) Debug.AddSink(sink);
     }
 

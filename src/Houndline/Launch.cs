@@ -5,6 +5,7 @@ using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Services.Screens;
 using Houndline.Platform.Settings;
+using Houndline.Platform.Storage;
 using Houndline.Platform.Timing;
 
 namespace Houndline;

@@ -1,5 +1,6 @@
 using Houndline.Platform.Core;
 using Houndline.Platform.Services.Analytics;
+using Houndline.Platform.Storage;
 using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Tests.Logging;

@@ -2,6 +2,7 @@ using Houndline.Platform.Core;
 using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Services.RemoteConfig;
 using Houndline.Platform.Settings;
+using Houndline.Platform.Storage;
 using Houndline.Testing;
 
 namespace Houndline.Platform.Tests.Storage;

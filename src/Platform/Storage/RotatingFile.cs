@@ -1,4 +1,4 @@
-namespace Houndline.Platform.Core;
+namespace Houndline.Platform.Storage;
 
 /// <summary>
 /// An append-only text file of lines that is rotated at a size cap: the file becomes name.1 (name.1 becomes

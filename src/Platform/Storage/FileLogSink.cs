@@ -1,4 +1,6 @@
-namespace Houndline.Platform.Core;
+using Houndline.Platform.Core;
+
+namespace Houndline.Platform.Storage;
 
 /// <summary>
 /// Appends timestamped lines to houndline.log, flushed line by line so a killed process loses nothing written.

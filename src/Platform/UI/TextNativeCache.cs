@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Houndline.Platform.UI.Drawing;
+namespace Houndline.Platform.UI;
 
 /// <summary>
 /// A text's UTF-8 bytes for the native drawing calls, one zero-terminated run per line. Encoded again only when the

@@ -45,6 +45,20 @@ public sealed partial class World
         if (s_flow.Value != this) s_flow.Value = this;
     }
 
+    /// <summary>Runs <paramref name="frame"/> in this world and gives the flow back the world it ran in before.</summary>
+    internal void RunIn<TState>(TState state, Action<TState> frame)
+    {
+        var outer = s_flow.Value;
+        if (outer == this)
+        {
+            frame(state);
+            return;
+        }
+        s_flow.Value = this;
+        try { frame(state); }
+        finally { s_flow.Value = outer; }
+    }
+
     void EnterReplacing()
     {
         var old = s_flow.Value;

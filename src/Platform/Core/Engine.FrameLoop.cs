@@ -27,7 +27,13 @@ public sealed partial class Engine
     /// </summary>
     public void Step(float realDelta, Action? draw = null)
     {
-        World.Enter(); // the game code this frame runs reads this world through the static names
+        // The game code this frame runs reads this world through the static names; a caller in another world
+        // (a test stepping a second world) is in its own again afterwards.
+        World.RunIn((this, realDelta, draw), static s => s.Item1.RunFrame(s.realDelta, s.draw));
+    }
+
+    void RunFrame(float realDelta, Action? draw)
+    {
         var time = World.Time;
         time.FrameCount++;
         FrameBegan?.Invoke();

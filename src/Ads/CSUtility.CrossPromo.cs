@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Immutable;
 using Houndline.Ads.CrossPromo;
 using Houndline.Ads.Pacing;
 using Houndline.Platform.Audio;
@@ -16,7 +17,7 @@ public partial class CSUtility
 {
     const int CountdownSeconds = 3;
     static readonly WaitForSecondsRealtime OneRealSecond = new(1f);
-    static readonly string[] CountdownTexts = ["0", "1", "2", "3"];
+    static readonly ImmutableArray<string> CountdownTexts = ["0", "1", "2", "3"];
 
     // The countdown of the promotion on screen; a new show stops the one before, so two never share the timer.
     Coroutine? _closeTimer;

@@ -2,24 +2,17 @@ using Houndline.Platform;
 
 namespace Houndline.Game;
 
-/// <summary>Launch settings the executable fills in from the command line before the first scene loads, kept by the world.</summary>
+/// <summary>The launch's settings by the names game code reads, from the <see cref="LaunchSettings"/> its world was composed with.</summary>
 public static class GameSettings
 {
-    sealed class Values
-    {
-        public bool Bot;
-        public int? MemoryMb;
-        public int Seed;
-    }
-
-    static Values S => World.Current.Part<Values>();
+    static LaunchSettings S => World.Current.Part<LaunchSettings>();
 
     /// <summary>Let the autopilot play the run (--bot).</summary>
-    public static bool Bot { get => S.Bot; set => S.Bot = value; }
+    public static bool Bot => S.Bot;
 
     /// <summary>Device memory in megabytes to assume instead of the machine's (--memory-mb).</summary>
-    public static int? MemoryMb { get => S.MemoryMb; set => S.MemoryMb = value; }
+    public static int? MemoryMb => S.MemoryMb;
 
     /// <summary>Seed of every random choice of the game (--seed), so runs repeat.</summary>
-    public static int Seed { get => S.Seed; set => S.Seed = value; }
+    public static int Seed => S.Seed;
 }

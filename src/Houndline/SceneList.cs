@@ -3,7 +3,10 @@ using Houndline.Platform.Scenes;
 
 namespace Houndline;
 
-/// <summary>The scenes of the app, by list position: the game's three, the ad layer's two samples, the platform's own demo.</summary>
+/// <summary>
+/// The scenes of the app, by list position: the game's first, so that the numbers their handles take from
+/// <see cref="GameScenes.All"/> hold here too, then the ad layer's two samples and the platform's own demo.
+/// </summary>
 public static class SceneList
 {
     public static IReadOnlyList<SceneDefinition> All { get; } =
@@ -13,5 +16,5 @@ public static class SceneList
         new SceneDefinition("PlatformDemo", Demo.PlatformDemoScene.Build),
     ];
 
-    public const int DefaultIndex = 0;
+    public static int DefaultIndex => GameScenes.Splash.Index;
 }

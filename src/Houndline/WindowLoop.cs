@@ -1,11 +1,11 @@
 using Houndline.Game.Content;
+using Houndline.Platform;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.Services.Screens;
 using Houndline.Platform.Settings;
 using Houndline.Platform.Timing;
-using Houndline.Platform.UI.Drawing;
 using Houndline.Platform.Video;
 
 namespace Houndline;
@@ -13,10 +13,10 @@ namespace Houndline;
 /// <summary>The app in a real window: opening it, and running frames until it is closed or a frame/seconds limit is reached.</summary>
 public static class WindowLoop
 {
-    /// <summary>Opens the window in the current world; a machine without a display is told to use Xvfb or --headless.</summary>
-    public static WindowHost Open(AppOptions options, Platform.Audio.AudioMixer mixer)
+    /// <summary>Opens the window on <paramref name="world"/>; a machine without a display is told to use Xvfb or --headless.</summary>
+    public static WindowHost Open(Platform.World world, AppOptions options, Platform.Audio.AudioMixer mixer)
     {
-        var host = new WindowHost { Title = "Houndline", Icon = AppIcon.Draw(AppIcon.Sizes[0]), Settings = DesktopSettings.Load(options.DataDir), Mixer = mixer };
+        var host = new WindowHost(world) { Title = "Houndline", Icon = AppIcon.Draw(AppIcon.Sizes[0]), Settings = DesktopSettings.Load(options.DataDir), Mixer = mixer };
         try { host.Open(); }
         catch (InvalidOperationException e)
         {
@@ -37,7 +37,7 @@ public static class WindowLoop
             // Under a playing video (the splash's first frames among them) the interface would only be painted over.
             if (!VideoScreenDrawer.CoversView)
             {
-                UiDrawer.DrawAll();
+                UiDrawer.DrawAll(host.World.Engine);
                 fade.Draw();
             }
             screens.Draw(); // drawn under a video too: it also hands the platform's screens the pointer
@@ -71,13 +71,15 @@ public static class WindowLoop
         return (frames, simSeconds);
     }
 
-    static bool _menuNoted;
+    // Once per world: the first main menu of its launch.
+    sealed class MenuNote { public bool Noted; }
 
     /// <summary>The launch figure: how long from start to the first main menu.</summary>
     static void NoteMainMenu(Scene scene, LoadSceneMode mode)
     {
-        if (_menuNoted || scene.name != GameScenes.MainMenuName) return;
-        _menuNoted = true;
+        var note = World.Current.Part<MenuNote>();
+        if (note.Noted || scene.name != GameScenes.MainMenuName) return;
+        note.Noted = true;
         Platform.Core.Debug.Log($"Main menu shown {LaunchClock.MillisecondsSinceLaunch():0} ms after launch");
     }
 }

@@ -12,23 +12,13 @@ namespace Houndline.Platform;
 /// <summary>
 /// Everything a running game has: the clock and time, input and screen, the objects and their scenes, physics,
 /// tweens and routines, the game-thread dispatcher, the platform services and preferences, the log and the figures,
-/// and the parts the layers above keep per world (<see cref="Part{T}"/>). The static names game code calls
-/// (<c>Time</c>, <c>Input</c>, <c>PlayerPrefs</c>, <c>SceneManager</c>, ...) read the current world.
-/// Making a world makes it current; a fresh world is the only reset.
+/// and the parts the layers above keep per world (<see cref="Part{T}"/>). Everything made in a world keeps it: its
+/// objects, their behaviours and routines, the engine and the hosts that step it. Only the static names game code
+/// calls (<c>Time</c>, <c>Input</c>, <c>PlayerPrefs</c>, <c>SceneManager</c>, ...) look for the world they run in,
+/// and they do it in one file (Forwarding.cs). A fresh world is the only reset.
 /// </summary>
-public sealed class World
+public sealed partial class World
 {
-    static World? s_current;
-    static readonly object s_gate = new();
-
-    /// <summary>The world game code sees: the last one made (before any, one on the system clock).</summary>
-    public static World Current => s_current ?? FirstWorld();
-
-    static World FirstWorld()
-    {
-        lock (s_gate) return s_current ??= new World(new SystemClock(), makeCurrent: false);
-    }
-
     // The parts of the layers above, by a number each part type draws once: a read is an array look-up, as some
     // are read many times a frame.
     static int s_partTypes;
@@ -38,25 +28,21 @@ public sealed class World
     PhysicsWorld? _physics;
     TweenRunner? _tweens;
 
-    /// <summary>A fresh world on <paramref name="clock"/>; it becomes current, and the one it replaces is retired.</summary>
+    /// <summary>
+    /// A fresh world on <paramref name="clock"/>. The code that makes it runs in it from here on (and so does work it
+    /// starts); a world it ran in before is retired.
+    /// </summary>
     /// <param name="preferences">The preference store to keep (a relaunch over the same store); by default an empty one in memory.</param>
     public World(IClock clock, IPreferences? preferences = null) : this(clock, true, preferences) { }
 
-    World(IClock clock, bool makeCurrent, IPreferences? preferences = null)
+    World(IClock clock, bool enter, IPreferences? preferences = null)
     {
         ArgumentNullException.ThrowIfNull(clock);
         Clock = clock;
         Time = new TimeState(clock);
         Preferences = preferences ?? new InMemoryPreferences();
         Engine = new Engine(this);
-        if (makeCurrent) MakeCurrent();
-    }
-
-    void MakeCurrent()
-    {
-        World? old;
-        lock (s_gate) { old = s_current; s_current = this; }
-        if (old != null && old != this) old.Retire();
+        if (enter) EnterReplacing();
     }
 
     public IClock Clock { get; }
@@ -114,7 +100,7 @@ public sealed class World
         }
     }
 
-    /// <summary>A replaced world's objects read as destroyed, so references kept in static fields read as empty.</summary>
+    /// <summary>A world replaced in the flow that made it is over: its objects read as destroyed, its routines and posts are dropped.</summary>
     void Retire()
     {
         Engine.Routines.Clear();

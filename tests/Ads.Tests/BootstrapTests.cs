@@ -11,34 +11,22 @@ using Houndline.Platform.Services.Ads;
 using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Storage;
 using Houndline.Platform.Timing;
+using Houndline.Testing;
 using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace Houndline.Ads.Tests;
 
 public sealed class BootstrapTests : IDisposable
 {
-    readonly string _data = Directory.CreateTempSubdirectory("houndline-boot-").FullName;
-    readonly MemoryLogSink _log = new();
-    readonly FakeClock _clock = new();
-    readonly Engine _engine;
+    readonly RealServicesApp _app = new();
 
-    public BootstrapTests()
-    {
-        _engine = new World(_clock).Engine;
-        Debug.AddSink(_log);
-    }
-
-    public void Dispose()
-    {
-        Debug.RemoveSink(_log);
-        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _app.Dispose();
 
     [Fact]
     public void The_start_up_on_the_real_services_fetches_from_the_server_fails_over_and_leaves_its_events_in_analytics_jsonl()
     {
         var (high, med, low) = OurAdUnits.For(TierFormat.Interstitial);
-        var inventory = Path.Combine(_data, "inventory.json");
+        var inventory = Path.Combine(_app.DataFolder, "inventory.json");
         File.WriteAllText(inventory, JsonSerializer.Serialize(new
         {
             @default = new { fillRate = 1.0, latencySeconds = 0.2 },
@@ -50,11 +38,7 @@ public sealed class BootstrapTests : IDisposable
             },
         }));
         using var server = LoopbackHttpServer.Serving("""{"SDK_adTimerInter": 40, "SDKUseTrippleIDs": true}""");
-        var clock = _clock;
-        var engine = _engine;
-        using var services = AdLayerBootstrap.CreateServices(_data,
-            new AdLayerSettings { AdsInventoryFile = inventory, RemoteConfigSource = server.Url }, clock);
-        services.AttachTo(engine);
+        var engine = _app.Compose(new AdLayerSettings { AdsInventoryFile = inventory, RemoteConfigSource = server.Url });
         engine.Scenes.Register(
         [
             new SceneDefinition("Splash", () => AdLayerSceneObjects.Build("Splash", "MainMenu")),
@@ -65,33 +49,25 @@ public sealed class BootstrapTests : IDisposable
         ]);
         engine.Scenes.LoadNow(0);
 
-        var watch = Stopwatch.StartNew();
-        while (!_log.Contains("CustomUtilitiesSettings: Not Loading Inters Any More.") && watch.Elapsed.TotalSeconds < 10)
-        {
-            clock.Advance(1 / 60.0);
-            engine.Step(1 / 60f);
-            Thread.Sleep(1);
-        }
+        _app.RunUntil(() => _app.Log.Contains("CustomUtilitiesSettings: Not Loading Inters Any More."), "the last interstitial tier's failure");
 
-        Assert.Same(services.Ads, PlatformServices.Ads);
+        Assert.IsType<AdNetwork>(PlatformServices.Ads);
         Assert.Equal("MainMenu", SceneManager.GetActiveScene().name);
-        Assert.Contains(_log.Messages, m => m.StartsWith("CustomUtilitiesSettings: FirebaseFetchData:Complete:") && m.Contains("AdTimer: 40S"));
-        Assert.Contains(_log.Messages, m => m == "CustomUtilitiesSettings: InterHandleFailedToReceiveAd event received with message: Network error.");
+        Assert.Contains(_app.Log.Messages, m => m.StartsWith("CustomUtilitiesSettings: FirebaseFetchData:Complete:") && m.Contains("AdTimer: 40S"));
+        Assert.Contains(_app.Log.Messages, m => m == "CustomUtilitiesSettings: InterHandleFailedToReceiveAd event received with message: Network error.");
         Assert.Equal(1L, EngineStats.Figures.Single(f => f.Key == "analyticsEvents").Value());
         Assert.Equal(3L, EngineStats.Figures.Single(f => f.Key == "adLoadFailures").Value());
-        services.Analytics.Dispose();
-        Assert.Contains(File.ReadAllLines(Path.Combine(_data, "analytics.jsonl")), l => l.Contains("\"name\":\"SDK_3_InterFailtoLoad\""));
+        _app.Services.Dispose(); // closes analytics.jsonl
+        Assert.Contains(File.ReadAllLines(Path.Combine(_app.DataFolder, "analytics.jsonl")), l => l.Contains("\"name\":\"SDK_3_InterFailtoLoad\""));
     }
 
     [Fact]
     public void A_full_screen_ad_or_the_consent_form_pauses_the_game_while_the_network_keeps_ticking()
     {
-        var clock = _clock;
-        var engine = _engine;
-        using var services = AdLayerBootstrap.CreateServices(_data, new AdLayerSettings { ConsentRegion = ConsentRegion.Eea }, clock);
-        services.AttachTo(engine);
+        var clock = _app.Clock;
+        var engine = _app.Compose(new AdLayerSettings { ConsentRegion = ConsentRegion.Eea });
         InterstitialAd? loaded = null;
-        InterstitialAd.Load(services.Ads, TierTable.InterstitialTestId, new AdRequest(), (ad, _) => loaded = ad);
+        InterstitialAd.Load(PlatformServices.Ads!, TierTable.InterstitialTestId, new AdRequest(), (ad, _) => loaded = ad);
         for (var i = 0; i < 120 && loaded is null; i++) { clock.Advance(1 / 60.0); engine.Step(1 / 60f); }
 
         loaded!.Show();
@@ -100,15 +76,15 @@ public sealed class BootstrapTests : IDisposable
         Assert.True(engine.IsPausedByPlatform);
         clock.Advance(10);
         engine.Step(1 / 60f);
-        Assert.True(services.Ads.FullScreen!.CanClose);
-        Assert.True(services.Ads.PressClose());
+        Assert.True(PlatformServices.Ads!.FullScreen!.CanClose);
+        Assert.True(PlatformServices.Ads!.PressClose());
         Assert.False(engine.IsPausedByPlatform);
 
-        services.Consent.RequestConsentInfoUpdate(new ConsentRequestParameters(), _ =>
-            services.Consent.LoadForm((form, _) => form!.Show(_ => { })));
+        PlatformServices.Consent!.RequestConsentInfoUpdate(new ConsentRequestParameters(), _ =>
+            PlatformServices.Consent!.LoadForm((form, _) => form!.Show(_ => { })));
         for (var i = 0; i < 3; i++) engine.Step(1 / 60f);
         Assert.True(engine.IsPausedByPlatform);
-        services.Consent.Choose(false);
+        PlatformServices.Consent!.Choose(false);
         Assert.False(engine.IsPausedByPlatform);
     }
 

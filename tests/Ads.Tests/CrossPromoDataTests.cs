@@ -1,4 +1,5 @@
 using Houndline.Ads.CrossPromo;
+using Houndline.Ads.Startup;
 using Houndline.Ads.Tests.Fixtures;
 using Houndline.Platform.Web;
 
@@ -148,8 +149,7 @@ public sealed class CrossPromoDataTests
     [InlineData("https://store.test", "", "https://store.test/store/apps/details?id=")]
     public void The_store_link_appends_the_package_unescaped_to_the_store_sites_details_page(string site, string package, string link)
     {
-        using var w = new AdLayerWorld();
-        StoreSite.Address = site;
+        using var w = new AdLayerWorld(settings: new AdLayerSettings { StoreSite = site });
 
         Assert.Equal(link, new CPTexture { appPackage = package }.getLink());
     }
@@ -162,5 +162,6 @@ public sealed class CrossPromoDataTests
     public void A_store_site_that_is_not_a_plain_http_or_https_site_is_refused(string site)
     {
         Assert.Throws<FormatException>(() => StoreSite.Normalise(site));
+        Assert.Throws<FormatException>(() => new AdLayerSettings { StoreSite = site });
     }
 }

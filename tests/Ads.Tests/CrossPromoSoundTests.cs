@@ -21,7 +21,7 @@ public sealed class CrossPromoSoundTests
     {
         using var w = Promotion.Started(Promotion.Document(fullScreen: 1), interstitials: false);
         var heard = new Heard();
-        w.Mixer = new AudioMixer(Engine.Current) { Sink = heard };
+        w.Mixer = new AudioMixer(Houndline.Platform.World.Current.Engine) { Sink = heard };
         var music = new GameObject("Music").AddComponent<AudioSource>();
         music.clip = new AudioClip("Music", ClipSynth.Tone(330, 4f, 0.5f), ClipSynth.SampleRate) { isMusic = true };
         music.loop = true;

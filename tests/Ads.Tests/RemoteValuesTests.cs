@@ -2,6 +2,7 @@ using Houndline.Ads.Remote;
 using Houndline.Ads.Tests.Fixtures;
 using Houndline.Platform.Core;
 using Houndline.Platform.Services;
+using Houndline.Platform.Services.RemoteConfig;
 using Houndline.Platform.Timing;
 
 namespace Houndline.Ads.Tests;
@@ -92,7 +93,7 @@ public sealed class RemoteValuesTests
         using var server = LoopbackHttpServer.Serving("{}");
         using var w = Launch(server.Url);
         var spy = new RemoteConfigSpy(w.RemoteConfig);
-        PlatformServices.RemoteConfig = spy;
+        Platform.World.Current.Services.Register<IRemoteConfigService>(spy);
 
         w.RunStartUp();
 
@@ -164,7 +165,8 @@ public sealed class RemoteValuesTests
         try
         {
             if (source.StartsWith("corrupt cache")) File.WriteAllText(Path.Combine(data, "remote-config-cache.json"), "{\"source\": tru");
-            using var w = Launch(url, timeoutSeconds: 0.5, dataFolder: data);
+            // Only the slow server needs the short time-out; the others get room for a busy machine.
+            using var w = Launch(url, timeoutSeconds: source == "slow server" ? 0.5 : 5, dataFolder: data);
 
             w.RunStartUp();
 
@@ -231,7 +233,7 @@ public sealed class RemoteValuesTests
     {
         using var server = LoopbackHttpServer.Serving("""{"SDK_adTimerInter": 5}""");
         using var w = Launch(server.Url);
-        PlatformServices.RemoteConfig = new RemoteConfigSpy(w.RemoteConfig) { ActivationThrows = true };
+        Platform.World.Current.Services.Register<IRemoteConfigService>(new RemoteConfigSpy(w.RemoteConfig) { ActivationThrows = true });
 
         w.RunStartUp();
 

@@ -47,7 +47,7 @@ public sealed class StartUpTests
     {
         using var w = new AdLayerWorld(region: region, storedConsent: stored);
         w.Consent.SimulatedUpdateError = updateError;
-        if (!service) PlatformServices.Consent = null;
+        if (!service) Platform.World.Current.Services.Remove<IConsentService>();
         w.Launch();
 
         // A form on screen would pause the game and hold the start-up here.

@@ -171,7 +171,7 @@ public sealed class TierTests
     {
         using var w = new AdLayerWorld(embeddedDocument: """{"SDKUseTrippleIDs": true}""");
         using var analytics = new AnalyticsService(new AnalyticsSettings { DataFolder = w.DataFolder }, w.Clock);
-        PlatformServices.Analytics = analytics;
+        Platform.World.Current.Services.Register<IAnalyticsService>(analytics);
         w.Launch();
         var (high, med, low) = Startup.OurAdUnits.For(TierFormat.Interstitial);
         w.Ads.Fail(high, latencySeconds: 0.5).Fail(med, latencySeconds: 0.5).Fail(low, latencySeconds: 0.5);

@@ -1,2 +1,4 @@
-// Each test here owns a display and a game process; running them one by one keeps the machine's load predictable.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test starts game processes of its own, on a data folder of its own (and a display of its own for the window
+// tests), so tests run side by side; a few at a time, as each game process keeps several cores busy. The window
+// tests share one collection (see Windows) and run one after another, so their frame timings see a steady machine.
+[assembly: CollectionBehavior(MaxParallelThreads = 4)]

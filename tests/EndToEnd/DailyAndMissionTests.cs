@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using Houndline.Game;
 using Houndline.Game.Menus;
 using Houndline.Game.Progress;
 using Houndline.Platform.Storage;
+using Houndline.Platform.Timing;
 
 namespace Houndline.EndToEnd;
 
@@ -65,7 +67,8 @@ public class DailyAndMissionTests
         using var second = System.Text.Json.JsonDocument.Parse(stdout2.TrimEnd().Split('\n')[^1]);
         Assert.Equal(best, second.RootElement.GetProperty("dailyBest").GetInt32());
         Assert.True(File.Exists(GhostTrack.PathFor(dataDir, new DateOnly(2026, 12, 24))));
-        RunRecords.Folder = dataDir;
+        // Read as a third launch reads them.
+        using var records = new AppComposition(new FakeClock(), new LaunchSettings { DataFolder = dataDir }).OpenProgress();
         Assert.Contains(RunRecords.Top(), r => r.Score == best && r.Daily);
         // Every run that ended is recorded; the one under way when the time ran out is not.
         var runs = first.RootElement.GetProperty("runs").GetInt32();
@@ -78,7 +81,7 @@ public class DailyAndMissionTests
         var dataDir = TempDir();
         // Every dog owned already, so the autopilot spends nothing and the totals show what was paid.
         using (var seed = PreferencesStore.Open(dataDir))
-            for (var dog = 0; dog < Houndline.Game.Content.Menus.MenuScenes.DogPrices.Length; dog++) seed.SetInt(PrefKeys.DogLocked(dog), 1);
+            for (var dog = 0; dog < Houndline.Game.Menus.MenuScenes.DogPrices.Length; dog++) seed.SetInt(PrefKeys.DogLocked(dog), 1);
         using var game = Start($"--headless --bot --seconds 100000 --seed 4 --data-dir \"{dataDir}\"");
         string? line;
         var sw = Stopwatch.StartNew();

@@ -3,6 +3,7 @@ using System.Text.Json;
 namespace Houndline.EndToEnd;
 
 /// <summary>A launch in a window to its first run, with the autopilot pressing as a player would.</summary>
+[Collection(Windows.Name)]
 public class FirstRunTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 namespace Houndline.EndToEnd;
 
 /// <summary>A key held on a focused control, in the real window: one press, repeated only on the volume, at a key-repeat pace.</summary>
+[Collection(Windows.Name)]
 public class HeldKeyTests
 {
     /// <summary>The music volumes the settings were saved with, in order.</summary>

@@ -1,6 +1,7 @@
 namespace Houndline.EndToEnd;
 
 /// <summary>The full-screen house ad as a player sees it in the window, frame after frame.</summary>
+[Collection(Windows.Name)]
 public class HouseAdTests
 {
     [Fact]

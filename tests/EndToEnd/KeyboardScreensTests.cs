@@ -1,6 +1,7 @@
 namespace Houndline.EndToEnd;
 
 /// <summary>A keyboard-only player at the first launch: the consent form, then the app-open ad, by keys alone.</summary>
+[Collection(Windows.Name)]
 public class KeyboardScreensTests
 {
     const string AppOpenUnit = "ca-app-pub-6082317745591046/2751840093";

@@ -1,6 +1,7 @@
 namespace Houndline.EndToEnd;
 
 /// <summary>Clicks whose press and release reach the window between two frames, as a touchpad's tap does.</summary>
+[Collection(Windows.Name)]
 public class QuickClickTests
 {
     [Fact]

@@ -1,6 +1,7 @@
 namespace Houndline.EndToEnd;
 
 /// <summary>A window smaller than the game's screens were laid out for: every control still shows.</summary>
+[Collection(Windows.Name)]
 public class SmallWindowTests
 {
     static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>

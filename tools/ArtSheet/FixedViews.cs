@@ -3,7 +3,6 @@ using Houndline.Game;
 using Houndline.Game.Bot;
 using Houndline.Game.Content;
 using Houndline.Game.Run;
-using Houndline.Platform;
 using Houndline.Platform.Core;
 using Houndline.Platform.Devices;
 using Houndline.Platform.Hosting;
@@ -29,13 +28,11 @@ static class FixedViews
     {
         Directory.CreateDirectory(folder);
         var clock = new FakeClock();
-        var engine = new World(clock).Engine;
-        GameSettings.Bot = true;
-        GameSettings.Seed = 1;
-        GameSettings.MemoryMb = 4096; // the day and night cycle runs
+        // Memory enough for the day and night cycle; none of the launch's parts (no ads, no pilots in the menu).
+        var app = new AppComposition(clock, new LaunchSettings { Bot = true, Seed = 1, MemoryMb = 4096 });
+        var engine = app.Engine;
         QualitySettings.SetQualityLevel(QualitySettings.DefaultLevel);
-        engine.Scenes.Register(GameScenes.All);
-        var host = new WindowHost(Width, Height);
+        var host = new WindowHost(app.World, Width, Height);
         host.Open();
         try
         {
@@ -53,12 +50,12 @@ static class FixedViews
                 engine.Step(Step, () => Draw(host, Path.Combine(folder, name + ".png")));
             }
 
-            engine.Scenes.LoadNow(GameScenes.MainMenuIndex);
+            app.Start(GameScenes.All, GameScenes.MainMenu.Index);
             Frames(90);
             Save("menu");
 
             AutoPilot.Install();
-            engine.Scenes.LoadNow(GameScenes.GameIndex);
+            engine.Scenes.LoadNow(GameScenes.Game.Index);
             var cycle = Object.FindObjectOfType<DayNightManager>()!;
             SetHour(cycle, 13f);
             Frames(300);

@@ -5,17 +5,15 @@ using Houndline.Game;
 using Houndline.Game.Bot;
 using Houndline.Game.Content;
 using Houndline.Game.Content.Dogs;
-using Houndline.Game.Content.Menus;
-using Houndline.Game.Content.Progress;
 using Houndline.Game.Progress;
 using Houndline.Game.Run;
 using Houndline.Platform;
 using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
+using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.Timing;
-using Houndline.Platform.UI.Drawing;
 
 namespace Houndline.ArtSheet;
 
@@ -39,11 +37,10 @@ static class Program
         var only = args.Length > 1 ? args[1] : "";
         Directory.CreateDirectory(_out);
         var engine = new World(new SystemClock()).Engine;
-        GameSettings.Bot = false;
         var shots = Shots().Where(s => s.Name.StartsWith(only, StringComparison.OrdinalIgnoreCase)).ToList();
         var scenes = new List<SceneDefinition>(GameScenes.All);
         engine.Scenes.Register(scenes);
-        _host = new WindowHost { OverlayDraw = UiDrawer.DrawAll };
+        _host = new WindowHost(engine.World) { OverlayDraw = () => UiDrawer.DrawAll(engine) };
         _host.Open();
         _host.TargetFps = 60;
         AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
@@ -89,7 +86,7 @@ static class Program
     /// <summary>Builds a stage in a fresh scene, runs it for some seconds of frames and saves the last one.</summary>
     static void Staged(Action build, float seconds, string name)
     {
-        var engine = Engine.Current;
+        var engine = Houndline.Platform.World.Current.Engine;
         var index = engine.Scenes.Definitions.Count;
         engine.Scenes.Register([.. engine.Scenes.Definitions, new SceneDefinition("Stage " + name, build)]);
         engine.Scenes.LoadNow(index);
@@ -187,11 +184,10 @@ static class Program
     /// <summary>Loads the real game scene with an autopilot of its own, which <see cref="Unpiloted"/> takes away again.</summary>
     static AutoPilot Piloted()
     {
-        GameSettings.Bot = true;
         var pilot = new GameObject("ArtAutoPilot");
         Object.DontDestroyOnLoad(pilot);
         var autopilot = pilot.AddComponent<AutoPilot>();
-        Engine.Current.Scenes.LoadNow(GameScenes.GameIndex);
+        Houndline.Platform.World.Current.Engine.Scenes.LoadNow(GameScenes.Game.Index);
         return autopilot;
     }
 
@@ -199,7 +195,6 @@ static class Program
     {
         Object.Destroy(autopilot.gameObject);
         _host.Frame();
-        GameSettings.Bot = false;
     }
 
     /// <summary>The real game scene at an hour in one scenery set, the autopilot running.</summary>

@@ -5,9 +5,7 @@ using Houndline.Game.Bot;
 using Houndline.Game.Content;
 using Houndline.Game.Run;
 using Houndline.Platform;
-using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
-using Houndline.Platform.Rendering;
 using Houndline.Platform.Storage;
 using Houndline.Platform.Timing;
 
@@ -39,25 +37,18 @@ public static class GameHeadless
     static Pass Play(double seconds)
     {
         var clock = new FakeClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
-        var engine = new World(clock).Engine;
+        // The app's world as the launch composes it, in the game scene.
+        var app = new AppComposition(clock, new LaunchSettings { Bot = true, Seed = 1, Ads = new AdLayerSettings { Seed = 1 } });
         var dataDir = Directory.CreateTempSubdirectory("houndline-bench-game-").FullName;
         using var store = PreferencesStore.Open(dataDir);
-        PlayerPrefs.Use(store);
-        GameSettings.Bot = true;
-        GameSettings.Seed = 1;
+        app.UsePreferences(store);
         RunRandom.Reset(GameSettings.Seed);
-        var ads = AdLayerBootstrap.CreateServices(dataDir, new AdLayerSettings { Seed = 1 }, clock);
+        var ads = app.RegisterServices(dataDir);
         try
         {
-            ads.AttachTo(engine);
-            // The launch's parts, as the executable installs them.
-            RunFigures.Register();
-            AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
-            AutoPilot.Install();
-            MenuPilot.Install();
-            engine.Scenes.Register(GameScenes.All);
-            engine.Scenes.LoadNow(GameScenes.GameIndex);
-            var host = new HeadlessHost(clock, 1f / 60f);
+            app.InstallParts();
+            app.Start(GameScenes.All, GameScenes.Game.Index);
+            var host = new HeadlessHost(app.Engine.World, 1f / 60f);
             host.Run(600, null); // the first tiles
 
             var gen0 = GC.CollectionCount(0);

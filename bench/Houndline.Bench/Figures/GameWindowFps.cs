@@ -5,12 +5,10 @@ using Houndline.Game.Content;
 using Houndline.Game.Menus;
 using Houndline.Game.Run;
 using Houndline.Platform;
-using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
 using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Timing;
-using Houndline.Platform.UI.Drawing;
 
 namespace Houndline.Bench.Figures;
 
@@ -32,11 +30,10 @@ public static class GameWindowFps
 
     public static IEnumerable<string> Run(double seconds, int cpuTurns = 7, double cpuTurnSeconds = 3)
     {
-        var engine = new World(new SystemClock()).Engine;
-        GameSettings.Bot = true;
+        var app = new AppComposition(new SystemClock(), new LaunchSettings { Bot = true });
+        var engine = app.Engine;
         QualitySettings.SetQualityLevel(SplashVideo.QualityLevelFor(DeviceMemory.Megabytes)); // as the splash does
-        engine.Scenes.Register(GameScenes.All);
-        var host = new WindowHost { OverlayDraw = UiDrawer.DrawAll };
+        var host = new WindowHost(engine.World) { OverlayDraw = () => UiDrawer.DrawAll(engine) };
         double gameCapped, gameFree, bareCapped, bareFree;
         int shapes, drawCalls, bareShapes;
         CpuTurns.Figure game, replay;
@@ -46,11 +43,8 @@ public static class GameWindowFps
         try
         {
             host.Open();
-            RunFigures.Register();
-            AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
-            AutoPilot.Install();
-            MenuPilot.Install();
-            engine.Scenes.LoadNow(GameScenes.GameIndex);
+            app.InstallParts();                                             // the launch's parts, as the executable installs them
+            app.Start(GameScenes.All, GameScenes.Game.Index);
             // The bare loop draws one frame of the run over and over: the fullest of one a second over the first
             // few seconds, since the scenery fills in as the run goes and the replay must draw as much as the game.
             host.TargetFps = 60;

@@ -1,14 +1,12 @@
 using System.Diagnostics;
 using Houndline.Ads.Startup;
-using Houndline.Game;
 using Houndline.Game.Content;
 using Houndline.Platform;
-using Houndline.Platform.Core;
 using Houndline.Platform.Hosting;
+using Houndline.Platform.Hosting.Window;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.Timing;
-using Houndline.Platform.UI.Drawing;
 
 namespace Houndline.Bench.Figures;
 
@@ -31,7 +29,7 @@ public static class SceneLoads
     {
         var engine = new World(new SystemClock()).Engine;
         engine.Scenes.Register(GameScenes.All);
-        var host = new WindowHost { OverlayDraw = UiDrawer.DrawAll, TargetFps = 0 };
+        var host = new WindowHost(engine.World) { OverlayDraw = () => UiDrawer.DrawAll(engine), TargetFps = 0 };
         var first = new List<double>();
         var later = new List<double>();
         var laterBytes = new List<long>();
@@ -41,7 +39,7 @@ public static class SceneLoads
             AdLayerSceneObjects.Build(GameScenes.SplashName, GameScenes.MainMenuName);
             for (var i = 0; i < cycles * 2; i++)
             {
-                SceneManager.LoadScene(i % 2 == 0 ? GameScenes.GameIndex : GameScenes.MainMenuIndex);
+                (i % 2 == 0 ? GameScenes.Game : GameScenes.MainMenu).Load();
                 var (ms, bytes) = LoadFrames(host);
                 if (i < 2) first.Add(ms);
                 else { later.Add(ms); laterBytes.Add(bytes); }

@@ -24,10 +24,10 @@ public static class WindowFps
     public static IEnumerable<string> Run(int shapeCount, double seconds)
     {
         var layout = Layout.Make(shapeCount);
-        _ = new World(new SystemClock());
+        var world = new World(new SystemClock());
         RenderSettings.skybox = Houndline.Platform.Rendering.Material.Sky(SkyTop, SkyHorizon);
         BuildScene(layout);
-        var host = new WindowHost();
+        var host = new WindowHost(world);
         host.Open();
         double engineCapped, bareCapped, engineFree, bareFree;
         (int Drawn, int Culled, int DrawCalls) stats;

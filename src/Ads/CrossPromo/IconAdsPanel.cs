@@ -27,7 +27,7 @@ public static class IconAdsPanel
     public static IconAdsHolder Build(Transform parent, Vector2 position, Vector2? anchor = null, float iconSize = DefaultIconSize,
         float gap = DefaultGap)
     {
-        using var _ = Engine.Current.DeferAwake();
+        using var _ = Houndline.Platform.World.Current.Engine.DeferAwake();
         var at = anchor ?? new Vector2(0.5f, 0.5f);
         var holder = new GameObject(HolderName, parent);
         var rect = holder.AddComponent<RectTransform>();
@@ -44,7 +44,7 @@ public static class IconAdsPanel
     /// <summary>One icon: the tile carries the button bound to <see cref="IconAds.onAdClicked"/>; the image and the mark take no taps.</summary>
     public static IconAds Icon(Transform parent, string name, Vector2 position, float size)
     {
-        using var _ = Engine.Current.DeferAwake();
+        using var _ = Houndline.Platform.World.Current.Engine.DeferAwake();
         var tile = new GameObject(name, parent);
         var rect = tile.AddComponent<RectTransform>();
         rect.anchoredPosition = position;

@@ -1,3 +1,4 @@
+using Houndline.Ads.Startup;
 using Houndline.Platform;
 
 namespace Houndline.Ads.CrossPromo;
@@ -7,14 +8,8 @@ public static class StoreSite
 {
     public const string Default = "https://apps.houndline.example";
 
-    sealed class Setting { public string Address = Default; }
-
-    /// <summary>Scheme and host (and port), without a trailing slash.</summary>
-    public static string Address
-    {
-        get => World.Current.Part<Setting>().Address;
-        set => World.Current.Part<Setting>().Address = Normalise(value);
-    }
+    /// <summary>Scheme and host (and port), without a trailing slash: the world's <see cref="AdLayerSettings.StoreSite"/>.</summary>
+    public static string Address => World.Current.Part<AdLayerSettings>().StoreSite;
 
     /// <summary>
     /// An http or https site address with nothing after the host; a trailing slash is dropped. Anything else is a

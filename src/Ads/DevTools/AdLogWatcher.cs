@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Houndline.Ads.Tiers;
 using Houndline.Platform.Core;
 using Houndline.Platform.Services.Ads;
@@ -16,14 +17,13 @@ public sealed class AdLogWatcher : ILogSink
     const string NetworkPrefix = "AdNetwork: ";
     const string ShowFailure = " failed to show: ";
 
-    static readonly (TierFormat Format, string Start, string End)[] FailureLines = TierTable.All
+    static readonly ImmutableArray<(TierFormat Format, string Start, string End)> FailureLines = [.. TierTable.All
         .SelectMany(r => new[] { r.FailureLine, r.FailureLineWithoutError }
             .Where(line => line != null)
             .Select(line => line!.Split("{0}"))
             .Select(parts => (r.Format, LayerPrefix + parts[0], parts.Length > 1 ? parts[1] : "")))
         // The longest start first, so a line with a message is not taken for the bare one.
-        .OrderByDescending(s => s.Item2.Length)
-        .ToArray();
+        .OrderByDescending(s => s.Item2.Length)];
 
     readonly string[] _tail;
     readonly string?[] _lastErrors = new string?[TierTable.All.Count];

@@ -1,4 +1,5 @@
 using Houndline.Ads.Stats;
+using Houndline.Platform;
 using Houndline.Platform.Core;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.Ads;
@@ -21,52 +22,49 @@ public static class AdLayerBootstrap
     /// </summary>
     public static void PrepareAhead()
     {
-        Task.Run(AdInventoryLoader.LoadEmbedded);
+        Task.Run(OurAdInventory.Load);
         Rating.StarSprites.PaintAhead();
     }
 
     /// <summary>
     /// Creates the ad network, consent, remote configuration, analytics, native bridge, in-app review, promotion image
-    /// downloads and the address opener over the data folder, registers them in <see cref="PlatformServices"/> and adds
-    /// "analyticsEvents", "adsShown", "adLoadFailures" and "longestFullScreenSeconds" to the stats line; with a chaos
-    /// seed the network injects faults and "adChaos" counts them. A store site that is not a plain http/https
-    /// site is a <see cref="FormatException"/>.
+    /// downloads and the address opener over the data folder, registers each in the current world's services by its
+    /// interface and adds "analyticsEvents", "adsShown", "adLoadFailures" and "longestFullScreenSeconds" to the stats
+    /// line; with a chaos seed the network injects faults and "adChaos" counts them. A new service is one more
+    /// registration here.
     /// </summary>
     public static AdLayerServices CreateServices(string dataDir, AdLayerSettings settings, IClock clock)
     {
-        CrossPromo.StoreSite.Address = settings.StoreSite;
         var inventory = string.IsNullOrWhiteSpace(settings.AdsInventoryFile)
-            ? AdInventoryLoader.LoadEmbedded()
-            : AdInventoryLoader.LoadFromFile(settings.AdsInventoryFile);
+            ? OurAdInventory.Load()
+            : AdInventoryLoader.LoadFromFile(settings.AdsInventoryFile, OurAdInventory.Load());
         var ads = new AdNetwork(clock, inventory, settings.Seed);
         if (settings.ChaosSeed is { } chaosSeed) ads.Chaos = new ChaosOptions(chaosSeed);
-        var consent = new ConsentService(dataDir, settings.ConsentRegion, ProductTexts.ConsentForm);
-        var remoteConfig = new RemoteConfigService(new RemoteConfigSettings
+
+#pragma warning disable CA2000 // the world's services own them from here: AdLayerServices.Dispose closes them
+        var services = World.Current.Services;
+        services.Register<IAdNetwork>(ads);
+        services.Register<IConsentService>(new ConsentService(dataDir, settings.ConsentRegion, ProductTexts.ConsentForm));
+        services.Register<IRemoteConfigService>(new RemoteConfigService(new RemoteConfigSettings
         {
             DataFolder = dataDir,
             Source = settings.RemoteConfigSource,
+            EmbeddedDocument = OurRemoteConfig.Document,
             Timeout = settings.RemoteConfigTimeout,
-        }, clock);
+        }, clock));
         var analytics = new AnalyticsService(new AnalyticsSettings { DataFolder = dataDir, CollectorUrl = settings.AnalyticsUrl }, clock);
-        var bridge = new NativeClassBridge();
-        var webImages = new HttpWebImages(settings.PromotionImages);
-        var opener = new DesktopAddressOpener(settings.AddressOpener);
-        var review = new ReviewService(clock, dataDir);
+        services.Register<IAnalyticsService>(analytics);
+        services.Register<INativeBridge>(new NativeClassBridge());
+        services.Register<IWebImages>(new HttpWebImages(settings.PromotionImages));
+        services.Register<IAddressOpener>(new DesktopAddressOpener(settings.AddressOpener));
+        services.Register<IReviewService>(new ReviewService(clock, dataDir));
+#pragma warning restore CA2000
 
-        PlatformServices.Ads = ads;
-        PlatformServices.Consent = consent;
-        PlatformServices.RemoteConfig = remoteConfig;
-        PlatformServices.Analytics = analytics;
-        PlatformServices.NativeBridge = bridge;
-        PlatformServices.WebImages = webImages;
-        PlatformServices.AddressOpener = opener;
-        PlatformServices.Review = review;
         EngineStats.AddFigure("analyticsEvents", () => analytics.EventCount);
-        AdStats.Reset();
         AdStats.AddFigures();
         EngineStats.AddFigure("longestFullScreenSeconds", () => Math.Round(ads.LongestFullScreenSeconds, 2));
         if (ads.Chaos != null) EngineStats.AddFigure("adChaos", () => ChaosFigure(ads.ChaosInjected));
-        return new AdLayerServices(ads, consent, remoteConfig, analytics, bridge, review, webImages);
+        return new AdLayerServices(services);
     }
 
     static Dictionary<string, int> ChaosFigure(ChaosCounts c) => new()

@@ -15,7 +15,7 @@ public static class AdLayerSceneObjects
     public static CSUtility Build(string splashSceneName = "Splash", string mainMenuSceneName = "MainMenu")
     {
         if (CSUtility._Instance) return CSUtility._Instance!;
-        using var _ = Engine.Current.DeferAwake();
+        using var _ = Houndline.Platform.World.Current.Engine.DeferAwake();
         var root = new GameObject("CSUtility");
         var facade = root.AddComponent<CSUtility>();
         facade.SplashSceneName = splashSceneName;

@@ -28,8 +28,18 @@ public sealed record AdLayerSettings
     /// <summary>Longest wait for the remote configuration source.</summary>
     public TimeSpan RemoteConfigTimeout { get; init; } = TimeSpan.FromSeconds(5);
 
-    /// <summary>The app store's site whose details pages the promotions open (scheme and host only).</summary>
-    public string StoreSite { get; init; } = CrossPromo.StoreSite.Default;
+    /// <summary>
+    /// The app store's site whose details pages the promotions open: scheme and host only, kept without a trailing
+    /// slash. Anything else is a <see cref="FormatException"/>, so a bad setting stops the launch instead of every
+    /// promotion tap.
+    /// </summary>
+    public string StoreSite
+    {
+        get => _storeSite;
+        init => _storeSite = CrossPromo.StoreSite.Normalise(value);
+    }
+
+    readonly string _storeSite = CrossPromo.StoreSite.Default;
 
     /// <summary>Limits of each promotion image download: time-out, largest file, largest side.</summary>
     public WebImageSettings PromotionImages { get; init; } = new();

@@ -58,7 +58,7 @@ internal static class StartUpSequence
             facade.StartFirebaseInitialization = true;
             return;
         }
-        var consent = PlatformServices.Consent!;
+        var consent = PlatformServices.Require<IConsentService>();         // its update answered, so it is there
         if (consent.IsConsentFormAvailable) consent.LoadForm((form, e) => ConsentFormLoaded(facade, form, e));
         else facade.StartFirebaseInitialization = true;
     }

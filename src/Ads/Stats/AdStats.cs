@@ -46,14 +46,6 @@ public static class AdStats
         EngineStats.AddFigure(LoadFailuresFigure, () => LoadFailures);
     }
 
-    /// <summary>Starts every count of the current world again at 0.</summary>
-    public static void Reset()
-    {
-        var counts = S;
-        for (var i = 0; i < counts.Shown.Length; i++) Interlocked.Exchange(ref counts.Shown[i], 0);
-        Interlocked.Exchange(ref counts.LoadFailures, 0);
-    }
-
     public static string FigureName(TierFormat format) => format switch
     {
         TierFormat.SimpleBanner => "simpleBanner",

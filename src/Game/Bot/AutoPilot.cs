@@ -46,7 +46,7 @@ public class AutoPilot : MonoBehaviour
 
     protected override void Start()
     {
-        _screens.AttachTo(Engine.Current);
+        _screens.AttachTo(Houndline.Platform.World.Current.Engine);
     }
 
     protected override void Update()
@@ -64,7 +64,7 @@ public class AutoPilot : MonoBehaviour
         // Given a day (--daily), the autopilot plays that day's run every other time, racing its own ghost; the
         // ordinary runs between bring the keys that carry it past the crash of its last attempt.
         var daily = Progress.DailyRun.ChosenDate is not null && !_lastWasDaily;
-        var play = GameObject.Find(daily ? Content.Progress.DailyControl.ButtonName : "PlayButton");
+        var play = GameObject.Find(daily ? Progress.DailyControl.ButtonName : "PlayButton");
         if (play is null || !WaitedOn(play)) return;
         play.GetComponent<Button>()?.onClick.Invoke();
         _lastWasDaily = daily;

@@ -46,8 +46,9 @@ internal static class DogModel
         runner.animator = animator;
 
         var pose = dog.AddComponent<DogPose>();
-        // The ears follow the stored choice; a value outside the list gets the first dog's, as the coat does.
-        Dogs.DogFigure.Build(dog.transform, pose, PlayerPrefs.GetInt(PrefKeys.DogSelected, 0), Dogs.DogPaint.Runner);
+        // The ears follow the stored choice; a value outside the list gets the first dog's, as the coat does. The fur
+        // is the runner's own copy, since the coat changer dresses it and the palette's serves every world.
+        Dogs.DogFigure.Build(dog.transform, pose, PlayerPrefs.GetInt(PrefKeys.DogSelected, 0), Dogs.DogPaint.WithFur(new Material(Palette.DogCoat)));
 
         var effects = dog.AddComponent<PlayerManager>();
         effects.magnet = MagnetBadge(dog.transform);

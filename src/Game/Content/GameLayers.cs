@@ -2,20 +2,20 @@ using Houndline.Platform.Physics;
 
 namespace Houndline.Game.Content;
 
-/// <summary>
-/// The game's physics layers, named in the engine's layer table the first time the game reads one
-/// (before any object of the run is built). "Ground" is the engine's own.
-/// </summary>
+/// <summary>The game's physics layers. "Ground" is the engine's own; the composition names the others in each world.</summary>
 internal static class GameLayers
 {
-    public static readonly int Obstacle = Named(2, "Obstacle");
-    public static readonly int Coin = Named(3, "Coin");
-    public static readonly int Pickup = Named(4, "Pickup");
-    public static readonly int Player = Named(5, "Player");
+    public const int Obstacle = 2;
+    public const int Coin = 3;
+    public const int Pickup = 4;
+    public const int Player = 5;
 
-    static int Named(int layer, string name)
+    /// <summary>Names the game's layers in the layer table of the world being put together.</summary>
+    public static void Name()
     {
-        LayerMask.Register(layer, name);
-        return layer;
+        LayerMask.Register(Obstacle, "Obstacle");
+        LayerMask.Register(Coin, "Coin");
+        LayerMask.Register(Pickup, "Pickup");
+        LayerMask.Register(Player, "Player");
     }
 }

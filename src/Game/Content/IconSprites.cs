@@ -2,7 +2,7 @@ using Houndline.Platform.Rendering;
 
 namespace Houndline.Game.Content;
 
-/// <summary>White icon shapes drawn into small textures once; images tint them.</summary>
+/// <summary>White icon shapes drawn into small textures once and never repainted, so every world shares them; images tint them.</summary>
 internal static class IconSprites
 {
     const int Size = 64;

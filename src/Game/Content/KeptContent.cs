@@ -5,27 +5,33 @@ namespace Houndline.Game.Content;
 /// <summary>
 /// Scene content built once and kept across scene loads, so a later load takes it back instead of building it
 /// again: objects wait under one switched-off root that survives loads, other built things are kept beside it by
-/// name. The root belongs to the world, so a fresh world (a new launch, each test) starts without any of it.
+/// name. Both belong to the world, so a fresh world (a new launch, each test) starts without any of it.
 /// Keep here only what a load would build the same way again.
 /// </summary>
 internal static class KeptContent
 {
     const string RootName = "Kept content";
 
-    static GameObject? _root;
-    static readonly Dictionary<string, object> _items = new();
+    sealed class Kept
+    {
+        public GameObject? Root;
+        public readonly Dictionary<string, object> Items = new();
+    }
+
+    static Kept K => Platform.World.Current.Part<Kept>();
 
     /// <summary>The switched-off root kept objects wait under.</summary>
     public static Transform Root
     {
         get
         {
-            if (_root) return _root!.transform;
-            _items.Clear(); // the world they were built in is gone
-            _root = new GameObject(RootName);
-            _root.SetActive(false);
-            Object.DontDestroyOnLoad(_root);
-            return _root.transform;
+            var kept = K;
+            if (kept.Root) return kept.Root!.transform;
+            kept.Items.Clear(); // built under a root that is gone
+            kept.Root = new GameObject(RootName);
+            kept.Root.SetActive(false);
+            Object.DontDestroyOnLoad(kept.Root);
+            return kept.Root.transform;
         }
     }
 
@@ -33,9 +39,10 @@ internal static class KeptContent
     public static T Get<T>(string key, Func<Transform, T> build) where T : class
     {
         var root = Root;
-        if (_items.TryGetValue(key, out var kept) && kept is T item) return item;
+        var items = K.Items;
+        if (items.TryGetValue(key, out var kept) && kept is T item) return item;
         item = build(root);
-        _items[key] = item;
+        items[key] = item;
         return item;
     }
 }

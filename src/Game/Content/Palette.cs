@@ -4,7 +4,8 @@ namespace Houndline.Game.Content;
 
 /// <summary>
 /// The shared materials of the run. Renderers with one material and one shape are drawn together, so every
-/// coin, track piece and obstacle of a kind uses the same instance.
+/// coin, track piece and obstacle of a kind uses the same instance. Every world shares them too, so none is changed
+/// once made: a surface that changes (the runner's dressed coat, the cycling sky) draws with a copy of its own.
 /// </summary>
 internal static class Palette
 {

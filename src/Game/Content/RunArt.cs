@@ -10,6 +10,8 @@ namespace Houndline.Game.Content;
 /// </summary>
 public static class RunArt
 {
+    // The work fills only what every world shares (meshes, pixels, the dog's spare posed copies), so it runs once
+    // a process.
     static Task? _ahead;
 
     public static void PrepareAhead() => _ahead ??= Task.Run(Make);

@@ -1,6 +1,6 @@
 using System.Globalization;
+using Houndline.Game.Content;
 using Houndline.Platform.Core;
-using Houndline.Platform.Scenes;
 using Houndline.Platform.Storage;
 using Houndline.Platform.UI;
 
@@ -12,8 +12,6 @@ namespace Houndline.Game.Menus;
 /// </summary>
 public class DogSelectionScript : MonoBehaviour
 {
-    public const int GameSceneIndex = 2;
-
     // Set with the scene (the scene builders share this assembly); nothing else touches them.
     internal Text? gemsText;
     internal GameObject[] dogs = [];
@@ -108,7 +106,7 @@ public class DogSelectionScript : MonoBehaviour
     public void SelectButtonPressed()
     {
         PlayerPrefs.SetInt(PrefKeys.DogSelected, dogSelectionIndex);
-        SceneManager.LoadScene(GameSceneIndex);
+        GameScenes.Game.Load();
     }
 
     void ShowGems() => gemsText!.text = PlayerPrefs.GetInt(PrefKeys.TotalGems, 0).ToString(CultureInfo.InvariantCulture);

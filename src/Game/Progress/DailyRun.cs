@@ -11,15 +11,11 @@ namespace Houndline.Game.Progress;
 /// </summary>
 public static class DailyRun
 {
-    sealed class Days { public DateOnly? Chosen, Playing; }
+    sealed class Days { public DateOnly? Playing; }
     static Days D => World.Current.Part<Days>();
 
     /// <summary>The day the launch asked for (--daily); null for today in UTC.</summary>
-    public static DateOnly? ChosenDate
-    {
-        get => D.Chosen;
-        set => D.Chosen = value;
-    }
+    public static DateOnly? ChosenDate => World.Current.Part<LaunchSettings>().Daily;
 
     /// <summary>The day of the daily run under way (or about to start); null in an ordinary run.</summary>
     public static DateOnly? Playing

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Houndline.Game.Content.Menus;
+using Houndline.Game.Content.Dogs;
 
 namespace Houndline.Game.Progress;
 

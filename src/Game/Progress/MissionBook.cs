@@ -1,6 +1,5 @@
 using Houndline.Game.Menus;
 using Houndline.Platform;
-using Houndline.Platform.Core;
 using Houndline.Platform.Storage;
 
 namespace Houndline.Game.Progress;
@@ -136,7 +135,7 @@ public static class MissionBook
     static int OwnedDog(Random random)
     {
         var owned = new List<int> { 0 };
-        for (var i = 1; i < Content.Menus.DogCoats.All.Count; i++)
+        for (var i = 1; i < Content.Dogs.DogCoats.All.Count; i++)
             if (PlayerPrefs.GetInt(PrefKeys.DogLocked(i), 0) != 0) owned.Add(i);
         return owned[random.Next(owned.Count)];
     }

@@ -1,4 +1,4 @@
-using Houndline.Game.Content.Menus;
+using Houndline.Game.Content.Dogs;
 using Houndline.Game.Menus;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;

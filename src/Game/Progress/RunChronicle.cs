@@ -1,4 +1,4 @@
-using Houndline.Game.Content.Menus;
+using Houndline.Game.Content.Dogs;
 using Houndline.Game.Menus;
 using Houndline.Game.Run;
 using Houndline.Platform;
@@ -21,13 +21,7 @@ public class RunChronicle : MonoBehaviour
     float _startZ;
 
     /// <summary>The data folder the ghosts live in; null keeps none.</summary>
-    public static string? DataFolder
-    {
-        get => World.Current.Part<Place>().Folder;
-        set => World.Current.Part<Place>().Folder = value;
-    }
-
-    sealed class Place { public string? Folder; }
+    public static string? DataFolder => World.Current.Part<LaunchSettings>().DataFolder;
 
     protected override void Start()
     {

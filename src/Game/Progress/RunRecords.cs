@@ -37,19 +37,31 @@ public static class RunRecords
     const string Columns = "id, score, played_utc, dog, coins, distance, daily";
 
     /// <summary>The data folder the records live in; null keeps no records (tests that do not ask for them).</summary>
-    public static string? Folder
+    public static string? Folder => World.Current.Part<Place>().File?.Folder;
+
+    /// <summary>Opens the records in <paramref name="folder"/> (the launch's composition does, once).</summary>
+    /// <returns>Closes this world's records, waiting a while for runs still being saved.</returns>
+    internal static IDisposable Open(string? folder)
     {
-        get => World.Current.Part<Place>().File?.Folder;
-        set
+        var place = World.Current.Part<Place>();
+        if (place.File?.Folder != folder)
         {
-            var place = World.Current.Part<Place>();
-            if (place.File?.Folder == value) return;
             place.File?.Dispose();
-            place.File = value is null ? null : new RecordsFile(value);
+            place.File = folder is null ? null : new RecordsFile(folder);
         }
+        return place;
     }
 
-    sealed class Place { public RecordsFile? File; }
+    sealed class Place : IDisposable
+    {
+        public RecordsFile? File;
+
+        public void Dispose()
+        {
+            File?.Dispose();
+            File = null;
+        }
+    }
 
     public static void Add(RunRecord run) => World.Current.Part<Place>().File?.Add(run);
 
@@ -71,12 +83,7 @@ public static class RunRecords
     public static bool Flush(TimeSpan timeout) => World.Current.Part<Place>().File?.Writer.Flush(timeout) ?? true;
 
     /// <summary>Closes the records at the end of a launch, waiting a while for runs still being saved.</summary>
-    public static void Close()
-    {
-        var place = World.Current.Part<Place>();
-        place.File?.Dispose();
-        place.File = null;
-    }
+    public static void Close() => World.Current.Part<Place>().Dispose();
 
     /// <summary>The runs the file held at its last read (oldest first), then the runs still waiting to be saved.</summary>
     static List<RunRecord> Known(Func<RecordsFile, IReadOnlyList<RunRecord>> part)

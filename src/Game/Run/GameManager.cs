@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Houndline.Ads;
+using Houndline.Game.Content;
 using Houndline.Game.Menus;
 using Houndline.Platform;
 using Houndline.Platform.Audio;
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
-using Houndline.Platform.Scenes;
 using Houndline.Platform.Services.Ads;
 using Houndline.Platform.Storage;
 using Houndline.Platform.Timing;
@@ -257,7 +257,7 @@ public class GameManager : MonoBehaviour
 
     public void Home()
     {
-        SceneManager.LoadScene(1);
+        GameScenes.MainMenu.Load();
     }
 
     /// <summary>
@@ -267,7 +267,7 @@ public class GameManager : MonoBehaviour
     public void PlayAgain()
     {
         Ads.ShowInterestitial(null);
-        SceneManager.LoadScene(DogSelectionScript.GameSceneIndex);
+        GameScenes.Game.Load();
     }
 
     public IEnumerator Delay_Gem()

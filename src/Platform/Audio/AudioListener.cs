@@ -12,7 +12,7 @@ public static class AudioListener
         public float MusicVolume = 1f;
     }
 
-    static Ears S => World.Current.Part<Ears>();
+    static Ears S => Forwarded.Part<Ears>();
 
     /// <summary>While true no sound plays and playing sounds hold their place.</summary>
     public static bool pause { get => S.Pause; set => S.Pause = value; }

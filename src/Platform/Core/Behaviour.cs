@@ -21,7 +21,7 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            Engine.Current.OnBehaviourEnabledChanged(this);
+            if (OwnerOrNull is { } owner) owner._engine.OnBehaviourEnabledChanged(this);
         }
     }
 
@@ -49,9 +49,9 @@ public abstract class Behaviour : Component
     protected internal virtual void OnControllerColliderHit(ControllerColliderHit hit) { }
     protected internal virtual void OnTriggerEnter(Collider other) { }
 
-    public Coroutine StartCoroutine(IEnumerator routine) => Engine.Current.Routines.Start(this, routine);
-    public void StopCoroutine(Coroutine? routine) => Engine.Current.Routines.Stop(routine);
-    public void StopAllCoroutines() => Engine.Current.Routines.StopAll(this);
+    public Coroutine StartCoroutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
+    public void StopCoroutine(Coroutine? routine) => Engine.Routines.Stop(routine);
+    public void StopAllCoroutines() => Engine.Routines.StopAll(this);
 }
 
 /// <summary>Unity-style alias: game components derive from this.</summary>

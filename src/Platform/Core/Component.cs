@@ -7,6 +7,12 @@ public abstract class Component : Object
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
     internal GameObject? OwnerOrNull => _gameObject;
+
+    /// <summary>The world of the object this is attached to.</summary>
+    public World World => gameObject.World;
+
+    /// <summary>The engine of the object this is attached to.</summary>
+    internal Engine Engine => gameObject._engine;
     public Transform transform => gameObject.transform;
 
     public string tag

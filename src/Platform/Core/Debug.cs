@@ -11,7 +11,7 @@ public interface ILogSink
 /// <summary>The engine's debug log: info, warning and error lines fanned out to the current world's sinks.</summary>
 public static class Debug
 {
-    static LogState S => World.Current.Log;
+    static LogState S => Forwarded.Log;
 
     /// <summary>Lines written since the world began, for the stats line.</summary>
     public static long LineCount => Interlocked.Read(ref S.Lines);

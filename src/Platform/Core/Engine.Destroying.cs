@@ -56,10 +56,10 @@ public sealed partial class Engine
                         if (c is Behaviour rb) Routines.StopAll(rb);
                         c._destroyed = true;
                     }
-                go.transform.parent?._children.Remove(go.transform);
+                go.transform.parent?.DropChild(go.transform);
                 foreach (var g in all) g._destroyed = true;
                 _destroyLists.Return(all);
-                GameObject.ActivityChanged();
+                ActivityChanged();
                 break;
             case Transform:
                 DestroyNow(((Component)obj).gameObject);
@@ -73,7 +73,7 @@ public sealed partial class Engine
                 }
                 comp._destroyed = true;
                 comp.OwnerOrNull?._components.Remove(comp);
-                GameObject.ActivityChanged(); // what remembers liveness must look again
+                ActivityChanged(); // what remembers liveness must look again
                 break;
         }
     }

@@ -1,6 +1,4 @@
 using Houndline.Platform.Devices;
-using Houndline.Platform.Hosting;
-using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Core;
 
@@ -29,28 +27,36 @@ public sealed partial class Engine
     /// </summary>
     public void Step(float realDelta, Action? draw = null)
     {
-        Time.frameCount++;
+        // The game code this frame runs reads this world through the static names; a caller in another world
+        // (a test stepping a second world) is in its own again afterwards.
+        World.RunIn((this, realDelta, draw), static s => s.Item1.RunFrame(s.realDelta, s.draw));
+    }
+
+    void RunFrame(float realDelta, Action? draw)
+    {
+        var time = World.Time;
+        time.FrameCount++;
         FrameBegan?.Invoke();
         World.TickVideo();
         Scenes.RunPendingLoad();
-        Input.Latch();
+        World.Input.Latch();
 
         var paused = IsPausedByPlatform;
-        Time.unscaledDeltaTime = paused ? 0 : realDelta;
-        Time.deltaTime = paused ? 0 : realDelta * Time.timeScale;
+        time.UnscaledDeltaTime = paused ? 0 : realDelta;
+        time.DeltaTime = paused ? 0 : realDelta * time.TimeScale;
         if (!paused)
         {
-            Time.unscaledTimeAsDouble += realDelta;
+            time.UnscaledTimeAsDouble += realDelta;
             World.ReadInterfaceInput();
             RunStarts();
-            RunFixedSteps(Time.deltaTime);
-            Time.timeAsDouble += Time.deltaTime;
+            RunFixedSteps(time);
+            time.TimeAsDouble += time.DeltaTime;
             RunUpdates();
             Routines.Advance();
             World.AdvanceTweens();
             RunLateUpdates();
         }
-        GameThreadDispatcher.Pump();
+        World.Dispatcher.Pump();
         draw?.Invoke();
         RunDelayedDestroys();
         FlushDestroys();
@@ -70,17 +76,17 @@ public sealed partial class Engine
         _startQueue.Clear();
     }
 
-    void RunFixedSteps(float scaledDelta)
+    void RunFixedSteps(Timing.TimeState time)
     {
-        if (Time.timeScale <= 0) return;
-        _fixedAccumulator += scaledDelta;
-        var frameDelta = Time.deltaTime;
-        Time.inFixedTimeStep = true;
-        Time.deltaTime = Time.FixedStep;
+        if (time.TimeScale <= 0) return;
+        _fixedAccumulator += time.DeltaTime;
+        var frameDelta = time.DeltaTime;
+        time.InFixedTimeStep = true;
+        time.DeltaTime = Timing.Time.FixedStep;
         var steps = 0;
-        while (_fixedAccumulator >= Time.FixedStep - 1e-7 && steps < 50)
+        while (_fixedAccumulator >= Timing.Time.FixedStep - 1e-7 && steps < 50)
         {
-            _fixedAccumulator -= Time.FixedStep;
+            _fixedAccumulator -= Timing.Time.FixedStep;
             steps++;
             RefreshMomentLists();
             var count = _fixedUpdaters.Count;
@@ -92,8 +98,8 @@ public sealed partial class Engine
             World.PassTriggers();
         }
         if (steps == 50) _fixedAccumulator = 0; // a long stall: drop the backlog rather than spiral
-        Time.inFixedTimeStep = false;
-        Time.deltaTime = frameDelta;
+        time.InFixedTimeStep = false;
+        time.DeltaTime = frameDelta;
     }
 
     void RunUpdates()
@@ -131,7 +137,7 @@ public sealed partial class Engine
 
     public void NotifyFocus(bool hasFocus)
     {
-        Application.NoteFocus(hasFocus);
+        Application.NoteFocus(World, hasFocus);
         var count = _behaviours.Count;
         for (var i = 0; i < count; i++)
         {

@@ -1,15 +1,12 @@
 namespace Houndline.Platform.Core;
 
 /// <summary>
-/// The objects of a running game and their lifecycle. One engine is current at a time; hosts drive it with
-/// <see cref="Step"/>, a fresh <see cref="Platform.World"/> brings a fresh one. Its jobs live in one file each:
+/// The objects of a running game and their lifecycle, one engine a world; hosts drive it with <see cref="Step"/>,
+/// a fresh <see cref="Platform.World"/> brings a fresh one. Its jobs live in one file each:
 /// the frame loop, the lifecycle calls, the destroy queues, the look-ups and the component index.
 /// </summary>
 public sealed partial class Engine
 {
-    /// <summary>The current world's engine.</summary>
-    public static Engine Current => World.Current.Engine;
-
     readonly List<GameObject> _objects = new(256);
     readonly List<Behaviour> _behaviours = new(256);
     readonly ListPool<Behaviour> _activeChangeLists = new();
@@ -37,6 +34,18 @@ public sealed partial class Engine
     public World World { get; }
 
     public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>Changes whenever anything that decides activity in this world changes; equal readings mean nothing did.</summary>
+    internal int ActivityVersion { get; private set; } = 1;
+
+    /// <summary>Something changed that can change whether objects are active in the hierarchy.</summary>
+    internal void ActivityChanged() => ActivityVersion++;
+
+    /// <summary>The epoch moves are stamped with (see Transform); the physics world starts a new one as it reads poses.</summary>
+    internal int MoveEpoch { get; private set; } = 1;
+
+    /// <summary>Poses were read: moves from now on belong to the next epoch.</summary>
+    internal void NextMoveEpoch() => MoveEpoch++;
     public int BehaviourCount => _behaviours.Count;
 
     public void AddPauser(Func<bool> isPausing) => _pausers.Add(isPausing);
@@ -50,7 +59,7 @@ public sealed partial class Engine
         }
     }
 
-    /// <summary>Marks every object of a replaced world destroyed, so references kept in static fields read as empty.</summary>
+    /// <summary>Marks every object of a retired world destroyed.</summary>
     internal void Retire()
     {
         foreach (var g in _objects)
@@ -58,6 +67,6 @@ public sealed partial class Engine
             foreach (var c in g._components) c._destroyed = true;
             g._destroyed = true;
         }
-        GameObject.ActivityChanged();
+        ActivityChanged();
     }
 }

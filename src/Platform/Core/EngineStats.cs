@@ -3,7 +3,7 @@ namespace Houndline.Platform.Core;
 /// <summary>Counters for the stats line that any layer may add to, kept by the current world.</summary>
 public static class EngineStats
 {
-    static FigureState S => World.Current.Figures;
+    static FigureState S => Forwarded.Figures;
 
     public static long Exceptions => Interlocked.Read(ref S.Exceptions);
     public static void CountException() => Interlocked.Increment(ref S.Exceptions);

@@ -7,58 +7,64 @@ public sealed class GameObject : Object
     bool _activeSelf = true;
     internal bool _persistent;
     internal bool _registered;
+    internal readonly Engine _engine;
 
     public string tag { get; set; } = "Untagged";
     public int layer { get; set; }
     public Transform transform { get; }
 
-    public GameObject(string name = "GameObject", params Type[] components)
-    {
-        this.name = name;
-        transform = new Transform();
-        transform.Attach(this);
-        _components.Add(transform);
-        Engine.Current.Register(this);
-        Engine.Current.OnComponentAdded(transform);
-        foreach (var type in components) AddComponent(type);
-    }
+    /// <summary>An object in the world this code runs in (a scene being built, a behaviour's frame).</summary>
+    public GameObject(string name = "GameObject", params Type[] components) : this(Forwarded.Engine, name, components) { }
 
-    /// <summary>Creates an object under a parent (world position kept at the parent's origin).</summary>
-    public GameObject(string name, Transform? parent) : this(name)
+    /// <summary>An object in <paramref name="world"/>.</summary>
+    public GameObject(World world, string name = "GameObject", params Type[] components) : this(world.Engine, name, components) { }
+
+    /// <summary>Creates an object under a parent, in the parent's world (world position kept at the parent's origin).</summary>
+    public GameObject(string name, Transform? parent) : this(parent?.OwnerOrNull?._engine ?? Forwarded.Engine, name)
     {
         if (parent != null) transform.SetParent(parent, false);
     }
 
+    internal GameObject(Engine engine, string name, params Type[] components)
+    {
+        _engine = engine;
+        this.name = name;
+        transform = new Transform();
+        transform.Attach(this);
+        _components.Add(transform);
+        engine.Register(this);
+        engine.OnComponentAdded(transform);
+        foreach (var type in components) AddComponent(type);
+    }
+
+    /// <summary>The world this object was made in; it never changes.</summary>
+    public World World => _engine.World;
+
     public bool activeSelf => _activeSelf;
 
     // Activity is read for every behaviour and collider every frame but changes a few times a frame at most,
-    // so each object keeps its last answer until any object's flag, parent or destruction changes.
-    static int s_activityVersion = 1;
+    // so each object keeps its last answer until any flag, parent or destruction in its world changes
+    // (Engine.ActivityVersion).
     int _activeVersion;
     bool _activeCached;
-
-    /// <summary>Something changed that can change whether objects are active in the hierarchy.</summary>
-    internal static void ActivityChanged() => s_activityVersion++;
-
-    /// <summary>Changes whenever anything that decides activity changes; equal readings mean nothing did.</summary>
-    internal static int ActivityVersion => s_activityVersion;
 
     /// <summary>Sets the own flag without the lifecycle calls; <see cref="SetActive"/> is the public way.</summary>
     internal void SetActiveFlag(bool value)
     {
         _activeSelf = value;
-        ActivityChanged();
+        _engine.ActivityChanged();
     }
 
     public bool activeInHierarchy
     {
         get
         {
-            if (_activeVersion == s_activityVersion) return _activeCached;
+            var version = _engine.ActivityVersion;
+            if (_activeVersion == version) return _activeCached;
             var parent = transform.parent;
             var active = _activeSelf && !_destroyed && (parent == null || parent.gameObject.activeInHierarchy);
             _activeCached = active;
-            _activeVersion = s_activityVersion;
+            _activeVersion = version;
             return active;
         }
     }
@@ -71,7 +77,7 @@ public sealed class GameObject : Object
         var wasActive = activeInHierarchy;
         SetActiveFlag(value);
         var nowActive = activeInHierarchy;
-        if (wasActive != nowActive) Engine.Current.OnHierarchyActiveChanged(this, nowActive);
+        if (wasActive != nowActive) _engine.OnHierarchyActiveChanged(this, nowActive);
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
@@ -82,8 +88,8 @@ public sealed class GameObject : Object
     {
         component.Attach(this);
         _components.Add(component);
-        Engine.Current.OnComponentAdded(component);
-        if (component is Behaviour b) Engine.Current.OnBehaviourAdded(b);
+        _engine.OnComponentAdded(component);
+        if (component is Behaviour b) _engine.OnBehaviourAdded(b);
         component.OnAttached();
         return component;
     }
@@ -146,11 +152,11 @@ public sealed class GameObject : Object
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>The first active object with this name, or null.</summary>
-    public static GameObject? Find(string name) => Engine.Current.FindByName(name);
+    public static GameObject? Find(string name) => Forwarded.Engine.FindByName(name);
 
-    public static GameObject? FindWithTag(string tag) => Engine.Current.FindWithTag(tag);
+    public static GameObject? FindWithTag(string tag) => Forwarded.Engine.FindWithTag(tag);
 
-    public static GameObject? FindGameObjectWithTag(string tag) => Engine.Current.FindWithTag(tag);
+    public static GameObject? FindGameObjectWithTag(string tag) => Forwarded.Engine.FindWithTag(tag);
 
-    public static GameObject[] FindGameObjectsWithTag(string tag) => Engine.Current.FindAllWithTag(tag);
+    public static GameObject[] FindGameObjectsWithTag(string tag) => Forwarded.Engine.FindAllWithTag(tag);
 }

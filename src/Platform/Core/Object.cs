@@ -35,7 +35,8 @@ public abstract class Object
     public static void Destroy(Object? obj, float delay = 0f)
     {
         if (!obj) return;
-        Engine.Current.ScheduleDestroy(obj!, delay);
+        var engine = obj switch { GameObject g => g._engine, Component { OwnerOrNull: { } owner } => owner._engine, _ => Forwarded.Engine };
+        engine.ScheduleDestroy(obj!, delay);
     }
 
     /// <summary>Keeps a root object (and its tree) alive across scene loads.</summary>
@@ -56,7 +57,7 @@ public abstract class Object
         return copy;
     }
 
-    public static T? FindObjectOfType<T>() where T : Component => Engine.Current.FindObjectOfType<T>();
+    public static T? FindObjectOfType<T>() where T : Component => Forwarded.Engine.FindObjectOfType<T>();
 
-    public static T[] FindObjectsOfType<T>() where T : Component => Engine.Current.FindObjectsOfType<T>();
+    public static T[] FindObjectsOfType<T>() where T : Component => Forwarded.Engine.FindObjectsOfType<T>();
 }

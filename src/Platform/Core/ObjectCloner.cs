@@ -6,11 +6,12 @@ namespace Houndline.Platform.Core;
 
 /// <summary>
 /// Copies an object tree with every component's field values. References to objects and components inside
-/// the copied tree are pointed at their copies; arrays and lists of such references are copied too.
+/// the copied tree are pointed at their copies; arrays and lists of such references are copied too. The copy is made
+/// in the original's world.
 /// </summary>
 internal static class ObjectCloner
 {
-    static readonly Dictionary<Type, FieldInfo[]> _referenceFields = new();
+    static readonly Dictionary<Type, FieldInfo[]> _referenceFields = new(); // per type, the same in every world
 
     public static T Instantiate<T>(T original, Transform? parent, (Vector3 Position, Quaternion Rotation)? pose = null) where T : Object
     {
@@ -22,11 +23,11 @@ internal static class ObjectCloner
         };
 
         var map = new Dictionary<Object, Object>(ReferenceEqualityComparer.Instance);
-        var engine = Engine.Current;
+        var engine = sourceRoot._engine;
         GameObject copyRoot;
         using (engine.DeferAwake())
         {
-            copyRoot = CopyTree(sourceRoot, map);
+            copyRoot = CopyTree(engine, sourceRoot, map);
             foreach (var (src, dst) in map)
                 if (dst is Component comp && comp is not Transform) Remap(comp, map);
             if (parent != null) copyRoot.transform.SetParent(parent, false);
@@ -39,9 +40,9 @@ internal static class ObjectCloner
         return original is GameObject ? (T)(Object)copyRoot : (T)map[original];
     }
 
-    static GameObject CopyTree(GameObject source, Dictionary<Object, Object> map)
+    static GameObject CopyTree(Engine engine, GameObject source, Dictionary<Object, Object> map)
     {
-        var copy = new GameObject(map.Count == 0 ? source.name + "(Clone)" : source.name)
+        var copy = new GameObject(engine, map.Count == 0 ? source.name + "(Clone)" : source.name)
         {
             tag = source.tag,
             layer = source.layer,
@@ -60,11 +61,11 @@ internal static class ObjectCloner
         }
         foreach (var child in source.transform._children)
         {
-            var childCopy = CopyTree(child.gameObject, map);
+            var childCopy = CopyTree(engine, child.gameObject, map);
             childCopy.transform.SetParent(copy.transform, false);
         }
         copy.SetActiveFlag(source.activeSelf);
-        if (copy.activeInHierarchy) Engine.Current.OnHierarchyActiveChanged(copy, true);
+        if (copy.activeInHierarchy) engine.OnHierarchyActiveChanged(copy, true);
         return copy;
     }
 

@@ -12,43 +12,47 @@ public class Transform : Component
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
     Transform? _parent;
-    // Most objects are leaves: they share one empty list until their first child comes, which saves a list a
-    // leaf on every scene load.
-    static readonly List<Transform> NoChildren = new(0);
-    List<Transform> _childList = NoChildren;
-    internal List<Transform> _children => _childList;
-    List<Transform> OwnChildren => ReferenceEquals(_childList, NoChildren) ? _childList = new(2) : _childList;
+    // Most objects are leaves: they have no list until their first child comes, which saves a list a leaf on
+    // every scene load. Only this class changes the list; others read it through ChildList.
+    List<Transform>? _childList;
+    internal ChildList _children => new(_childList);
+    List<Transform> OwnChildren => _childList ??= new(2);
 
     public Vector3 localPosition { get => _localPosition; set { _localPosition = value; Moved(); } }
     public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Turned(); } }
     public Vector3 localScale { get => _localScale; set { _localScale = value; Moved(); } }
 
     // Move stamps let the physics world skip colliders whose world pose cannot have changed. A move marks this
-    // transform and everything under it with the current epoch; a tree already marked in this epoch is skipped,
-    // since all of it was marked then. The physics world starts a new epoch each time it reads the poses.
-    static int s_moveEpoch = 1;
+    // transform and everything under it with its world's current epoch (Engine.MoveEpoch); a tree already marked
+    // in this epoch is skipped, since all of it was marked then. The physics world starts a new epoch each time it
+    // reads the poses.
     internal int _movedEpoch;
     // A turn on the spot moves everything under this transform, but not the transform's own origin: a sphere
     // centred there (a spinning coin) keeps its world shape.
     internal int _turnedEpoch;
 
-    internal static int MoveEpoch => s_moveEpoch;
-
-    /// <summary>Poses were read: moves from now on belong to the next epoch.</summary>
-    internal static void NextMoveEpoch() => s_moveEpoch++;
-
     void Moved()
     {
-        if (_movedEpoch == s_moveEpoch) return;
-        _movedEpoch = s_moveEpoch;
-        for (var i = 0; i < _children.Count; i++) _children[i].Moved();
+        if (OwnerOrNull is not { } owner) return; // still being made: its object marks it once attached
+        Moved(owner._engine.MoveEpoch);
+    }
+
+    void Moved(int epoch)
+    {
+        if (_movedEpoch == epoch) return;
+        _movedEpoch = epoch;
+        if (_childList is not { } children) return;
+        for (var i = 0; i < children.Count; i++) children[i].Moved(epoch);
     }
 
     void Turned()
     {
-        if (_turnedEpoch == s_moveEpoch || _movedEpoch == s_moveEpoch) return;
-        _turnedEpoch = s_moveEpoch;
-        for (var i = 0; i < _children.Count; i++) _children[i].Moved();
+        if (OwnerOrNull is not { } owner) return;
+        var epoch = owner._engine.MoveEpoch;
+        if (_turnedEpoch == epoch || _movedEpoch == epoch) return;
+        _turnedEpoch = epoch;
+        if (_childList is not { } children) return;
+        for (var i = 0; i < children.Count; i++) children[i].Moved(epoch);
     }
 
     public Transform? parent
@@ -69,23 +73,26 @@ public class Transform : Component
 
     public int childCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)_childList?.AsReadOnly() ?? [];
 
-    public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? 0;
+    public int GetSiblingIndex() => _parent?._childList?.IndexOf(this) ?? 0;
 
     public void SetAsLastSibling()
     {
-        if (_parent == null) return;
-        _parent._children.Remove(this);
-        _parent._children.Add(this);
+        if (_parent?._childList is not { } siblings) return;
+        siblings.Remove(this);
+        siblings.Add(this);
     }
 
     public void SetSiblingIndex(int index)
     {
-        if (_parent == null) return;
-        _parent._children.Remove(this);
-        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        if (_parent?._childList is not { } siblings) return;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
+
+    /// <summary>Takes a destroyed child out of this transform's children.</summary>
+    internal void DropChild(Transform child) => _childList?.Remove(child);
 
     /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
     public Transform? Find(string path)
@@ -110,10 +117,10 @@ public class Transform : Component
         var wasActive = gameObject.activeInHierarchy;
         var worldPos = position;
         var worldRot = rotation;
-        _parent?._children.Remove(this);
+        _parent?._childList?.Remove(this);
         _parent = newParent;
         newParent?.OwnChildren.Add(this);
-        GameObject.ActivityChanged();
+        gameObject._engine.ActivityChanged();
         Moved();
         if (worldPositionStays)
         {
@@ -121,7 +128,7 @@ public class Transform : Component
             rotation = worldRot;
         }
         var nowActive = gameObject.activeInHierarchy;
-        if (wasActive != nowActive) Engine.Current.OnHierarchyActiveChanged(gameObject, nowActive);
+        if (wasActive != nowActive) gameObject._engine.OnHierarchyActiveChanged(gameObject, nowActive);
     }
 
     public Matrix4x4 localToWorldMatrix
@@ -200,5 +207,20 @@ public class Transform : Component
         _localRotation = other._localRotation;
         _localScale = other._localScale;
         Moved();
+    }
+}
+
+/// <summary>A transform's children as its own code and the engine read them: no list for a leaf, nothing to change.</summary>
+internal readonly struct ChildList(List<Transform>? list)
+{
+    public int Count => list?.Count ?? 0;
+    public Transform this[int index] => list is { } l ? l[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    public Enumerator GetEnumerator() => new(list);
+
+    public struct Enumerator(List<Transform>? list)
+    {
+        int _index = -1;
+        public readonly Transform Current => list![_index];
+        public bool MoveNext() => list != null && ++_index < list.Count;
     }
 }

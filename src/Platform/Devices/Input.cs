@@ -23,7 +23,7 @@ public enum KeyCode
 /// </summary>
 public static class Input
 {
-    static InputState S => World.Current.Input;
+    static InputState S => Forwarded.Input;
 
     public static Vector3 mousePosition => S.MousePosition;
     public static int touchCount => S.Touches.Count;
@@ -146,7 +146,7 @@ internal sealed class InputState
 /// <summary>The window's size in pixels, set by the host, in the current world.</summary>
 public static class Screen
 {
-    static ScreenState S => World.Current.Screen;
+    static ScreenState S => Forwarded.Screen;
 
     public static int width { get => S.Width; set => S.Width = value; }
     public static int height { get => S.Height; set => S.Height = value; }

@@ -1,4 +1,4 @@
-using System.Collections.Concurrent;
+using Houndline.Platform.Core;
 
 namespace Houndline.Platform.Hosting;
 
@@ -8,7 +8,7 @@ namespace Houndline.Platform.Hosting;
 /// </summary>
 public static class GameThreadDispatcher
 {
-    static DispatchQueue S => World.Current.Dispatcher;
+    static DispatchQueue S => Forwarded.Dispatcher;
 
     public static void Post(Action action) => S.Queue.Enqueue(action);
 
@@ -36,31 +36,5 @@ public static class GameThreadDispatcher
     }
 
     /// <summary>Waits until no background work is running, or the time is up; returns whether none is.</summary>
-    public static bool WaitForBackground(TimeSpan timeout)
-    {
-        var dispatcher = S;
-        // The host asks every frame: the usual answer costs no closure.
-        return Volatile.Read(ref dispatcher.InFlight) == 0 || dispatcher.WaitForBackground(timeout);
-    }
-}
-
-/// <summary>One world's queue of work for the game thread, and the count of background work still running.</summary>
-internal sealed class DispatchQueue
-{
-    public readonly ConcurrentQueue<Action> Queue = new();
-    public int InFlight;
-
-    public void Pump()
-    {
-        var count = Queue.Count;
-        for (var i = 0; i < count && Queue.TryDequeue(out var action); i++)
-        {
-            try { action(); }
-            catch (Exception e) { Core.Debug.LogError("Dispatched work failed: " + e); Core.EngineStats.CountException(); }
-        }
-    }
-
-    public void Clear() => Queue.Clear();
-
-    public bool WaitForBackground(TimeSpan timeout) => SpinWait.SpinUntil(() => Volatile.Read(ref InFlight) == 0, timeout);
+    public static bool WaitForBackground(TimeSpan timeout) => S.WaitForBackground(timeout);
 }

@@ -13,12 +13,16 @@ public sealed class HeadlessHost
 {
     static readonly TimeSpan BackgroundWait = TimeSpan.FromSeconds(10);
 
+    readonly World _world;
     readonly FakeClock _clock;
     readonly float _dt;
 
-    public HeadlessHost(FakeClock clock, float dt)
+    /// <summary>Steps <paramref name="world"/>, which must run on a <see cref="FakeClock"/>: the host moves it.</summary>
+    public HeadlessHost(World world, float dt)
     {
-        _clock = clock;
+        _world = world;
+        _clock = world.Clock as FakeClock
+            ?? throw new ArgumentException("A headless host moves its world's clock: make the world on a FakeClock", nameof(world));
         _dt = dt;
     }
 
@@ -37,9 +41,9 @@ public sealed class HeadlessHost
             if (maxFrames is { } f && Frames >= f) break;
             if (maxSeconds is { } s && SimSeconds >= s - 1e-9) break;
             if (stopRequested?.Invoke() == true) break;
-            GameThreadDispatcher.WaitForBackground(BackgroundWait);
+            _world.Dispatcher.WaitForBackground(BackgroundWait);
             _clock.Advance(_dt);
-            Engine.Current.Step(_dt);
+            _world.Engine.Step(_dt);
             Mixer?.Advance(_dt);
             Frames++;
             SimSeconds += _dt;

@@ -10,7 +10,7 @@ using Raylib_cs;
 namespace Houndline.Platform.Hosting;
 
 /// <summary>
-/// Runs the engine in a desktop window: each frame it feeds input, steps <see cref="Engine.Current"/> with the
+/// Runs a world in a desktop window: each frame it feeds input, steps the world's engine with the
 /// measured frame time, and draws the scene and then <see cref="OverlayDraw"/> (interface and platform screens).
 /// Anti-aliasing is chosen when the window opens, from the quality level current then and the renderer expected; once
 /// open, the renderer's name picks the presets (<see cref="QualitySettings.UseRenderer"/>). The game's picture keeps its
@@ -97,15 +97,19 @@ public sealed class WindowHost : IDisposable
             if (_audioOpening is { } opening)
             {
                 _audioOpening = null;
-                _audio = new WindowAudio(Mixer ?? (_ownMixer ??= new AudioMixer(Engine.Current)), opening.GetAwaiter().GetResult());
+                _audio = new WindowAudio(Mixer ?? (_ownMixer ??= new AudioMixer(World.Engine)), opening.GetAwaiter().GetResult());
             }
             return _audio;
         }
     }
     public SceneRenderer? Scene => _scene;
 
-    public WindowHost(int width = 540, int height = 960)
+    /// <summary>The world this window shows and steps.</summary>
+    public World World { get; }
+
+    public WindowHost(World world, int width = 540, int height = 960)
     {
+        World = world;
         Width = width;
         Height = height;
         // Made once: a method group passed each frame would allocate a delegate each frame.
@@ -122,6 +126,7 @@ public sealed class WindowHost : IDisposable
     public void Open()
     {
         if (IsOpen) return;
+        World.Enter();
         var softwareExpected = RendererChoice.SoftwareExpected();
         QualitySettings.UseRenderer(softwareExpected);
         if (softwareExpected) RendererChoice.LimitSoftwareThreads();
@@ -159,7 +164,7 @@ public sealed class WindowHost : IDisposable
         IsOpen = true;
         _closeRequested = false;
         FrameCount = 0;
-        _scene = new SceneRenderer();
+        _scene = new SceneRenderer(World.Engine);
         _scaler = new RenderScaler();
         // Nothing sounds before the end of the first frame: the device opens on a worker meanwhile, taken there.
         _audioOpening = Task.Run(WindowAudio.OpenDevice);
@@ -188,6 +193,7 @@ public sealed class WindowHost : IDisposable
     {
         if (!IsOpen) return false;
         if (_closeRequested || Raylib.WindowShouldClose()) return false;
+        World.Enter(); // what the host sets below (the screen, input) is this world's
 
         var now = _clock.RealSeconds;
         var elapsed = Math.Max(0, now - _lastFrameAt);
@@ -202,7 +208,7 @@ public sealed class WindowHost : IDisposable
         FollowFocus();
         _input.Feed(height);
 
-        Engine.Current.Step(dt, _draw);
+        World.Engine.Step(dt, _draw);
         // Switched between frames: the next frame reads the new size before anything is laid out.
         // F11, or the game's settings asking for the other state.
         if (Input.GetKeyDown(KeyCode.F11) || DesktopSettings.Current.Fullscreen != WindowPlacement.IsFullscreen) _placement.ToggleFullscreen();
@@ -214,7 +220,7 @@ public sealed class WindowHost : IDisposable
     void FollowFocus()
     {
         var focused = Raylib.IsWindowFocused();
-        if (_focused is { } was && was != focused) Engine.Current.NotifyFocus(focused);
+        if (_focused is { } was && was != focused) World.Engine.NotifyFocus(focused);
         _focused = focused;
     }
 

@@ -17,7 +17,7 @@ namespace Houndline.Platform.Physics;
 /// frame count from the next frame, or at once after <see cref="Sync"/>.
 /// </para>
 /// </summary>
-internal sealed class BroadPhase
+internal sealed class BroadPhase(Engine engine)
 {
     const float LongSpan = 8f;
 
@@ -59,7 +59,7 @@ internal sealed class BroadPhase
     /// <summary>Syncs unless this frame's transforms were already read and nothing was added or resized since.</summary>
     public void EnsureSynced()
     {
-        if (_dirty || _syncedFrame != Time.frameCount) Sync();
+        if (_dirty || _syncedFrame != engine.World.Time.FrameCount) Sync();
         else if (_orderDirty) SortByKey();
     }
 
@@ -71,8 +71,8 @@ internal sealed class BroadPhase
     public void Sync()
     {
         var wake = _dirty;
-        var epoch = Transform.MoveEpoch;
-        Transform.NextMoveEpoch();
+        var epoch = engine.MoveEpoch;
+        engine.NextMoveEpoch();
         (_long, _longSpare) = (_longSpare, _long);
         _long.Clear();
         _bodies.Clear();
@@ -96,14 +96,14 @@ internal sealed class BroadPhase
         _maxSortedSpan = maxSpan;
         SortByKey();
         _dirty = false;
-        _syncedFrame = Time.frameCount;
+        _syncedFrame = engine.World.Time.FrameCount;
     }
 
     void Place(Collider c, int epoch, bool full, ref float maxSpan)
     {
         // Destroying an object or a component changes the activity version too, so a live answer of the
         // current version also says the collider is not destroyed.
-        var version = GameObject.ActivityVersion;
+        var version = engine.ActivityVersion;
         if (c._liveVersion != version)
         {
             if (c._destroyed || c.OwnerOrNull is not { } owner || owner._destroyed)

@@ -32,7 +32,7 @@ public sealed class CharacterController : Collider
     /// to the object's behaviours through OnControllerColliderHit, and triggers crossed on the way are entered.
     /// An inactive or disabled controller does not move.
     /// </summary>
-    public CollisionFlags Move(Vector3 motion) => PhysicsWorld.Current.Mover.Move(this, motion);
+    public CollisionFlags Move(Vector3 motion) => Engine.World.Physics.Mover.Move(this, motion);
 
     internal override bool ActsAsTrigger => false;
 

@@ -82,7 +82,7 @@ public abstract class Collider : Component
     /// <summary>Whether turning the object on the spot changes this collider's world shape.</summary>
     internal virtual bool TurnsWithObject => true;
 
-    internal override void OnAttached() => PhysicsWorld.Current.Colliders.Add(this);
+    internal override void OnAttached() => Engine.World.Physics.Colliders.Add(this);
 
     internal override void ResetForClone()
     {

@@ -10,7 +10,7 @@ namespace Houndline.Platform.Physics;
 /// skipped: after each step the capsule is pushed out of every solid it entered, which leaves the part of the
 /// motion along the surface (sliding), and the triggers it then overlaps are entered.
 /// </summary>
-internal sealed class ControllerMover(BroadPhase broadPhase, TriggerTracker triggers)
+internal sealed class ControllerMover(BroadPhase broadPhase, TriggerTracker triggers, World world)
 {
     const float MinStep = 0.005f;
     const float ContactEpsilon = 1e-5f;
@@ -82,7 +82,7 @@ internal sealed class ControllerMover(BroadPhase broadPhase, TriggerTracker trig
         if (offset != Vector3.Zero) controller.transform.position += offset;
         broadPhase.Moved(controller, start.Offset(offset));
         for (var i = 0; i < _carried.Count; i++) broadPhase.Moved(_carried[i], _carried[i]._shape.Offset(offset));
-        var dt = Time.deltaTime;
+        var dt = world.Time.DeltaTime;
         controller.SetMoveResult(flags, dt > 0f ? offset / dt : Vector3.Zero);
 
         var receiver = controller.gameObject;

@@ -9,5 +9,5 @@ namespace Houndline.Platform.Physics;
 public sealed class KinematicBody : Component
 {
     // The world lists its bodies when it syncs; a body added later must make it look again.
-    internal override void OnAttached() => PhysicsWorld.Current.Colliders.MarkDirty();
+    internal override void OnAttached() => Engine.World.Physics.Colliders.MarkDirty();
 }

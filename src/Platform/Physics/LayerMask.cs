@@ -1,20 +1,25 @@
 namespace Houndline.Platform.Physics;
 
 /// <summary>
-/// A set of layers as bits (bit n is layer n), and the table of layer names. The table starts with the engine's
-/// own two layers; a game names its layers through <see cref="Register"/>.
+/// A set of layers as bits (bit n is layer n), and the table of layer names of the world the code runs in. A world's
+/// table starts with the engine's own two layers; a game names its layers in each world through <see cref="Register"/>.
 /// </summary>
 public struct LayerMask
 {
     public const int LayerCount = 32;
 
-    static readonly string[] _names = new string[LayerCount];
-
-    static LayerMask()
+    sealed class Names
     {
-        Register(0, "Default");
-        Register(1, "Ground");
+        public readonly string[] Table = new string[LayerCount];
+
+        public Names()
+        {
+            Table[0] = "Default";
+            Table[1] = "Ground";
+        }
     }
+
+    static string[] CurrentTable => Forwarded.Part<Names>().Table;
 
     public int value;
 
@@ -27,22 +32,24 @@ public struct LayerMask
     public static void Register(int layer, string name)
     {
         if ((uint)layer >= LayerCount) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are numbered 0 to 31");
+        var names = CurrentTable;
         for (var i = 0; i < LayerCount; i++)
-            if (_names[i] == name) _names[i] = "";
-        _names[layer] = name ?? "";
+            if (names[i] == name) names[i] = "";
+        names[layer] = name ?? "";
     }
 
     /// <summary>The layer with this name, or -1.</summary>
     public static int NameToLayer(string name)
     {
         if (string.IsNullOrEmpty(name)) return -1;
+        var names = CurrentTable;
         for (var i = 0; i < LayerCount; i++)
-            if (_names[i] == name) return i;
+            if (names[i] == name) return i;
         return -1;
     }
 
     /// <summary>The name of a layer, or "" when it has none.</summary>
-    public static string LayerToName(int layer) => (uint)layer < LayerCount ? _names[layer] ?? "" : "";
+    public static string LayerToName(int layer) => (uint)layer < LayerCount ? CurrentTable[layer] ?? "" : "";
 
     /// <summary>The mask of the named layers; names not in the table add nothing.</summary>
     public static int GetMask(params string[] layerNames)

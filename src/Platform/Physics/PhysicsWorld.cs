@@ -8,9 +8,7 @@ namespace Houndline.Platform.Physics;
 /// </summary>
 internal sealed class PhysicsWorld
 {
-    public static PhysicsWorld Current => World.Current.Physics;
-
-    public BroadPhase Colliders { get; } = new();
+    public BroadPhase Colliders { get; }
     public TriggerTracker Triggers { get; } = new();
     public ControllerMover Mover { get; }
     /// <summary>Scratch list of the sphere queries; always left empty.</summary>
@@ -21,7 +19,8 @@ internal sealed class PhysicsWorld
 
     internal PhysicsWorld(Engine engine)
     {
-        Mover = new ControllerMover(Colliders, Triggers);
+        Colliders = new BroadPhase(engine);
+        Mover = new ControllerMover(Colliders, Triggers, engine.World);
         // A switched-off collider's shape is not kept up to date, so switching one on makes the next query re-read.
         engine.ActiveChanged += (_, nowActive) => { if (nowActive) Colliders.MarkDirty(); };
     }

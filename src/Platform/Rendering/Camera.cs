@@ -18,23 +18,23 @@ public sealed class Camera : Behaviour
     /// <summary>Fills the view under <see cref="CameraClearFlags.SolidColor"/>, or when the scene has no sky.</summary>
     public Color backgroundColor = new(0.19f, 0.30f, 0.47f);
 
-    static readonly List<Camera> _scratch = new(4);
+    [ThreadStatic] static List<Camera>? t_scratch; // always left empty; per thread, as worlds may run side by side
 
     /// <summary>The first enabled camera (on an active object) tagged "MainCamera", else the first enabled camera, else null.</summary>
     public static Camera? main
     {
         get
         {
-            _scratch.Clear();
-            Engine.Current.CollectAll(_scratch);
+            var scratch = t_scratch ??= new(4);
+            Forwarded.Engine.CollectAll(scratch);
             Camera? firstEnabled = null;
-            foreach (var c in _scratch)
+            foreach (var c in scratch)
             {
                 if (!c.isActiveAndEnabled) continue;
-                if (c.CompareTag(MainCameraTag)) { _scratch.Clear(); return c; }
+                if (c.CompareTag(MainCameraTag)) { scratch.Clear(); return c; }
                 firstEnabled ??= c;
             }
-            _scratch.Clear();
+            scratch.Clear();
             return firstEnabled;
         }
     }

@@ -66,8 +66,8 @@ public sealed class DrawList
         _build++;
 
         // Moves from now on belong to the next epoch: a renderer whose transform is not marked past this one stood still.
-        var epoch = Transform.MoveEpoch;
-        Transform.NextMoveEpoch();
+        var epoch = engine.MoveEpoch;
+        engine.NextMoveEpoch();
         _renderers.Clear();
         engine.CollectAll(_renderers);
         foreach (var r in _renderers)

@@ -14,7 +14,7 @@ public sealed class Light : Behaviour
     /// <summary>The direction the light travels, in world space.</summary>
     public System.Numerics.Vector3 direction => transform.forward;
 
-    static readonly List<Light> _scratch = new(4);
+    [ThreadStatic] static List<Light>? t_scratch; // always left empty; per thread, as worlds may run side by side
 
     /// <summary>The light the scene is lit by: <see cref="RenderSettings.sun"/> when it is enabled, else the first enabled light.</summary>
     public static Light? Active
@@ -22,12 +22,12 @@ public sealed class Light : Behaviour
         get
         {
             if (RenderSettings.sun is { } sun && sun.isActiveAndEnabled) return sun;
-            _scratch.Clear();
-            Engine.Current.CollectAll(_scratch);
+            var scratch = t_scratch ??= new(4);
+            Forwarded.Engine.CollectAll(scratch);
             Light? found = null;
-            foreach (var l in _scratch)
+            foreach (var l in scratch)
                 if (l.isActiveAndEnabled) { found = l; break; }
-            _scratch.Clear();
+            scratch.Clear();
             return found;
         }
     }

@@ -43,7 +43,7 @@ public static class QualitySettings
         public Action<int>? Changed;
     }
 
-    static Choice S => World.Current.Part<Choice>();
+    static Choice S => Forwarded.Part<Choice>();
 
     public static IReadOnlyList<QualityPreset> Levels => S.Levels;
 

@@ -16,7 +16,7 @@ public static class RenderSettings
         public float FogEnd = 300f;
     }
 
-    static Look S => World.Current.Part<Look>();
+    static Look S => Forwarded.Part<Look>();
 
     /// <summary>Light that reaches every surface from all sides (sRGB).</summary>
     public static Color ambientLight { get => S.Ambient; set => S.Ambient = value; }

@@ -33,13 +33,13 @@ public static class SceneManager
     /// <summary>Raised after each load of the current world's scenes.</summary>
     public static event Action<Scene, LoadSceneMode>? sceneLoaded
     {
-        add => World.Current.SceneLoaded += value;
-        remove => World.Current.SceneLoaded -= value;
+        add => Forwarded.World.SceneLoaded += value;
+        remove => Forwarded.World.SceneLoaded -= value;
     }
 
     internal static void RaiseLoaded(Scene scene)
     {
-        var handlers = World.Current.SceneLoaded;
+        var handlers = Forwarded.World.SceneLoaded;
         if (handlers == null) return;
         foreach (var h in handlers.GetInvocationList())
         {
@@ -49,9 +49,9 @@ public static class SceneManager
     }
 
     /// <summary>Drops every handler of the current world.</summary>
-    public static void ClearHandlers() => World.Current.SceneLoaded = null;
+    public static void ClearHandlers() => Forwarded.World.SceneLoaded = null;
 
-    static SceneManagerCore Core => Engine.Current.Scenes;
+    static SceneManagerCore Core => Forwarded.Engine.Scenes;
 
     public static int sceneCountInBuildSettings => Core.Definitions.Count;
     public static Scene GetActiveScene() => Core.Active;

@@ -9,47 +9,27 @@ using Houndline.Platform.Web;
 namespace Houndline.Platform.Services;
 
 /// <summary>
-/// The platform services the program runs on, in the current world. The launch fills them once with the real services;
-/// tests fill them with doubles. A service left empty is one the platform does not offer, and its users carry on without it.
+/// The platform services of the current world, by the names callers use. A service is registered once, by its
+/// interface, in the world's <see cref="ServiceSlots"/> (the launch's composition does it); a name reads null when
+/// the platform does not offer that service (a headless run or a test that registers none), and its users carry
+/// on without it. A caller that cannot work without one asks <see cref="Require{T}"/>.
 /// </summary>
 public static class PlatformServices
 {
-    static ServiceSlots S => World.Current.Services;
+    static ServiceSlots S => Forwarded.Services;
 
-    public static AdNetwork? Ads { get => S.Ads; set => S.Ads = value; }
-    public static ConsentService? Consent { get => S.Consent; set => S.Consent = value; }
-    public static IRemoteConfigService? RemoteConfig { get => S.RemoteConfig; set => S.RemoteConfig = value; }
-    public static IAnalyticsService? Analytics { get => S.Analytics; set => S.Analytics = value; }
-    public static INativeBridge? NativeBridge { get => S.NativeBridge; set => S.NativeBridge = value; }
-    public static IWebImages? WebImages { get => S.WebImages; set => S.WebImages = value; }
-    public static IAddressOpener? AddressOpener { get => S.AddressOpener; set => S.AddressOpener = value; }
-    public static ReviewService? Review { get => S.Review; set => S.Review = value; }
+    public static IAdNetwork? Ads => S.Find<IAdNetwork>();
+    public static IConsentService? Consent => S.Find<IConsentService>();
+    public static IRemoteConfigService? RemoteConfig => S.Find<IRemoteConfigService>();
+    public static IAnalyticsService? Analytics => S.Find<IAnalyticsService>();
+    public static INativeBridge? NativeBridge => S.Find<INativeBridge>();
+    public static IWebImages? WebImages => S.Find<IWebImages>();
+    public static IAddressOpener? AddressOpener => S.Find<IAddressOpener>();
+    public static IReviewService? Review => S.Find<IReviewService>();
 
-    /// <summary>Empties every slot of the current world (at shut-down).</summary>
-    public static void Clear() => S.Clear();
-}
+    /// <summary>The service registered as <typeparamref name="T"/>, or null when the platform offers none.</summary>
+    public static T? Find<T>() where T : class => S.Find<T>();
 
-/// <summary>One world's platform services.</summary>
-public sealed class ServiceSlots
-{
-    public AdNetwork? Ads { get; set; }
-    public ConsentService? Consent { get; set; }
-    public IRemoteConfigService? RemoteConfig { get; set; }
-    public IAnalyticsService? Analytics { get; set; }
-    public INativeBridge? NativeBridge { get; set; }
-    public IWebImages? WebImages { get; set; }
-    public IAddressOpener? AddressOpener { get; set; }
-    public ReviewService? Review { get; set; }
-
-    public void Clear()
-    {
-        Ads = null;
-        Consent = null;
-        RemoteConfig = null;
-        Analytics = null;
-        NativeBridge = null;
-        WebImages = null;
-        AddressOpener = null;
-        Review = null;
-    }
+    /// <summary>The service registered as <typeparamref name="T"/>; a <see cref="MissingServiceException"/> naming it when none is.</summary>
+    public static T Require<T>() where T : class => S.Require<T>();
 }

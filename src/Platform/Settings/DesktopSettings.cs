@@ -51,8 +51,8 @@ public sealed class DesktopSettings
     /// </summary>
     public static DesktopSettings Current
     {
-        get => World.Current.Part<Slot>().Settings;
-        set => World.Current.Part<Slot>().Settings = value;
+        get => Forwarded.Part<Slot>().Settings;
+        set => Forwarded.Part<Slot>().Settings = value;
     }
 
     sealed class Slot { public DesktopSettings Settings = new(); }

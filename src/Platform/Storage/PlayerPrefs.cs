@@ -8,8 +8,8 @@ public static class PlayerPrefs
 {
     static IPreferences Store
     {
-        get => World.Current.Preferences;
-        set => World.Current.Preferences = value;
+        get => Forwarded.World.Preferences;
+        set => Forwarded.World.Preferences = value;
     }
 
     /// <summary>The store every call goes to.</summary>

@@ -8,7 +8,7 @@ public static class Time
 {
     public const float FixedStep = 0.02f;
 
-    static TimeState S => World.Current.Time;
+    static TimeState S => Forwarded.Time;
 
     public static float timeScale
     {

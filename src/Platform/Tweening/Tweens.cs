@@ -10,7 +10,7 @@ namespace Houndline.Platform.Tweening;
 /// </summary>
 public static class Tweens
 {
-    internal static TweenRunner Runner => World.Current.Tweens;
+    internal static TweenRunner Runner => Forwarded.Tweens;
 
     /// <summary>Tweens waiting out a delay or playing.</summary>
     public static int ActiveCount => Runner.ActiveCount;

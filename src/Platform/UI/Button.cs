@@ -50,8 +50,8 @@ public sealed class Button : Behaviour
     /// <summary>Every press of a button in the current world, with whether it could act: for a click sound, say.</summary>
     public static event Action<Button, bool>? Pressed
     {
-        add => World.Current.Part<PressHook>().Pressed += value;
-        remove => World.Current.Part<PressHook>().Pressed -= value;
+        add => Forwarded.Part<PressHook>().Pressed += value;
+        remove => Forwarded.Part<PressHook>().Pressed -= value;
     }
 
     public RectTransform rectTransform => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
@@ -62,7 +62,7 @@ public sealed class Button : Behaviour
     public void Press()
     {
         if (!interactable || !isActiveAndEnabled) return;
-        World.Current.Part<PressHook>().Pressed?.Invoke(this, available);
+        World.Part<PressHook>().Pressed?.Invoke(this, available);
         if (available) onClick.Invoke(name);
         else onUnavailableClick.Invoke(name);
     }

@@ -66,6 +66,6 @@ public sealed class Canvas : Behaviour
     internal override void OnAttached()
     {
         base.OnAttached();
-        UiInput.Attach(Engine.Current);
+        UiInput.Attach(Engine);
     }
 }

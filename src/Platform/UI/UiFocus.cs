@@ -22,13 +22,13 @@ public static class UiFocus
         engine.World.InterfaceFocus?.OnInputRead();
     }
 
-    static FocusState? Current => World.Current.InterfaceFocus;
+    static FocusState? Current => Forwarded.World.InterfaceFocus;
 
     /// <summary>The button with the visible focus, or null when none is shown.</summary>
     public static Button? Focused => Current is { visible: true, focused: { } f } && f ? f : null;
 
     /// <summary>Whether a graphic is the focused button's target graphic, drawn with the focus ring.</summary>
-    internal static bool IsShownFocused(Button button) => Current is { visible: true } s && s.focused == button;
+    internal static bool IsShownFocused(Button button) => button.World.InterfaceFocus is { visible: true } s && s.focused == button;
 
     /// <summary>Moves the visible focus to a button (a panel that opens on a particular choice).</summary>
     public static void Focus(Button button)
@@ -44,7 +44,7 @@ public static class UiFocus
         if (button is null || !button || !button.isActiveAndEnabled) return false;
         RectLayout.Resolve(button.transform, out var local, out var toCanvas);
         var centre = Vector2.Transform(Vector2.Transform(local.center, toCanvas), Canvas.CanvasToScreen());
-        var hit = UiRaycaster.TopMost(Engine.Current, centre);
+        var hit = UiRaycaster.TopMost(button.Engine, centre);
         return hit != null && UiRaycaster.HandlerOf(hit) == button;
     }
 

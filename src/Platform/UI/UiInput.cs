@@ -31,12 +31,12 @@ public static class UiInput
     public static bool BlocksPointer => Current?.blocksPointer ?? false;
 
     /// <summary>The top-most raycast-target graphic under a screen point (pixels, y up), if any.</summary>
-    public static Graphic? Raycast(Vector2 screenPoint) => UiRaycaster.TopMost(Engine.Current, screenPoint);
+    public static Graphic? Raycast(Vector2 screenPoint) => UiRaycaster.TopMost(Forwarded.Engine, screenPoint);
 
     /// <summary>Whether a graphic is drawn pressed: its button is held down with the pointer over it.</summary>
     internal static bool IsShownPressed(Graphic g, out Button? button)
     {
-        button = Current?.pressedAndOver;
+        button = g.OwnerOrNull?.World.InterfacePointer?.pressedAndOver;
         return button != null && button.tintedGraphic == g;
     }
 
@@ -50,7 +50,7 @@ public static class UiInput
         state.Cancel();
     }
 
-    static PointerState? Current => World.Current.InterfacePointer;
+    static PointerState? Current => Forwarded.World.InterfacePointer;
 
     internal sealed class PointerState(Engine engine)
     {

@@ -9,15 +9,16 @@ namespace Houndline.Platform.UI;
 /// </summary>
 internal static class UiRaycaster
 {
-    static readonly List<Canvas> _canvases = new(16);
+    [ThreadStatic] static List<Canvas>? t_canvases; // scratch, per thread: worlds may raycast side by side
 
     public static Graphic? TopMost(Engine engine, Vector2 screenPoint)
     {
-        CanvasOrder.Collect(engine, _canvases);
+        var canvases = t_canvases ??= new(16);
+        CanvasOrder.Collect(engine, canvases);
         var toScreen = Canvas.CanvasToScreen();
-        for (var i = _canvases.Count - 1; i >= 0; i--)
+        for (var i = canvases.Count - 1; i >= 0; i--)
         {
-            var root = _canvases[i].transform;
+            var root = canvases[i].transform;
             var hit = Visit(root, Canvas.CanvasRect, toScreen, screenPoint, isRoot: true);
             if (hit != null) return hit;
         }

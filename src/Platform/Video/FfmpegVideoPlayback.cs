@@ -67,7 +67,7 @@ public sealed class FfmpegVideoPlayback : IVideoPlayback
         _mode = mode;
         _startFrame = Time.frameCount;
         _shown = 0;
-        Hook(Engine.Current);
+        Hook(Forwarded.Engine); // the world it is played in
         Debug.Log($"Playing video '{file}'");
         return true;
     }

@@ -9,8 +9,8 @@ public static class VideoPlayback
 
     static IVideoPlayback? _current
     {
-        get => World.Current.Part<Slot>().Player;
-        set => World.Current.Part<Slot>().Player = value;
+        get => Forwarded.Part<Slot>().Player;
+        set => Forwarded.Part<Slot>().Player = value;
     }
 
     /// <summary>Where relative video names are found: "Video" beside the executable.</summary>

@@ -9,7 +9,9 @@ using Houndline.Platform.Hosting;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.Ads;
+using Houndline.Platform.Services.Analytics;
 using Houndline.Platform.Services.Consent;
+using Houndline.Platform.Services.NativeBridge;
 using Houndline.Platform.Services.RemoteConfig;
 using Houndline.Platform.Storage;
 using Houndline.Platform.Timing;
@@ -36,13 +38,14 @@ public sealed class AdLayerWorld : IDisposable
     public AdLayerWorld(string? remoteSource = null, string? embeddedDocument = "{}", ConsentRegion region = ConsentRegion.Other,
         FakeClock? clock = null, string? dataFolder = null, IPreferences? preferences = null, double remoteTimeoutSeconds = 5,
         bool? storedConsent = null, bool appOpenAds = false, IWebImages? webImages = null,
-        IEnumerable<SceneDefinition>? moreScenes = null)
+        IEnumerable<SceneDefinition>? moreScenes = null, AdLayerSettings? settings = null)
     {
         _appOpenAds = appOpenAds;
         Clock = clock ?? new FakeClock();
         _ownsData = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("houndline-ads-").FullName;
         Engine = new World(Clock, preferences).Engine;
+        if (settings != null) Engine.World.Put(settings);                  // as the app's composition gives the launch's
         Debug.AddSink(Log);
 
         if (storedConsent is { } answer) new ConsentStore(DataFolder).Write(answer);
@@ -55,17 +58,15 @@ public sealed class AdLayerWorld : IDisposable
             EmbeddedDocument = embeddedDocument,
             Timeout = TimeSpan.FromSeconds(remoteTimeoutSeconds),
         }, Clock);
-        PlatformServices.Ads = Ads;
-        PlatformServices.Consent = Consent;
-        PlatformServices.RemoteConfig = RemoteConfig;
-        PlatformServices.Analytics = Analytics;
-        PlatformServices.NativeBridge = Bridge;
+        Engine.World.Services.Register<IAdNetwork>(Ads);
+        Engine.World.Services.Register<IConsentService>(Consent);
+        Engine.World.Services.Register<IRemoteConfigService>(RemoteConfig);
+        Engine.World.Services.Register<IAnalyticsService>(Analytics);
+        Engine.World.Services.Register<INativeBridge>(Bridge);
         WebImages = webImages ?? new InstantImages();
-        PlatformServices.WebImages = WebImages;
-        PlatformServices.AddressOpener = Opener;
-        Engine.FrameBegan += Ads.Tick;
-        Engine.AddPauser(() => Ads.IsFullScreenShowing);
-        Engine.AddPauser(() => Consent.IsFormShowing);
+        Engine.World.Services.Register<IWebImages>(WebImages);
+        Engine.World.Services.Register<IAddressOpener>(Opener);
+        AdLayerServices.AttachTo(Engine, Engine.World.Services);
         Engine.Scenes.Register([new SceneDefinition(Splash, BuildSplash), new SceneDefinition(MainMenu, () => { }), .. moreScenes ?? []]);
     }
 

@@ -45,7 +45,7 @@ public sealed class RemoteValuesFuzzTests(ITestOutputHelper output)
         {
             File.WriteAllBytes(source, c.Bytes);
             File.Delete(cache);
-            PlatformServices.RemoteConfig = new RemoteConfigService(new RemoteConfigSettings { DataFolder = w.DataFolder, Source = source }, w.Clock);
+            Platform.World.Current.Services.Register<IRemoteConfigService>(new RemoteConfigService(new RemoteConfigSettings { DataFolder = w.DataFolder, Source = source }, w.Clock));
             CSFirebase._Instance = null;
             facade.EnableLogs = true;
             facade.GetValuesFromFirebase = true;

@@ -8,9 +8,11 @@ using Houndline.Platform.Hosting;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.Ads;
+using Houndline.Platform.Services.Review;
 using Houndline.Platform.Storage;
 using Houndline.Platform.Timing;
 using Houndline.Platform.UI;
+using Houndline.Testing;
 using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace Houndline.Ads.Tests.RatingAndReview;
@@ -18,39 +20,11 @@ namespace Houndline.Ads.Tests.RatingAndReview;
 /// <summary>The app's own services and scene objects, from a remote switch to a review posted on the sheet.</summary>
 public sealed class RatingOnRealServicesTests : IDisposable
 {
-    readonly string _data = Directory.CreateTempSubdirectory("houndline-rating-").FullName;
-    readonly MemoryLogSink _log = new();
-    readonly FakeClock _clock = new();
-    readonly Engine _engine;
+    readonly RealServicesApp _app = new();
 
-    public RatingOnRealServicesTests()
-    {
-        _engine = new World(_clock).Engine;
-        Debug.AddSink(_log);
-    }
+    public void Dispose() => _app.Dispose();
 
-    public void Dispose()
-    {
-        Debug.RemoveSink(_log);
-        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
-    }
-
-    void RunUntil(Func<bool> condition, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed.TotalSeconds > 10) throw new TimeoutException(what + " not reached");
-            Frame();
-            Thread.Sleep(1);
-        }
-    }
-
-    void Frame()
-    {
-        _clock.Advance(1 / 60.0);
-        _engine.Step(1 / 60f);
-    }
+    void Frame() => _app.Frame();
 
     void Tap(Component widget)
     {
@@ -64,41 +38,40 @@ public sealed class RatingOnRealServicesTests : IDisposable
     [Fact]
     public void Five_stars_in_the_dialog_hand_over_to_the_review_sheet_which_pauses_the_game_until_it_is_closed()
     {
-        var remote = Path.Combine(_data, "remote.json");
+        var remote = Path.Combine(_app.DataFolder, "remote.json");
         // No app-open ad at start-up: it would hold the paused game in front of the menu.
         File.WriteAllText(remote, """{"SDKEnableInAppReview": true, "UserReviewLevelNo": 10, "SDKEnableOpenAds": false}""");
-        using var services = AdLayerBootstrap.CreateServices(_data, new AdLayerSettings { RemoteConfigSource = remote }, _clock);
-        services.AttachTo(_engine);
-        _engine.Scenes.Register(
+        var engine = _app.Compose(new AdLayerSettings { RemoteConfigSource = remote });
+        engine.Scenes.Register(
         [
             new SceneDefinition("Splash", () => AdLayerSceneObjects.Build("Splash", "MainMenu")),
             new SceneDefinition("MainMenu", () => CSUtility.Instance.initCSUtility(AdSize.Standard, AdPosition.Top, false)),
         ]);
-        _engine.Scenes.LoadNow(0);
-        RunUntil(() => _log.Contains("CustomUtilitiesSettings: inApp Review.LoadDataCallEnd."), "the review information");
-        Assert.Same(services.Review, PlatformServices.Review);
+        engine.Scenes.LoadNow(0);
+        _app.RunUntil(() => _app.Log.Contains("CustomUtilitiesSettings: inApp Review.LoadDataCallEnd."), "the review information");
+        Assert.IsType<ReviewService>(PlatformServices.Review);
 
         CSUtility.Instance.ShowRateUsDialog(10);
         var layout = CSUtility.Instance.RateUsDialog!.GetComponentInChildren<RateUSManager>()!;
         Tap(RatingWorld.StarButton(layout, 5));
         Tap(layout.NotNowBtn!);
 
-        Assert.True(services.Review.IsSheetShowing);
+        Assert.True(PlatformServices.Review!.IsSheetShowing);
         Frame();
-        Assert.True(_engine.IsPausedByPlatform);
+        Assert.True(engine.IsPausedByPlatform);
         var paused = Platform.Timing.Time.frameCount;
-        RunUntil(() => Platform.Timing.Time.frameCount > paused + 30, "half a second of the sheet");
-        Assert.True(services.Review.IsSheetShowing); // the player's, not the game's, to close
+        _app.RunUntil(() => Platform.Timing.Time.frameCount > paused + 30, "half a second of the sheet");
+        Assert.True(PlatformServices.Review!.IsSheetShowing); // the player's, not the game's, to close
 
-        Assert.True(services.Review.ChooseStars(5));
-        Assert.True(services.Review.Post());
-        RunUntil(() => _log.Contains("CustomUtilitiesSettings: inAppReviewDialog Showing"), "the end of the review flow");
+        Assert.True(PlatformServices.Review!.ChooseStars(5));
+        Assert.True(PlatformServices.Review!.Post());
+        _app.RunUntil(() => _app.Log.Contains("CustomUtilitiesSettings: inAppReviewDialog Showing"), "the end of the review flow");
 
-        Assert.False(_engine.IsPausedByPlatform);
-        Assert.Contains("\"stars\":5", File.ReadAllText(Path.Combine(_data, "reviews.jsonl")));
+        Assert.False(engine.IsPausedByPlatform);
+        Assert.Contains("\"stars\":5", File.ReadAllText(Path.Combine(_app.DataFolder, "reviews.jsonl")));
         Assert.Equal(1, PlayerPrefs.GetInt(AdPrefKeys.userhasreviewed));
-        services.Analytics.Dispose();
-        var events = File.ReadAllLines(Path.Combine(_data, "analytics.jsonl"));
+        _app.Services.Dispose(); // closes analytics.jsonl
+        var events = File.ReadAllLines(Path.Combine(_app.DataFolder, "analytics.jsonl"));
         Assert.Contains(events, l => l.Contains($"\"name\":\"{RatingEvents.UserRatedInGame}\""));
         Assert.Contains(events, l => l.Contains($"\"name\":\"{RatingEvents.GoodRatingGiven}\""));
     }

@@ -25,9 +25,7 @@ public sealed class RatingWorld : IDisposable
         (Screen.width, Screen.height) = (width, height);
         Review = new ReviewService(World.Clock, World.DataFolder) { RequestLatencySeconds = requestLatency };
         script?.Invoke(Review);
-        PlatformServices.Review = Review;
-        World.Engine.FrameBegan += Review.Tick;
-        World.Engine.AddPauser(() => Review.IsSheetShowing);
+        World.Engine.World.Services.Register<IReviewService>(Review);  // ticked and pausing as the launch's is
         World.Launch();
         World.RunStartUp();
     }

@@ -78,7 +78,7 @@ public sealed class ReviewManagerTests
     public void A_failed_request_logs_the_code_and_leaves_nothing_to_launch(ReviewErrorCode code)
     {
         using var w = new RatingWorld(script: review => review.SimulatedRequestError = ReviewErrorCode.NetworkError);
-        if (code == ReviewErrorCode.ServiceUnavailable) PlatformServices.Review = null; // a platform without the service
+        if (code == ReviewErrorCode.ServiceUnavailable) Platform.World.Current.Services.Remove<IReviewService>(); // a platform without the service
         w.WithSdkStarted();
 
         Assert.Contains("inAppReviewDialog Error While Loading.: " + code, w.LayerLines);

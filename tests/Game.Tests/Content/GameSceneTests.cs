@@ -1,26 +1,25 @@
 using Houndline.Game.Content;
-using Houndline.Game.Menus;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Devices;
 using Houndline.Platform.Rendering;
-using Houndline.Platform.Storage;
 using Houndline.Platform.Timing;
+using Houndline.Testing;
 
 namespace Houndline.Game.Tests.Content;
 
 public class GameSceneTests
 {
-    static World Loaded(string scene = GameScenes.GameName)
+    static AppWorld Loaded(string scene = GameScenes.GameName)
     {
-        var world = new World();
+        var world = new AppWorld();
         RunRandom.Reset(1);
         world.Launch(scene);
         world.Frame();
         return world;
     }
 
-    static void Press(World world, KeyCode key)
+    static void Press(AppWorld world, KeyCode key)
     {
         Input.SetKey(key, true);
         world.Frame();
@@ -28,11 +27,15 @@ public class GameSceneTests
         world.Frame();
     }
 
-    [Fact]
-    public void The_scene_list_puts_the_game_at_position_two_under_its_name()
+    [Theory]
+    [InlineData("Splash", 0)]
+    [InlineData("MainMenu", 1)]
+    [InlineData("Game", 2)]
+    public void Each_scene_keeps_its_name_and_its_number_in_the_list(string name, int number)
     {
-        Assert.Equal(3, GameScenes.All.Count);
-        Assert.Equal("Game", GameScenes.All[2].Name);
+        var handle = new[] { GameScenes.Splash, GameScenes.MainMenu, GameScenes.Game }.Single(h => h.Name == name);
+        Assert.Equal(number, handle.Index);
+        Assert.Equal(name, GameScenes.All[number].Name);
     }
 
     [Fact]
@@ -71,6 +74,7 @@ public class GameSceneTests
     [Fact]
     public void Every_tile_template_is_30_long_with_its_obstacles_in_groups_and_template_0_is_clear()
     {
+        TestWorld.Own();
         var templates = TileTemplates.Build();
         Assert.True(templates.Length >= 8);
         Assert.All(templates, t => Assert.False(t.activeSelf));
@@ -95,6 +99,7 @@ public class GameSceneTests
     [Fact]
     public void Every_scenery_block_paves_the_road_under_it_each_set_its_own_and_lights_its_lamps_at_night()
     {
+        TestWorld.Own();
         var sets = Houndline.Game.Content.World.ScenerySets.Build();
         var surfaces = sets.Select(variants => variants.Select(block =>
         {
@@ -116,6 +121,7 @@ public class GameSceneTests
     [Fact]
     public void Special_pickup_spawn_points_hold_magnet_double_coins_invincibility_and_key_in_that_order()
     {
+        TestWorld.Own();
         var points = TileTemplates.Build().SelectMany(t => t.GetComponentsInChildren<SpawnSpecialPickUp>(true)).ToArray();
         Assert.NotEmpty(points);
         foreach (var point in points)
@@ -152,8 +158,8 @@ public class GameSceneTests
         {
             var world = Loaded(scene);
             Assert.NotNull(Houndline.Ads.CSUtility.Instance);
-            world.Engine.Scenes.LoadNow(GameScenes.GameIndex);
-            world.Engine.Scenes.LoadNow(GameScenes.MainMenuIndex);
+            world.Engine.Scenes.LoadNow(GameScenes.Game.Index);
+            world.Engine.Scenes.LoadNow(GameScenes.MainMenu.Index);
             Assert.Single(Object.FindObjectsOfType<Houndline.Ads.CSUtility>());
         }
     }

@@ -89,7 +89,7 @@ public class GameSoundsTests
     public void Every_sound_of_the_game_at_full_volume_at_once_does_not_clip()
     {
         _ = new Houndline.Platform.World(new FakeClock());
-        using var mixer = new AudioMixer(Engine.Current);
+        using var mixer = new AudioMixer(Houndline.Platform.World.Current.Engine);
         var all = GameSounds.Effects.All.Concat(AllMusic()).ToList();
         var sources = all.Select(clip =>
         {
@@ -102,7 +102,7 @@ public class GameSoundsTests
         {
             // The effects again and again, over the music: the loudest the game can be.
             if (frame % 20 == 0) foreach (var s in sources) if (!s.clip!.isMusic || frame == 0) s.Play();
-            Engine.Current.Step(1f / 60);
+            Houndline.Platform.World.Current.Engine.Step(1f / 60);
             mixer.Advance(1f / 60);
         }
 

@@ -1,14 +1,15 @@
 using Houndline.Game.Content;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
+using Houndline.Testing;
 
 namespace Houndline.Game.Tests.Content;
 
 public class KeptTrackTests
 {
-    static TileManager LoadGame(World world)
+    static TileManager LoadGame(AppWorld world)
     {
-        world.Engine.Scenes.LoadNow(GameScenes.GameIndex);
+        world.Engine.Scenes.LoadNow(GameScenes.Game.Index);
         world.Frame();
         return Object.FindObjectOfType<TileManager>()!;
     }
@@ -18,7 +19,7 @@ public class KeptTrackTests
     [Fact]
     public void Going_home_and_playing_again_lays_the_same_templates_and_tiles_without_copying_afresh()
     {
-        using var world = new World();
+        using var world = new AppWorld();
         RunRandom.Reset(1);
         world.UseAppScenes();
         var first = LoadGame(world);
@@ -44,7 +45,7 @@ public class KeptTrackTests
     [Fact]
     public void The_menu_builds_the_first_run_a_piece_a_frame_and_the_game_scene_takes_it_as_built()
     {
-        using var world = new World();
+        using var world = new AppWorld();
         world.UseAppScenes();
         RunPreparation.Install(world.Engine);
         for (var i = 0; i < 10; i++) world.Frame(); // no menu yet: nothing
@@ -65,9 +66,9 @@ public class KeptTrackTests
         Assert.Equal(prepared, world.Engine.Objects.Count); // nothing built twice, nothing of the run left on the menu
     }
 
-    static void GoHome(World world)
+    static void GoHome(AppWorld world)
     {
-        world.Engine.Scenes.LoadNow(GameScenes.MainMenuIndex);
+        world.Engine.Scenes.LoadNow(GameScenes.MainMenu.Index);
         world.Frame();
     }
 
@@ -75,12 +76,12 @@ public class KeptTrackTests
     public void A_fresh_world_builds_its_own_track()
     {
         GameObject[] before;
-        using (var world = new World())
+        using (var world = new AppWorld())
         {
             world.UseAppScenes();
             before = LoadGame(world).tileTemplates;
         }
-        using var fresh = new World();
+        using var fresh = new AppWorld();
         fresh.UseAppScenes();
         var after = LoadGame(fresh).tileTemplates;
 

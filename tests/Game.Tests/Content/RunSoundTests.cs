@@ -2,15 +2,16 @@ using Houndline.Game.Content;
 using Houndline.Game.Run;
 using Houndline.Platform.Audio;
 using Houndline.Platform.Core;
+using Houndline.Testing;
 
 namespace Houndline.Game.Tests.Content;
 
 /// <summary>The run's soundscape in the real game scene: which sound each event plays, and how the music follows the run.</summary>
 public class RunSoundTests
 {
-    static World Loaded()
+    static AppWorld Loaded()
     {
-        var world = new World();
+        var world = new AppWorld();
         RunRandom.Reset(1);
         world.Launch(GameScenes.GameName);
         world.Frame();
@@ -99,7 +100,7 @@ public class RunSoundTests
     public void The_music_goes_round_its_loop_through_the_mixer_with_no_step_larger_than_its_own()
     {
         _ = new Houndline.Platform.World(new Platform.Timing.FakeClock());
-        using var mixer = new AudioMixer(Engine.Current);
+        using var mixer = new AudioMixer(Houndline.Platform.World.Current.Engine);
         var heard = new List<short>();
         mixer.Sink = new Heard(heard);
         var l = GameMusic.Layers;
@@ -112,7 +113,7 @@ public class RunSoundTests
         }
         for (var i = 0; i < 60 * 17; i++)
         {
-            Engine.Current.Step(1f / 60);
+            Houndline.Platform.World.Current.Engine.Step(1f / 60);
             mixer.Advance(1f / 60);
         }
 
@@ -141,7 +142,7 @@ public class MenuSoundTests
     [Fact]
     public void The_menu_plays_its_own_calm_loop_and_the_run_its_own()
     {
-        using var world = new World();
+        using var world = new AppWorld();
         world.Launch(GameScenes.MainMenuName);
         world.Frame();
         var music = GameObject.Find("MenuMusic")!.GetComponent<Platform.Audio.AudioSource>()!;
@@ -159,7 +160,7 @@ public class InterfaceSoundTests
     [Fact]
     public void A_press_ticks_a_press_that_cannot_act_buzzes_and_a_switched_off_button_is_silent()
     {
-        using var world = new World();
+        using var world = new AppWorld();
         InterfaceSounds.Install();
         var holder = GameObject.Find("InterfaceSounds")!.transform;
         var tick = holder.Find("ButtonPress")!.gameObject.GetComponent<Platform.Audio.AudioSource>()!;

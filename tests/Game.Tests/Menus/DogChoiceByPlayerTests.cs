@@ -1,4 +1,3 @@
-using Houndline.Game.Content.Menus;
 using Houndline.Game.Menus;
 using Houndline.Platform.Core;
 using Houndline.Platform.Devices;

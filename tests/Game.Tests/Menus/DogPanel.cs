@@ -1,13 +1,12 @@
 using Houndline.Game.Menus;
 using Houndline.Platform.Core;
-using Houndline.Platform.Scenes;
 using Houndline.Platform.UI;
 
 namespace Houndline.Game.Tests.Menus;
 
 /// <summary>
 /// A dog selection panel as the menu scene sets it up, hidden until <see cref="Open"/>; the scene list has a
-/// stand-in game scene at position 2 that counts its loads.
+/// stand-in game scene in the game scene's place that counts its loads.
 /// </summary>
 sealed class DogPanel
 {

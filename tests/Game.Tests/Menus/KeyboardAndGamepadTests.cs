@@ -1,12 +1,9 @@
-using Houndline.Game.Content;
-using Houndline.Game.Content.Menus;
 using Houndline.Game.Menus;
 using Houndline.Game.Run;
 using Houndline.Game.Tests.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Devices;
 using Houndline.Platform.Storage;
-using Houndline.Platform.UI;
 
 namespace Houndline.Game.Tests.Menus;
 

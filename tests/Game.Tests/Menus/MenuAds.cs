@@ -18,8 +18,8 @@ sealed class MenuAds
     public MenuAds(MenuWorld world)
     {
         Network = new ScriptedAdNetwork(world.Clock, new AdNetworkSettings { InitializationLatencySeconds = 0 });
-        PlatformServices.Ads = Network;
-        world.Engine.FrameBegan += Network.Tick;
+        world.Engine.World.Services.Register<IAdNetwork>(Network);
+        AdLayerServices.AttachTo(world.Engine, world.Engine.World.Services);
         using (world.Engine.DeferAwake())
         {
             Facade = AdLayerSceneObjects.Build();

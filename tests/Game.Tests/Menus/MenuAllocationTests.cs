@@ -1,4 +1,4 @@
-using Houndline.Game.Content.Menus;
+using Houndline.Game.Menus;
 
 namespace Houndline.Game.Tests.Menus;
 

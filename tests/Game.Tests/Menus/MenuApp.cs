@@ -16,10 +16,11 @@ sealed class MenuApp : IDisposable
 {
     public readonly MenuWorld World;
 
-    /// <param name="settings">Launch settings to put in the new world before its first scene loads.</param>
-    public MenuApp(bool keepPreferences = false, Action? settings = null)
+    /// <param name="launch">The launch's settings the world is composed with.</param>
+    /// <param name="settings">Settings to put in the new world before its first scene loads.</param>
+    public MenuApp(bool keepPreferences = false, Action? settings = null, LaunchSettings? launch = null)
     {
-        World = new MenuWorld(keepPreferences);
+        World = new MenuWorld(keepPreferences, launch);
         settings?.Invoke();
         RunRandom.Reset(1);
         VideoPlayback.Use(new RecordingVideoPlayback());

@@ -1,8 +1,9 @@
 using Houndline.Game.Bot;
 using Houndline.Game.Content;
-using Houndline.Game.Content.Menus;
+using Houndline.Game.Menus;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.Storage;
+using Houndline.Testing;
 
 namespace Houndline.Game.Tests.Menus;
 
@@ -13,7 +14,7 @@ public sealed class MenuPilotTests
     [InlineData(95, 2, 5)]     // buys the cheapest (30), then the next (60), and runs with the last bought
     public void The_autopilot_buys_what_it_can_afford_and_starts_the_run(int gems, int selected, int gemsLeft)
     {
-        PlayerPrefs.UseInMemory();
+        TestWorld.Own(); // a fresh world, with an empty store of its own
         PlayerPrefs.SetInt("TotalGems", gems);
         using var app = new MenuApp(keepPreferences: true);
         MenuPilot.Install();

@@ -1,10 +1,11 @@
 using Houndline.Game.Content;
-using Houndline.Game.Content.Menus;
+using Houndline.Game.Content.Dogs;
 using Houndline.Game.Menus;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Storage;
+using Houndline.Testing;
 
 namespace Houndline.Game.Tests.Menus;
 
@@ -19,7 +20,7 @@ public sealed class MenuSceneTests
     [Fact]
     public void The_menu_shows_what_the_store_holds_after_a_purchase()
     {
-        PlayerPrefs.UseInMemory();
+        TestWorld.Own(); // a fresh world, with an empty store of its own
         PlayerPrefs.SetInt("TotalCoins", 12000);
         using var app = new MenuApp(keepPreferences: true);
 
@@ -34,7 +35,7 @@ public sealed class MenuSceneTests
     [Fact]
     public void The_dog_bought_and_selected_in_the_menu_is_the_coat_the_runner_wears()
     {
-        PlayerPrefs.UseInMemory();
+        TestWorld.Own(); // a fresh world, with an empty store of its own
         PlayerPrefs.SetInt("TotalGems", MenuScenes.DogPrices[2]);
         using var app = new MenuApp(keepPreferences: true);
 
@@ -62,11 +63,11 @@ public sealed class MenuSceneTests
     [Fact]
     public void A_stored_selection_outside_the_list_shows_dog_0_in_the_menu_and_runs_dog_0_in_the_game()
     {
-        PlayerPrefs.UseInMemory();
+        TestWorld.Own(); // a fresh world, with an empty store of its own
         PlayerPrefs.SetInt("DogSelected", 42);
         using (var app = new MenuApp(keepPreferences: true))
         {
-            app.World.Engine.Scenes.LoadNow(GameScenes.GameIndex);
+            app.World.Engine.Scenes.LoadNow(GameScenes.Game.Index);
             app.World.Frame();
             Assert.Same(DogCoats.Textures[0], RunnerCoat());
 
@@ -85,6 +86,7 @@ public sealed class MenuSceneTests
     [Fact]
     public void Everything_earned_and_chosen_is_there_after_a_restart()
     {
+        TestWorld.Own(); // the store below is this test's world's
         var dir = Directory.CreateTempSubdirectory("houndline-menus-").FullName;
         try
         {
@@ -125,7 +127,7 @@ public sealed class MenuSceneTests
     [Fact]
     public void The_main_menu_shows_the_gems_beside_the_coins()
     {
-        PlayerPrefs.UseInMemory();
+        TestWorld.Own(); // a fresh world, with an empty store of its own
         PlayerPrefs.SetInt("TotalCoins", 1200);
         PlayerPrefs.SetInt("TotalGems", 34);
         using var app = new MenuApp(keepPreferences: true);

@@ -1,5 +1,6 @@
 using Houndline.Platform.Core;
 using Houndline.Platform.Timing;
+using Houndline.Testing;
 
 namespace Houndline.Game.Tests.Menus;
 
@@ -9,9 +10,9 @@ namespace Houndline.Game.Tests.Menus;
 /// </summary>
 public sealed class MenuWorld : IDisposable
 {
-    readonly World _world;
+    readonly AppWorld _world;
 
-    public MenuWorld(bool keepPreferences = false) => _world = new World(keepPreferences);
+    public MenuWorld(bool keepPreferences = false, LaunchSettings? settings = null) => _world = new AppWorld(keepPreferences, settings);
 
     public FakeClock Clock => _world.Clock;
     public MemoryLogSink Log => _world.Log;

@@ -1,4 +1,4 @@
-using Houndline.Game.Content.Menus;
+using Houndline.Game.Menus;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.UI;
 using Houndline.Platform.UI.Drawing;

@@ -1,4 +1,5 @@
-using Houndline.Game.Content.Menus;
+using Houndline.Game.Content;
+using Houndline.Game.Menus;
 using Houndline.Platform.Audio;
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
@@ -16,10 +17,9 @@ public sealed class SettingsPanelTests : IDisposable
     /// </summary>
     MenuApp Launched(int memoryMb = 2048, Action<DesktopSettings>? saved = null) => new(settings: () =>
     {
-        GameSettings.MemoryMb = memoryMb;
         DesktopSettings.Current = new DesktopSettings(_folder);
         saved?.Invoke(DesktopSettings.Current);
-    });
+    }, launch: new LaunchSettings { MemoryMb = memoryMb });
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -84,7 +84,7 @@ public sealed class SettingsPanelTests : IDisposable
     public void The_pause_screen_opens_the_same_panel_over_the_run_and_back_returns_to_the_pause()
     {
         using var app = Launched();
-        Platform.Scenes.SceneManager.LoadScene(Game.Menus.DogSelectionScript.GameSceneIndex);
+        GameScenes.Game.Load();
         app.World.Frames(2);
         var run = Game.Run.GameManager.instance;
         run.Play();

@@ -8,12 +8,20 @@ namespace Houndline.Game.Tests.Menus;
 
 public sealed class SplashVideoTests : IDisposable
 {
-    readonly MenuWorld _world = new();
+    MenuWorld _world = new();
     readonly RecordingVideoPlayback _player = new();
 
     public SplashVideoTests() => VideoPlayback.Use(_player);
 
     public void Dispose() => _world.Dispose();
+
+    /// <summary>A fresh world composed with <paramref name="settings"/> in place of the test's first one.</summary>
+    void Relaunch(LaunchSettings settings)
+    {
+        _world.Dispose();
+        _world = new MenuWorld(settings: settings);
+        VideoPlayback.Use(_player);
+    }
 
     SplashVideo Splash(Action<SplashVideo> flags)
     {
@@ -67,7 +75,7 @@ public sealed class SplashVideoTests : IDisposable
     [InlineData(16384, 3)]
     public void The_splash_picks_the_quality_level_by_memory_when_it_is_created(int megabytes, int level)
     {
-        GameSettings.MemoryMb = megabytes;
+        Relaunch(new LaunchSettings { MemoryMb = megabytes });
         QualitySettings.SetQualityLevel(level == 3 ? 0 : 3);
 
         Splash(_ => { });

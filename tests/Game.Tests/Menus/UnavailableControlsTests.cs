@@ -1,5 +1,4 @@
 using Houndline.Game.Content.Controls;
-using Houndline.Game.Content.Menus;
 using Houndline.Game.Menus;
 using Houndline.Platform.Devices;
 using Houndline.Platform.Storage;

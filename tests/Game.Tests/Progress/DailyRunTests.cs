@@ -3,6 +3,7 @@ using Houndline.Game.Content;
 using Houndline.Game.Progress;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
+using Houndline.Testing;
 
 namespace Houndline.Game.Tests.Progress;
 
@@ -12,11 +13,10 @@ public class DailyRunTests
     static readonly DateOnly ChristmasEve = new(2026, 12, 24);
 
     /// <summary>A launch of the game scene, on a folder of its own, playing the daily run of <paramref name="day"/> (or an ordinary run).</summary>
-    static World Launch(string folder, DateOnly? day, int seed = 1, bool keepPreferences = false)
+    static AppWorld Launch(string folder, DateOnly? day, int seed = 1, bool keepPreferences = false)
     {
-        var world = new World(keepPreferences);
+        var world = new AppWorld(keepPreferences, new LaunchSettings { DataFolder = folder });
         RunRandom.Reset(seed);
-        ProgressSettings.Apply(folder, null);
         DailyRun.Playing = day;
         world.Launch(GameScenes.GameName);
         world.Frame(0.02f);
@@ -27,7 +27,7 @@ public class DailyRunTests
     static string Folder() => Directory.CreateTempSubdirectory("houndline-daily-").FullName;
 
     /// <summary>Runs untouchable for a while and lists, tile by tile, the template laid and the pickups shown on it.</summary>
-    static List<string> Track(World world, int frames = 1500)
+    static List<string> Track(AppWorld world, int frames = 1500)
     {
         var track = Object.FindObjectOfType<TileManager>()!;
         var laid = new List<string>();
@@ -155,15 +155,18 @@ public class DailyRunTests
     public void Finished_runs_are_kept_in_the_records_across_launches_best_ten_and_latest_twenty()
     {
         var folder = Folder();
-        RunRecords.Folder = folder;
         var scores = Enumerable.Range(1, 25).Select(i => i * 37 % 101).ToArray();
-        foreach (var (score, i) in scores.Select((s, i) => (s, i)))
-            RunRecords.Add(new RunRecord(0, score, new DateTime(2026, 12, 1, 0, 0, 0, DateTimeKind.Utc).AddDays(i), i % 6, score / 5, score * 2, i % 2 == 0));
+        using (var first = new AppWorld(settings: new LaunchSettings { DataFolder = folder }))
+        {
+            first.OpenProgress();
+            foreach (var (score, i) in scores.Select((s, i) => (s, i)))
+                RunRecords.Add(new RunRecord(0, score, new DateTime(2026, 12, 1, 0, 0, 0, DateTimeKind.Utc).AddDays(i), i % 6, score / 5, score * 2, i % 2 == 0));
+        }
 
-        // Another launch reads the same file.
-        RunRecords.Folder = null;
-        Assert.Empty(RunRecords.Top());
-        RunRecords.Folder = folder;
+        // Another launch reads the same file; a world without a data folder keeps no records.
+        using (new AppWorld()) Assert.Empty(RunRecords.Top());
+        using var second = new AppWorld(settings: new LaunchSettings { DataFolder = folder });
+        second.OpenProgress();
         Assert.Equal(scores.OrderByDescending(s => s).Take(10), RunRecords.Top().Select(r => r.Score));
         var recent = RunRecords.Recent();
         Assert.Equal(scores.Skip(5), recent.Select(r => r.Score));
@@ -231,13 +234,13 @@ public class DailyRunTests
         // Between the title and the score, touching neither.
         var over = GameManager.instance.gameOverScreen.transform;
         Platform.UI.Rect RectOf(string name) => over.Find(name)!.gameObject.GetComponent<Platform.UI.RectTransform>()!.GetScreenRect();
-        var line = RectOf(Houndline.Game.Content.Progress.ProgressScene.DayBestName);
+        var line = RectOf(Houndline.Game.Progress.ProgressScene.DayBestName);
         foreach (var neighbour in new[] { "Title", "ScoreCaption", "ScoreValue" })
         {
             var r = RectOf(neighbour);
             Assert.False(line.yMin < r.yMax && r.yMin < line.yMax, $"the day's best {line} overlaps {neighbour} {r}");
         }
 
-        static string DayBest() => GameManager.instance.gameOverScreen.transform.Find(Houndline.Game.Content.Progress.ProgressScene.DayBestName)!.gameObject.GetComponent<Platform.UI.Text>()!.text;
+        static string DayBest() => GameManager.instance.gameOverScreen.transform.Find(Houndline.Game.Progress.ProgressScene.DayBestName)!.gameObject.GetComponent<Platform.UI.Text>()!.text;
     }
 }

@@ -1,6 +1,7 @@
 using Houndline.Game.Menus;
 using Houndline.Game.Progress;
 using Houndline.Platform.Storage;
+using Houndline.Testing;
 
 namespace Houndline.Game.Tests.Progress;
 
@@ -33,7 +34,7 @@ public class MissionBookTests
 
     sealed class KilledException : Exception;
 
-    static World Fresh() => new();
+    static AppWorld Fresh() => new();
 
     /// <summary>Puts a mission of a kind and tier in a slot, as a saved game would hold it; the other slots hold kinds no test here counts.</summary>
     static Mission Plant(MissionKind kind, int tier = 1, int slot = 0, int progress = 0)

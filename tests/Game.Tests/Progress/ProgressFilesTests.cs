@@ -14,7 +14,9 @@ public sealed class ProgressFilesTests : IDisposable
     static readonly DateOnly ChristmasEve = new(2026, 12, 24);
     readonly string _folder = Directory.CreateTempSubdirectory("houndline-progress-").FullName;
     readonly string _outside = Directory.CreateTempSubdirectory("houndline-outside-").FullName;
-    readonly World _world = new(keepPreferences: false);
+    AppWorld _world;
+
+    public ProgressFilesTests() => _world = new AppWorld(settings: new LaunchSettings { DataFolder = _folder });
 
     public void Dispose()
     {
@@ -24,12 +26,20 @@ public sealed class ProgressFilesTests : IDisposable
         Directory.Delete(_outside, recursive: true);
     }
 
+    /// <summary>The next launch over the same folder: the records closed, a fresh world opening them again.</summary>
+    void Relaunch()
+    {
+        _world.Dispose();
+        _world = new AppWorld(settings: new LaunchSettings { DataFolder = _folder });
+        _world.OpenProgress();
+    }
+
     static RunRecord Run(int score) => new(0, score, new DateTime(2026, 12, 24, 10, 0, score % 60, DateTimeKind.Utc), 1, score / 10, score * 2, false);
 
     [Fact]
     public void A_records_file_locked_by_another_program_never_stalls_a_game_over_and_the_run_is_saved_once_it_is_free()
     {
-        RunRecords.Folder = _folder;
+        _world.OpenProgress();
         RunRecords.Add(Run(100));
         Assert.True(RunRecords.Flush(TimeSpan.FromSeconds(10)));
 
@@ -54,8 +64,7 @@ public sealed class ProgressFilesTests : IDisposable
 
         // Free again: the kept run goes in, once.
         Assert.True(RunRecords.Flush(TimeSpan.FromSeconds(15)));
-        RunRecords.Folder = null;
-        RunRecords.Folder = _folder;
+        Relaunch();
         Assert.Equal([900, 100], RunRecords.Top().Select(r => r.Score));
     }
 

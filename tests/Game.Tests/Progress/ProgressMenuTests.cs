@@ -1,11 +1,9 @@
-using Houndline.Game.Content.Menus;
-using Houndline.Game.Content.Progress;
+using Houndline.Game.Menus;
 using Houndline.Game.Progress;
 using Houndline.Game.Run;
 using Houndline.Game.Tests.Menus;
 using Houndline.Platform.Core;
 using Houndline.Platform.Devices;
-using Houndline.Platform.Storage;
 
 namespace Houndline.Game.Tests.Progress;
 
@@ -16,8 +14,7 @@ public class ProgressMenuTests
     public void DAILY_plays_the_chosen_day_s_track_and_PLAY_after_it_an_ordinary_one()
     {
         var folder = Directory.CreateTempSubdirectory("houndline-menu-").FullName;
-        using var app = new MenuApp();
-        ProgressSettings.Apply(folder, new DateOnly(2026, 12, 24));
+        using var app = new MenuApp(launch: new LaunchSettings { DataFolder = folder, Daily = new DateOnly(2026, 12, 24) });
         DailyRun.Offer(new DateOnly(2026, 12, 24), 480);
         app.World.Engine.Scenes.LoadNow(1);
         app.World.Frames(2);
@@ -43,8 +40,7 @@ public class ProgressMenuTests
     public void RECORDS_lists_the_runs_and_Escape_closes_it()
     {
         var folder = Directory.CreateTempSubdirectory("houndline-menu-").FullName;
-        using var app = new MenuApp();
-        ProgressSettings.Apply(folder, null);
+        using var app = new MenuApp(launch: new LaunchSettings { DataFolder = folder });
         RunRecords.Add(new RunRecord(0, 1234, new DateTime(2026, 12, 20, 0, 0, 0, DateTimeKind.Utc), 1, 56, 780, false));
 
         app.Press(RecordsPanel.OpenButtonName);

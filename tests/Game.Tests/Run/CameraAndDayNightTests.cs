@@ -3,6 +3,7 @@ using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Tweening;
+using Houndline.Testing;
 
 namespace Houndline.Game.Tests.Run;
 
@@ -15,10 +16,9 @@ public class CameraAndDayNightTests
         return g;
     }
 
-    static (World, DayNightManager, Material) DayNight(int memoryMb, float timeSpeed)
+    static (AppWorld, DayNightManager, Material) DayNight(int memoryMb, float timeSpeed)
     {
-        var world = new World();
-        GameSettings.MemoryMb = memoryMb;
+        var world = new AppWorld(settings: new LaunchSettings { MemoryMb = memoryMb });
         var scenesSky = new Material("SceneSky");
         RenderSettings.skybox = scenesSky;
         RenderSettings.ambientLight = Color.gray;
@@ -109,7 +109,7 @@ public class CameraAndDayNightTests
     static (List<float> Starts, Transform Runner, Transform Camera) ChaseSideBySide(
         Vector3 cameraAt, int frames, Action<int, Transform> beforeFrame, Func<int, float> dt)
     {
-        var world = new World();
+        var world = new AppWorld();
         var runner = new GameObject("Dog") { tag = "Player" }.transform;
         var camera = new GameObject("Camera").transform;
         camera.position = cameraAt;
@@ -168,7 +168,7 @@ public class CameraAndDayNightTests
     [Fact]
     public void A_follow_camera_without_a_target_warns_every_frame_and_stays_put()
     {
-        var world = new World();
+        var world = new AppWorld();
         var follow = new GameObject("Cam").AddComponent<FollowCamera>();
         follow.transform.position = new Vector3(1, 2, 3);
         world.Frames(3);
@@ -181,7 +181,7 @@ public class CameraAndDayNightTests
     [InlineData(OffsetSpace.World, false)]
     public void A_follow_camera_sits_at_its_offset_and_looks_at_or_turns_with_its_target(OffsetSpace space, bool lookAt)
     {
-        var world = new World();
+        var world = new AppWorld();
         var target = new GameObject("Target");
         target.transform.position = new Vector3(10, 0, 0);
         target.transform.localEulerAngles = new Vector3(0, 90, 0);

@@ -2,6 +2,7 @@ using Houndline.Game.Menus;
 using Houndline.Game.Run;
 using Houndline.Platform.Storage;
 using Houndline.Platform.Timing;
+using Houndline.Testing;
 
 namespace Houndline.Game.Tests.Run;
 
@@ -12,7 +13,7 @@ public class FocusPauseTests
 
     static RunRig Rig()
     {
-        var rig = new RunRig(new World(), addToPlayer: p => p.AddComponent<PlayerController>());
+        var rig = new RunRig(new AppWorld(), addToPlayer: p => p.AddComponent<PlayerController>());
         rig.World.Frame();
         return rig;
     }

@@ -4,6 +4,7 @@ using Houndline.Platform.Core;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.Storage;
 using Houndline.Platform.Timing;
+using Houndline.Testing;
 
 namespace Houndline.Game.Tests.Run;
 
@@ -11,7 +12,7 @@ public class GameManagerTests
 {
     static RunRig Started(Action<GameManager>? configure = null, Action<GameObject>? addToPlayer = null)
     {
-        var rig = new RunRig(new World(), configure, addToPlayer);
+        var rig = new RunRig(new AppWorld(), configure, addToPlayer);
         rig.World.Frame();
         return rig;
     }

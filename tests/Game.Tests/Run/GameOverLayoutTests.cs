@@ -1,4 +1,3 @@
-using Houndline.Game.Content.Progress;
 using Houndline.Game.Progress;
 using Houndline.Platform.Core;
 using Houndline.Platform.Devices;

@@ -1,5 +1,5 @@
-using Houndline.Game.Content;
 using Houndline.Game.Menus;
+using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Storage;
 

@@ -5,6 +5,7 @@ using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Physics;
 using Houndline.Platform.Storage;
+using Houndline.Testing;
 
 namespace Houndline.Game.Tests.Run;
 
@@ -177,7 +178,7 @@ public class PickupTests
     [Fact]
     public void Of_two_gem_spawn_points_only_the_first_to_start_shows_its_gem_and_the_delay_opens_spawning_again()
     {
-        var rig = new RunRig(new World(), run => run.canSpawnGem = true);
+        var rig = new RunRig(new AppWorld(), run => run.canSpawnGem = true);
         var tile = new GameObject("Tile");
         var first = SpawnPoint<SpawnGem>(tile.transform, 1);
         var second = SpawnPoint<SpawnGem>(tile.transform, 1);
@@ -203,7 +204,7 @@ public class PickupTests
     [InlineData(int.MinValue, 0, 1)]
     public void A_special_pickup_spawn_point_shows_the_stored_next_pickup_and_advances_the_rotation(int? stored, int shown, int storedAfter)
     {
-        var rig = new RunRig(new World(), run => run.canSpawnSpecialPickUp = true);
+        var rig = new RunRig(new AppWorld(), run => run.canSpawnSpecialPickUp = true);
         if (stored is { } s) PlayerPrefs.SetInt(PrefKeys.SpecialPickUpIndex, s);
         var point = SpawnPoint<SpawnSpecialPickUp>(null, 4);
         rig.World.Frame();
@@ -219,7 +220,7 @@ public class PickupTests
         var shown = new List<int>();
         for (var launch = 0; launch < 3; launch++)
         {
-            var rig = new RunRig(new World(keepPreferences: launch > 0), run => run.canSpawnSpecialPickUp = true);
+            var rig = new RunRig(new AppWorld(keepPreferences: launch > 0), run => run.canSpawnSpecialPickUp = true);
             rig.World.Frame();
             rig.Run.Play();
             for (var spawn = 0; spawn < 2; spawn++)
@@ -236,7 +237,7 @@ public class PickupTests
     [Fact]
     public void A_spawn_point_that_starts_while_its_flag_is_down_never_shows_its_pickup()
     {
-        var rig = new RunRig(new World());
+        var rig = new RunRig(new AppWorld());
         var gem = SpawnPoint<SpawnGem>(null, 1);
         var special = SpawnPoint<SpawnSpecialPickUp>(null, 4);
         rig.World.Frame();

@@ -1,4 +1,5 @@
 using Houndline.Ads;
+using Houndline.Ads.Startup;
 using Houndline.Game.Content.Controls;
 using Houndline.Platform.Services;
 using Houndline.Platform.Services.Ads;
@@ -18,8 +19,8 @@ public class ReviveVideoTests
         using var scene = new RunScene(world =>
         {
             network = new ScriptedAdNetwork(world.Clock, new AdNetworkSettings { InitializationLatencySeconds = 0 }) { DefaultOutcome = LoadOutcome.Fail(new AdError(AdErrorCode.NoFill, "No fill."), 0) };
-            PlatformServices.Ads = network;
-            world.Engine.FrameBegan += network.Tick;
+            world.Engine.World.Services.Register<IAdNetwork>(network);
+            AdLayerServices.AttachTo(world.Engine, world.Engine.World.Services);
         });
         scene.Key(Platform.Devices.KeyCode.Space);
         scene.Crash();

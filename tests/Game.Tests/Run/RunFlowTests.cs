@@ -1,6 +1,6 @@
 using System.Numerics;
+using Houndline.Game.Content;
 using Houndline.Game.Menus;
-using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Devices;
 using Houndline.Platform.Storage;
@@ -118,7 +118,7 @@ public class RunFlowTests
         Assert.Equal("MainMenu", s.Scene);
         if (then == Then.StartTheNextRun)
         {
-            SceneManagerLoadGame(s);
+            LoadTheGame(s);
             s.Key(KeyCode.Space);
         }
         var coins = PlayerPrefs.GetInt(PrefKeys.TotalCoins, 0);
@@ -130,9 +130,9 @@ public class RunFlowTests
         Assert.Equal(coins, PlayerPrefs.GetInt(PrefKeys.TotalCoins, 0));
     }
 
-    static void SceneManagerLoadGame(RunScene s)
+    static void LoadTheGame(RunScene s)
     {
-        Houndline.Platform.Scenes.SceneManager.LoadScene(DogSelectionScript.GameSceneIndex);
+        GameScenes.Game.Load();
         s.World.Frames(2);
         Assert.Equal("Game", s.Scene);
     }

@@ -7,6 +7,7 @@ using Houndline.Platform.Core;
 using Houndline.Platform.Physics;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.UI;
+using Houndline.Testing;
 
 namespace Houndline.Game.Tests.Run;
 
@@ -16,14 +17,14 @@ namespace Houndline.Game.Tests.Run;
 /// </summary>
 public sealed class RunRig
 {
-    public readonly World World;
+    public readonly AppWorld World;
     public readonly CSUtility Facade;
     public readonly GameManager Run;
     public readonly GameObject Player;
     public readonly PlayerManager Effects;
     public readonly GameObject TapToPlay;
 
-    public RunRig(World world, Action<GameManager>? configure = null, Action<GameObject>? addToPlayer = null, Func<GameObject>? buildPlayer = null)
+    public RunRig(AppWorld world, Action<GameManager>? configure = null, Action<GameObject>? addToPlayer = null, Func<GameObject>? buildPlayer = null)
     {
         World = world;
         using (world.Engine.DeferAwake())

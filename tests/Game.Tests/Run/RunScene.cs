@@ -6,6 +6,7 @@ using Houndline.Platform.Devices;
 using Houndline.Platform.Rendering;
 using Houndline.Platform.Scenes;
 using Houndline.Platform.UI;
+using Houndline.Testing;
 
 namespace Houndline.Game.Tests.Run;
 
@@ -17,12 +18,12 @@ sealed class RunScene : IDisposable
 {
     public const string InterstitialAsked = "CustomUtilitiesSettings: SDK is not Initialized. Make sure you have called init funtion.";
 
-    public readonly World World;
+    public readonly AppWorld World;
 
     /// <param name="beforeLaunch">Puts platform services in place before the scene is built, as a launch does.</param>
-    public RunScene(Action<World>? beforeLaunch = null)
+    public RunScene(Action<AppWorld>? beforeLaunch = null)
     {
-        World = new World();
+        World = new AppWorld();
         RunRandom.Reset(1);
         beforeLaunch?.Invoke(World);
         World.Launch(GameScenes.GameName);

@@ -4,6 +4,7 @@ using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Physics;
 using Houndline.Platform.Rendering;
+using Houndline.Testing;
 
 namespace Houndline.Game.Tests.Run;
 
@@ -15,12 +16,12 @@ public sealed class RunnerRig
     public readonly Animator Animator;
     public readonly CharacterController Capsule;
 
-    public World World => Rig.World;
+    public AppWorld World => Rig.World;
     public GameManager Run => Rig.Run;
 
     public RunnerRig(float speed = 10f, float maxSpeed = 20f, Action<Transform>? track = null)
     {
-        var world = new World();
+        var world = new AppWorld();
         Rig = new RunRig(world, buildPlayer: () => DogModel.Build(new Vector3(0, 0, 2), speed, maxSpeed));
         using (world.Engine.DeferAwake())
         {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Houndline.Game.Menus;
 using Houndline.Game.Run;
 using Houndline.Platform.Storage;
+using Houndline.Testing;
 using Microsoft.Data.Sqlite;
 
 namespace Houndline.Game.Tests.Run;
@@ -11,7 +12,7 @@ public class SavingRunTests
 {
     static RunRig Started()
     {
-        var rig = new RunRig(new World(), null, null);
+        var rig = new RunRig(new AppWorld(), null, null);
         rig.World.Frame();
         return rig;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Devices;
+using Houndline.Testing;
 
 namespace Houndline.Game.Tests.Run;
 
@@ -22,21 +23,21 @@ public class SwipeManagerTests
         }
     }
 
-    static (World, Flags) Setup()
+    static (AppWorld, Flags) Setup()
     {
-        var world = new World();
+        var world = new AppWorld();
         new GameObject("swipes").AddComponent<SwipeManager>();
         return (world, new Flags());
     }
 
-    static void PointerFrame(World world, Flags flags, Vector2 position, bool down)
+    static void PointerFrame(AppWorld world, Flags flags, Vector2 position, bool down)
     {
         Input.SetPointer(position, down);
         world.Frame();
         flags.Read();
     }
 
-    static void TouchFrame(World world, Flags flags, Vector2 position, TouchPhase phase)
+    static void TouchFrame(AppWorld world, Flags flags, Vector2 position, TouchPhase phase)
     {
         Input.SetTouches([new Touch { fingerId = 0, position = position, phase = phase }]);
         world.Frame();

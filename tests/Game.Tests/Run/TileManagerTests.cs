@@ -1,6 +1,7 @@
 using System.Numerics;
 using Houndline.Game.Run;
 using Houndline.Platform.Core;
+using Houndline.Testing;
 
 namespace Houndline.Game.Tests.Run;
 
@@ -10,12 +11,12 @@ public class TileManagerTests
     {
         public readonly RunRig Rig;
         public readonly TileManager Tiles;
-        public World World => Rig.World;
+        public AppWorld World => Rig.World;
 
         public Track(int templates = 8, int total = 8, float length = 30, int seed = 1)
         {
-            RunRandom.Reset(seed);
-            Rig = new RunRig(new World());
+            Rig = new RunRig(new AppWorld());
+            RunRandom.Reset(seed); // in the rig's world
             using (World.Engine.DeferAwake())
             {
                 Tiles = new GameObject("TileManager").AddComponent<TileManager>();

@@ -6,6 +6,7 @@ using Houndline.Game.Run;
 using Houndline.Platform.Core;
 using Houndline.Platform.Physics;
 using Houndline.Platform.Storage;
+using Houndline.Testing;
 
 namespace Houndline.Game.Tests.Run;
 
@@ -34,16 +35,16 @@ public class TilePoolTests
     /// </summary>
     sealed class OneTileTrack
     {
-        public readonly World World;
+        public readonly AppWorld World;
         public readonly GameManager Run;
         public readonly GameObject Player;
         public readonly GameObject Template;
         public TileManager Tiles = null!;
 
-        public OneTileTrack(Action<TilePieces> content, Func<(World, GameManager, GameObject)>? rig = null)
+        public OneTileTrack(Action<TilePieces> content, Func<(AppWorld, GameManager, GameObject)>? rig = null)
         {
-            RunRandom.Reset(1);
             (World, Run, Player) = rig?.Invoke() ?? Simple();
+            RunRandom.Reset(1); // in the rig's world
             Template = TilePoolTests.Template("T0", content);
             using (World.Engine.DeferAwake())
             {
@@ -55,9 +56,9 @@ public class TilePoolTests
             World.Frame();
         }
 
-        static (World, GameManager, GameObject) Simple()
+        static (AppWorld, GameManager, GameObject) Simple()
         {
-            var rig = new RunRig(new World());
+            var rig = new RunRig(new AppWorld());
             return (rig.World, rig.Run, rig.Player);
         }
 
@@ -208,8 +209,8 @@ public class TilePoolTests
     public void The_tile_laid_ahead_is_never_one_on_the_track_and_copies_are_made_only_while_no_spare_is_left()
     {
         const int templates = 8, onTrack = 4;
+        var rig = new RunRig(new AppWorld());
         RunRandom.Reset(3);
-        var rig = new RunRig(new World());
         TileManager tiles;
         using (rig.World.Engine.DeferAwake())
         {

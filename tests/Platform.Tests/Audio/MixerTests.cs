@@ -36,7 +36,7 @@ public class MixerTests : EngineFixture
     readonly CapturedSound _heard = new();
 
     // Made in the body: field initialisers run before the fixture's world exists.
-    public MixerTests() => _mixer = new AudioMixer(Engine.Current) { Sink = _heard };
+    public MixerTests() => _mixer = new AudioMixer(Houndline.Platform.World.Current.Engine) { Sink = _heard };
 
     static AudioSource Source(float[] samples, bool loop = false, float volume = 1f, bool music = false, string name = "Sound")
     {
@@ -53,7 +53,7 @@ public class MixerTests : EngineFixture
     {
         for (var i = 0; i < frames; i++)
         {
-            Engine.Current.Step(Dt);
+            Houndline.Platform.World.Current.Engine.Step(Dt);
             _mixer.Advance(Dt);
         }
     }
@@ -97,7 +97,7 @@ public class MixerTests : EngineFixture
     public void A_pause_is_silent_and_the_sound_goes_on_from_where_it_was(string pause)
     {
         var paused = false;
-        if (pause == "platform screen") Engine.Current.AddPauser(() => paused);
+        if (pause == "platform screen") Houndline.Platform.World.Current.Engine.AddPauser(() => paused);
         void Hold(bool on)
         {
             if (pause == "global pause") AudioListener.pause = on;
@@ -178,7 +178,7 @@ public class MixerTests : EngineFixture
         short[] Mix()
         {
             _ = new World(new Timing.FakeClock());
-            using var mixer = new AudioMixer(Engine.Current);
+            using var mixer = new AudioMixer(Houndline.Platform.World.Current.Engine);
             var heard = new CapturedSound();
             mixer.Sink = heard;
             var a = Source(ClipSynth.Noise(0.3f, 0.5f, seed: 4), loop: true);
@@ -187,7 +187,7 @@ public class MixerTests : EngineFixture
             for (var i = 0; i < 50; i++)
             {
                 if (i % 7 == 0) b.Play();
-                Engine.Current.Step(Dt);
+                Houndline.Platform.World.Current.Engine.Step(Dt);
                 mixer.Advance(Dt);
             }
             return [.. heard.Samples];

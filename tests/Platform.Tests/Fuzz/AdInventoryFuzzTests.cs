@@ -19,9 +19,9 @@ public sealed class AdInventoryFuzzTests(ITestOutputHelper output)
         """{"adUnits":{"unit/1":{"errorMessage":"\udfff\ud800"}}}""",
     ];
 
-    static string Embedded()
+    static string Shipped()
     {
-        using var stream = typeof(AdInventoryLoader).Assembly.GetManifestResourceStream(AdInventoryLoader.ResourceName)!;
+        using var stream = typeof(AdInventoryFuzzTests).Assembly.GetManifestResourceStream("seed.ad-inventory.json")!;
         return new StreamReader(stream).ReadToEnd();
     }
 
@@ -29,13 +29,11 @@ public sealed class AdInventoryFuzzTests(ITestOutputHelper output)
     public void Every_inventory_is_loaded_sound_or_refused_with_one_line()
     {
         string[] keys = ["default", "adUnits", "fillRate", "latencySeconds", "errorMessage", "unit/1", "ca-app-pub-3940256099942544/6300978111"];
-        var mangler = new JsonMangler(FuzzSize.Seed, [Embedded(), Small], keys);
+        var mangler = new JsonMangler(FuzzSize.Seed, [Shipped(), Small], keys);
         using var folder = new TempDataFolder();
         using var log = new FuzzLog();
         var path = folder.File("inventory.json");
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        AdInventoryLoader.LoadEmbedded();
-        log.Drain();
         int loaded = 0, refused = 0;
 
         var cases = KnownHard.Select((text, i) => new FuzzCase(-1 - i, "known hard", System.Text.Encoding.UTF8.GetBytes(text)));
@@ -51,7 +49,7 @@ public sealed class AdInventoryFuzzTests(ITestOutputHelper output)
 
             File.WriteAllBytes(path, c.Bytes);
             AdInventory fromFile;
-            try { fromFile = AdInventoryLoader.LoadFromFile(path); }
+            try { fromFile = AdInventoryLoader.LoadFromFile(path, AdInventory.BuiltIn); }
             catch (Exception e) { throw new Xunit.Sdk.XunitException($"LoadFromFile threw on {c}:\n{e}"); }
             AssertSound(fromFile, c);
 

@@ -6,7 +6,7 @@ namespace Houndline.Platform.Tests.Fuzz;
 /// <summary>What the fuzz tests of the remote configuration share: the shipped document, its keys as defaults, an oracle.</summary>
 public static class RemoteConfigFuzz
 {
-    public static string Shipped => EmbeddedRemoteConfigDocument.Text;
+    public static string Shipped { get; } = EmbeddedRemoteConfigDocument.Read(typeof(RemoteConfigFuzz).Assembly, "seed.remote-config-defaults.json");
 
     public static IReadOnlyList<string> ShippedKeys { get; } = Keys(Shipped)!;
 

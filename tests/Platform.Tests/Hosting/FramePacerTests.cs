@@ -3,6 +3,7 @@ using Houndline.Platform.Hosting.Window;
 namespace Houndline.Platform.Tests.Windowing;
 
 /// <summary>The pacer's schedule: when each frame is due, given when it is ready (nanoseconds; 60 frames a second).</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class FramePacerTests
 {
     const long Period = 1_000_000_000L / 60;

@@ -14,9 +14,9 @@ public class HeadlessBackgroundWorkTests
     public void Work_posting_back_lands_in_the_next_frame_however_long_it_takes()
     {
         var clock = new FakeClock();
-        _ = new World(clock);
+        var world = new World(clock);
         var landedAtFrame = -1;
-        var host = new HeadlessHost(clock, 1f / 60f);
+        var host = new HeadlessHost(world, 1f / 60f);
 
         GameThreadDispatcher.RunInBackground(async () =>
         {
@@ -32,8 +32,7 @@ public class HeadlessBackgroundWorkTests
     public void Failing_work_does_not_hold_the_host()
     {
         var clock = new FakeClock();
-        _ = new World(clock);
-        var host = new HeadlessHost(clock, 1f / 60f);
+        var host = new HeadlessHost(new World(clock), 1f / 60f);
 
         GameThreadDispatcher.RunInBackground(() => throw new IOException("disk gone"));
         var watch = System.Diagnostics.Stopwatch.StartNew();

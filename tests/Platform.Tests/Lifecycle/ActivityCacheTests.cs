@@ -22,7 +22,7 @@ public class ActivityCacheTests
                 middle.SetActive(false);
                 leaf.transform.SetParent(null);
             }, true },
-        { "parent destroyed", (_, middle, _) => Engine.Current.DestroyNow(middle), false },
+        { "parent destroyed", (_, middle, _) => Houndline.Platform.World.Current.Engine.DestroyNow(middle), false },
     };
 
     [Theory]

@@ -5,7 +5,8 @@ namespace Houndline.Platform.Tests.Lifecycle;
 /// <summary>A behaviour that writes each lifecycle moment it receives into a shared journal.</summary>
 public sealed class Recorder : MonoBehaviour
 {
-    public static readonly List<string> Journal = new();
+    [ThreadStatic] static List<string>? t_journal;
+    public static List<string> Journal => t_journal ??= new(); // per thread: each test steps its world on its own thread
     public string Label = "";
 
     void Note(string moment) => Journal.Add($"{Label}.{moment}");

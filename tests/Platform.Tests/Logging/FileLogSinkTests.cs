@@ -1,10 +1,12 @@
 using Houndline.Platform.Core;
 using Houndline.Platform.Services.Analytics;
+using Houndline.Platform.Storage;
 using Houndline.Platform.Timing;
 
 namespace Houndline.Platform.Tests.Logging;
 
 /// <summary>houndline.log: one line per message whatever it holds, never an exception, rotated at a cap.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class FileLogSinkTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("houndline-log-").FullName;
@@ -76,6 +78,7 @@ public sealed class FileLogSinkTests : IDisposable
         try
         {
             using var sink = new FileLogSink(LogPath);
+            Testing.TestWorld.Own();
             Debug.AddSink(sink);
             try
             {

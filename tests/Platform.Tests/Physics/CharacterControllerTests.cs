@@ -229,7 +229,7 @@ public class CharacterControllerTests
     {
         Box("Wall", new Vector3(0, 1, 3), new Vector3(10, 4, 0.5f));
         var cc = Controller(new Vector3(0, 1, 0));
-        Engine.Current.Step(0.05f);
+        Houndline.Platform.World.Current.Engine.Step(0.05f);
 
         cc.Move(new Vector3(0, 0, 1));
         Assert.Equal(new Vector3(0, 0, 20), cc.velocity);
@@ -254,7 +254,7 @@ public class CharacterControllerTests
         Assert.Equal(CollisionFlags.Sides, cc.collisionFlags);
 
         wall.transform.position = new Vector3(0, 1, 30);
-        Engine.Current.Step(1 / 60f);
+        Houndline.Platform.World.Current.Engine.Step(1 / 60f);
         cc.Move(new Vector3(0, 0, 5));
         Assert.Equal(CollisionFlags.None, cc.collisionFlags);
     }

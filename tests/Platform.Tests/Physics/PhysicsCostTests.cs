@@ -9,6 +9,7 @@ namespace Houndline.Platform.Tests.Physics;
 
 using Physics = Houndline.Platform.Physics.Physics;
 
+[Collection(ProcessWideState.Name)]
 public class PhysicsCostTests(ITestOutputHelper output)
 {
     /// <summary>
@@ -67,7 +68,7 @@ public class PhysicsCostTests(ITestOutputHelper output)
         while (warmUp.ElapsedMilliseconds < 800)
         {
             BuildTrack();
-            for (var i = 0; i < 250; i++) Engine.Current.Step(1 / 60f);
+            for (var i = 0; i < 250; i++) Houndline.Platform.World.Current.Engine.Step(1 / 60f);
         }
 
         const int frames = 100;
@@ -75,11 +76,11 @@ public class PhysicsCostTests(ITestOutputHelper output)
         for (var run = 0; run < 3; run++)
         {
             (runner, coins) = BuildTrack();
-            for (var i = 0; i < 20; i++) Engine.Current.Step(1 / 60f);
+            for (var i = 0; i < 20; i++) Houndline.Platform.World.Current.Engine.Step(1 / 60f);
 
             var watch = Stopwatch.StartNew();
             var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < frames; i++) Engine.Current.Step(1 / 60f);
+            for (var i = 0; i < frames; i++) Houndline.Platform.World.Current.Engine.Step(1 / 60f);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             watch.Stop();
 

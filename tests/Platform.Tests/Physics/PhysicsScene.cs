@@ -11,7 +11,7 @@ internal static class PhysicsScene
     public static void NewWorld() => _ = new World(new FakeClock());
 
     /// <summary>One fixed step (and with it one trigger pass).</summary>
-    public static void FixedStep() => Engine.Current.Step(Houndline.Platform.Timing.Time.FixedStep);
+    public static void FixedStep() => Houndline.Platform.World.Current.Engine.Step(Houndline.Platform.Timing.Time.FixedStep);
 
     public static BoxCollider Box(string name, Vector3 position, Vector3 size, bool trigger = false, Transform? parent = null)
     {
@@ -56,7 +56,7 @@ internal static class PhysicsScene
 
     public static void Destroy(GameObject go) => Houndline.Platform.Core.Object.Destroy(go);
 
-    public static int ColliderCount => PhysicsWorld.Current.Colliders.Count;
+    public static int ColliderCount => Houndline.Platform.World.Current.Physics.Colliders.Count;
 }
 
 /// <summary>Records the contact moments its object hears. (The test assembly sees internals, so overrides stay protected internal.)</summary>

@@ -17,7 +17,7 @@ public class DrawListTests : EngineFixture
         for (var i = 0; i < 40; i++) Shape(PrimitiveType.Box, grey, new Vector3(0, 0, i * 4));
         Shape(PrimitiveType.Sphere, gold);
 
-        _list.Build(Engine.Current);
+        _list.Build(Houndline.Platform.World.Current.Engine);
 
         Assert.Equal(3, _list.Batches.Count);
         Assert.Equal(300, Batch(PrimitiveType.Cylinder, gold).Count);
@@ -37,7 +37,7 @@ public class DrawListTests : EngineFixture
         Shape(PrimitiveType.Box, m).transform.SetParent(parent.transform);
         parent.SetActive(false);
 
-        _list.Build(Engine.Current);
+        _list.Build(Houndline.Platform.World.Current.Engine);
 
         Assert.Equal(1, _list.InstanceCount);
         Assert.Equal(shown.transform.localToWorldMatrix, _list.Batches[0].Transforms[0]);
@@ -47,7 +47,7 @@ public class DrawListTests : EngineFixture
     public void A_renderer_without_material_is_drawn_with_the_default_one()
     {
         Shape(PrimitiveType.Sphere, null);
-        _list.Build(Engine.Current);
+        _list.Build(Houndline.Platform.World.Current.Engine);
         Assert.Same(Material.Default, _list.Batches.Single().Material);
     }
 
@@ -60,7 +60,7 @@ public class DrawListTests : EngineFixture
         big.transform.localScale = new Vector3(1, 8, 1); // reaches z = 0 only through its scale
         Shape(PrimitiveType.Box, m, new Vector3(0, 0, -10));
 
-        _list.Build(Engine.Current, (centre, radius) => centre.Z + radius >= 0);
+        _list.Build(Houndline.Platform.World.Current.Engine, (centre, radius) => centre.Z + radius >= 0);
 
         Assert.Equal(2, _list.InstanceCount);
         Assert.Equal(1, _list.CulledCount);
@@ -76,7 +76,7 @@ public class DrawListTests : EngineFixture
         Shape(PrimitiveType.Sphere, glass);
         Shape(PrimitiveType.Sphere, solid);
 
-        _list.Build(Engine.Current);
+        _list.Build(Houndline.Platform.World.Current.Engine);
 
         Assert.Equal([false, false, true, true], _list.Batches.Select(b => b.Material.IsTransparent));
     }
@@ -95,7 +95,7 @@ public class DrawListTests : EngineFixture
         Shape(PrimitiveType.Box, sand);
         Shape(PrimitiveType.Box, crate);
 
-        _list.Build(Engine.Current);
+        _list.Build(Houndline.Platform.World.Current.Engine);
 
         Assert.Equal(["Road", "Crate", "Grass", "Sand", "Glass"], _list.Batches.Select(b => b.Material.name));
     }
@@ -108,11 +108,11 @@ public class DrawListTests : EngineFixture
         Shape(PrimitiveType.Sphere, glow);
         Shape(PrimitiveType.Box, solid);
 
-        _list.Build(Engine.Current);
+        _list.Build(Houndline.Platform.World.Current.Engine);
         Assert.Same(solid, _list.Batches.Single().Material); // by day a glow adds nothing
 
         glow.color = new Color(0.4f, 0.3f, 0.2f);
-        _list.Build(Engine.Current);
+        _list.Build(Houndline.Platform.World.Current.Engine);
         Assert.Equal([solid, glow], _list.Batches.Select(b => b.Material));
     }
 
@@ -127,9 +127,9 @@ public class DrawListTests : EngineFixture
         renderer.mesh = renderer.skin.Mesh;
         bone.localPosition = new Vector3(1, 0, 0);
 
-        _list.Build(Engine.Current, (centre, _) => centre.Z < 0);
+        _list.Build(Houndline.Platform.World.Current.Engine, (centre, _) => centre.Z < 0);
         Assert.Equal(new Vector3(0, 1, 0), renderer.skin.Mesh.Positions[0]);
-        _list.Build(Engine.Current);
+        _list.Build(Houndline.Platform.World.Current.Engine);
         Assert.Equal(new Vector3(1, 1, 0), renderer.skin.Mesh.Positions[0]);
     }
 
@@ -138,16 +138,16 @@ public class DrawListTests : EngineFixture
     {
         var coin = new Material(Color.yellow, "Coin");
         var renderer = Shape(PrimitiveType.Box, coin);
-        _list.Build(Engine.Current);
+        _list.Build(Houndline.Platform.World.Current.Engine);
         var batch = _list.Batches.Single();
-        _list.Build(Engine.Current);
+        _list.Build(Houndline.Platform.World.Current.Engine);
         Assert.Same(batch, _list.Batches.Single());
 
         renderer.enabled = false;
-        _list.Build(Engine.Current);
+        _list.Build(Houndline.Platform.World.Current.Engine);
         Assert.Empty(_list.Batches);
         renderer.enabled = true;
-        _list.Build(Engine.Current);
+        _list.Build(Houndline.Platform.World.Current.Engine);
 
         Assert.Same(batch, _list.Batches.Single());
         Assert.Equal(1, batch.Count);
@@ -158,15 +158,15 @@ public class DrawListTests : EngineFixture
     {
         var old = new Material(Color.red, "Old");
         var renderer = Shape(PrimitiveType.Box, old);
-        _list.Build(Engine.Current);
+        _list.Build(Houndline.Platform.World.Current.Engine);
         var weak = WeakFirstBatch();
 
         renderer.material = new Material(Color.blue, "New");
-        _list.Build(Engine.Current);
+        _list.Build(Houndline.Platform.World.Current.Engine);
         Assert.DoesNotContain(_list.Batches, b => ReferenceEquals(b.Material, old));
         Assert.Single(_list.Batches);
 
-        for (var i = 0; i < 2 * DrawList.IdleBuildsKept; i++) _list.Build(Engine.Current);
+        for (var i = 0; i < 2 * DrawList.IdleBuildsKept; i++) _list.Build(Houndline.Platform.World.Current.Engine);
         GC.Collect();
         Assert.False(weak.IsAlive);
     }
@@ -179,11 +179,11 @@ public class DrawListTests : EngineFixture
         ps.Play();
         Frames(2);
 
-        _list.Build(Engine.Current);
+        _list.Build(Houndline.Platform.World.Current.Engine);
         Assert.Equal(7, _list.Batches.Single(b => b.Material == ps.ParticleMaterial).Count);
 
         Frames(60); // past the lifetime
-        _list.Build(Engine.Current);
+        _list.Build(Houndline.Platform.World.Current.Engine);
         Assert.Empty(_list.Batches);
     }
 
@@ -200,8 +200,8 @@ public class DrawListTests : EngineFixture
         other.transform.position = new Vector3(0, 0, 30);
         var shape = Shape(PrimitiveType.Box, m, new Vector3(1, 0, 2));
         shape.transform.SetParent(parent.transform);
-        _list.Build(Engine.Current);
-        _list.Build(Engine.Current); // drawn from the kept matrix
+        _list.Build(Houndline.Platform.World.Current.Engine);
+        _list.Build(Houndline.Platform.World.Current.Engine); // drawn from the kept matrix
 
         switch (move)
         {
@@ -212,7 +212,7 @@ public class DrawListTests : EngineFixture
             case "moved": shape.transform.localPosition = new Vector3(-1, 0, 5); break;
             case "given a new parent": shape.transform.SetParent(other.transform, worldPositionStays: false); break;
         }
-        _list.Build(Engine.Current);
+        _list.Build(Houndline.Platform.World.Current.Engine);
 
         var drawn = _list.Batches.Single().Transforms[0];
         Assert.Equal(shape.transform.localToWorldMatrix, drawn);

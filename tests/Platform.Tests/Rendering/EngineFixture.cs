@@ -12,7 +12,7 @@ public abstract class EngineFixture
 
     protected static void Frames(int count, float dt = 1f / 60f)
     {
-        for (var i = 0; i < count; i++) Engine.Current.Step(dt);
+        for (var i = 0; i < count; i++) Houndline.Platform.World.Current.Engine.Step(dt);
     }
 
     protected static MeshRenderer Shape(PrimitiveType type, Material? material, Vector3 position = default, string name = "Shape")

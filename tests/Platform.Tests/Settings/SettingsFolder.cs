@@ -8,6 +8,7 @@ sealed class SettingsFolder : IDisposable
     public SettingsFolder()
     {
         Path = Directory.CreateTempSubdirectory("houndline-settings-").FullName;
+        Testing.TestWorld.Own();
         Debug.AddSink(Log);
     }
 

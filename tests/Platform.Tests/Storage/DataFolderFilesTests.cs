@@ -2,6 +2,7 @@ using Houndline.Platform.Core;
 using Houndline.Platform.Services.Consent;
 using Houndline.Platform.Services.RemoteConfig;
 using Houndline.Platform.Settings;
+using Houndline.Platform.Storage;
 using Houndline.Testing;
 
 namespace Houndline.Platform.Tests.Storage;
@@ -10,6 +11,7 @@ namespace Houndline.Platform.Tests.Storage;
 /// What stands in the data folder where the game keeps a file: a link leading outside, a pipe, a file far past its
 /// size. Readers go on without it after one line of log; writers replace a link and never write through it.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class DataFolderFilesTests : IDisposable
 {
     readonly TempDataDir _dir = new();

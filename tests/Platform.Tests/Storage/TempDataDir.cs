@@ -10,6 +10,7 @@ sealed class TempDataDir : IDisposable
     {
         Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "houndline-prefs-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
+        Testing.TestWorld.Own();
         Debug.AddSink(Log);
     }
 

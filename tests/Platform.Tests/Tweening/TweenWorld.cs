@@ -21,7 +21,7 @@ public abstract class TweenWorld : IDisposable
 
     protected static void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) Engine.Current.Step(Frame);
+        for (var i = 0; i < frames; i++) Houndline.Platform.World.Current.Engine.Step(Frame);
     }
 
     protected static void StepSeconds(double seconds) => Step((int)Math.Round(seconds * 60));

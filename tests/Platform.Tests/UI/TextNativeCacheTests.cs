@@ -1,5 +1,5 @@
 using System.Text;
-using Houndline.Platform.UI.Drawing;
+using Houndline.Platform.UI;
 
 namespace Houndline.Platform.Tests.UI;
 

@@ -55,7 +55,7 @@ internal sealed class UiWorld : IDisposable
 
     public static Vector2 ToScreen(Vector2 canvasPoint) => Vector2.Transform(canvasPoint, Houndline.Platform.UI.Canvas.CanvasToScreen());
 
-    public static void Step() => Engine.Current.Step(1 / 60f);
+    public static void Step() => Houndline.Platform.World.Current.Engine.Step(1 / 60f);
 
     public static void Press(Vector2 canvasPoint) { Input.SetPointer(ToScreen(canvasPoint), true); Step(); }
     public static void Release(Vector2 canvasPoint) { Input.SetPointer(ToScreen(canvasPoint), false); Step(); }

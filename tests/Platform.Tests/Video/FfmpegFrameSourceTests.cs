@@ -4,6 +4,7 @@ using Houndline.Platform.Video;
 namespace Houndline.Platform.Tests.Video;
 
 /// <summary>The decoder is started on its reader thread: whatever the game thread does meanwhile, no process is left behind.</summary>
+[Collection(ProcessWideState.Name)]
 public class FfmpegFrameSourceTests
 {
     static readonly string? Ffmpeg = FfmpegLocator.Find(Environment.GetEnvironmentVariable("PATH"));

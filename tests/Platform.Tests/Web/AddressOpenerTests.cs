@@ -9,7 +9,11 @@ public sealed class AddressOpenerTests : IDisposable
     readonly string _folder = Directory.CreateTempSubdirectory("houndline-opener-").FullName;
     readonly MemoryLogSink _log = new();
 
-    public AddressOpenerTests() => Debug.AddSink(_log);
+    public AddressOpenerTests()
+    {
+        Testing.TestWorld.Own();
+        Debug.AddSink(_log);
+    }
 
     public void Dispose()
     {

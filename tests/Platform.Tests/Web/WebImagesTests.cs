@@ -9,7 +9,11 @@ public sealed class WebImagesTests : IDisposable
     readonly ImageServer _server = new();
     readonly MemoryLogSink _log = new();
 
-    public WebImagesTests() => Debug.AddSink(_log);
+    public WebImagesTests()
+    {
+        Testing.TestWorld.Own();
+        Debug.AddSink(_log);
+    }
 
     public void Dispose()
     {
@@ -70,7 +74,9 @@ public sealed class WebImagesTests : IDisposable
     [InlineData("nobody listening", WebRequestResult.ConnectionError, "Cannot connect to destination host")]
     public void A_bad_or_huge_image_ends_the_request_with_an_error_and_no_texture(string situation, WebRequestResult result, string error)
     {
-        using var images = new HttpWebImages(new WebImageSettings { MaxBytes = 1000, MaxSide = 256, Timeout = TimeSpan.FromMilliseconds(300) });
+        // Only the slow server needs the short time-out; the others get room for a busy machine (tests run side by side).
+        var timeout = situation == "too slow" ? TimeSpan.FromMilliseconds(300) : TimeSpan.FromSeconds(5);
+        using var images = new HttpWebImages(new WebImageSettings { MaxBytes = 1000, MaxSide = 256, Timeout = timeout });
         var url = situation switch
         {
             "not found" => _server.Url("missing.png"),

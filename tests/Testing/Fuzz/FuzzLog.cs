@@ -7,7 +7,11 @@ public sealed class FuzzLog : ILogSink, IDisposable
 {
     readonly List<(LogLevel Level, string Message)> _lines = [];
 
-    public FuzzLog() => Debug.AddSink(this);
+    public FuzzLog()
+    {
+        TestWorld.Own();
+        Debug.AddSink(this);
+    }
 
     public void Write(LogLevel level, string message)
     {

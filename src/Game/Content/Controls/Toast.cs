@@ -15,19 +15,23 @@ public sealed class Toast : MonoBehaviour
     public const float ShowSeconds = 2.5f;
     const int SortingOrder = 60; // over the game's panels, under the ad layer's own screens
 
-    static Toast? _current;
+    // The world's toast, so a fresh world starts without one; a scene load destroys it and the next Show builds one.
+    sealed class Slot { public Toast? Current; }
+
+    static Slot S => Platform.World.Current.Part<Slot>();
 
     Text _label = null!;
     GameObject _plate = null!;
     float _left;
 
     /// <summary>The text on show, or null.</summary>
-    public static string? Showing => _current && _current!._plate.activeSelf ? _current._label.text : null;
+    public static string? Showing => S.Current is { } toast && toast && toast._plate.activeSelf ? toast._label.text : null;
 
     public static void Show(string text)
     {
-        if (!_current) _current = Build();
-        var toast = _current!;
+        var slot = S;
+        if (!slot.Current) slot.Current = Build();
+        var toast = slot.Current!;
         toast._label.text = text;
         toast._plate.SetActive(true);
         toast._left = ShowSeconds;

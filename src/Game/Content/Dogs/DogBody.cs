@@ -26,8 +26,11 @@ public static class DogBody
     /// <summary>Dogs a launch shows at once: the menu's six, the runner and a ghost.</summary>
     const int DogsAtOnce = 8;
 
-    static Bind? _bind;
-    // Posed copies of dogs that are gone, reused (with their upload) by the next: a scene load makes no new one.
+    // The bind mesh and weights never change once built, and hold nothing of a world: every world shares them.
+    // Built once even when worlds on two threads ask at once: the pool's copies must match the one bind.
+    static readonly Lazy<Bind> _bind = new(Build);
+    // Posed copies of dogs that are gone, reused (with their upload) by the next: a scene load makes no new one. A
+    // copy is one dog's while it lives and only vertex data, so the pool serves every world, under its lock.
     static readonly Stack<MeshData> Spare = new();
 
     sealed record Bind(MeshData Mesh, byte[] BoneA, byte[] BoneB, float[] WeightA);
@@ -62,7 +65,7 @@ public static class DogBody
                 });
     }
 
-    static Bind Bound => _bind ??= Build();
+    static Bind Bound => _bind.Value;
 
     /// <summary>Gives a gone dog's posed mesh back for the next dog.</summary>
     sealed class SkinGivesBack : MonoBehaviour

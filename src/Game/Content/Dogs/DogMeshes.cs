@@ -17,6 +17,7 @@ public static class DogMeshes
     /// <summary>A rounded cone standing from y = 0 to y = 1, 1 across at the base: a pointed ear.</summary>
     public static MeshData Cone => _cone ??= BuildCone();
 
+    // Vertex data only, never changed once built: every world shares them.
     static MeshData? _limb, _cone;
 
     static MeshData BuildLimb()

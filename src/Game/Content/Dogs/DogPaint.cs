@@ -8,7 +8,7 @@ namespace Houndline.Game.Content.Dogs;
 /// </summary>
 public sealed record DogPaint(Material Fur, Material Light, Material Dark, Material Eye, Material Collar, Material Tongue)
 {
-    /// <summary>The runner's: the shared palette, whose fur a coat changer dresses.</summary>
+    /// <summary>The runner's colours, straight from the shared palette (a figure to be dressed takes its own fur).</summary>
     public static DogPaint Runner => new(Palette.DogCoat, Palette.DogLight, Palette.DogDark, Palette.Eye, Palette.Collar, Palette.Tongue);
 
     /// <summary>The palette's colours with a fur of its own (a coat's texture, say).</summary>

@@ -53,6 +53,7 @@ public class GroundShadow : MonoBehaviour
     /// <summary>The shared look of every blob shadow: one material, so all of them go in one draw call.</summary>
     public static Material Material => _material ??= new Material(new Color(0.05f, 0.05f, 0.1f, 0.55f), "BlobShadow") { mainTexture = WorldTextures.Shadow };
 
+    // Never changed once made: every world's shadows share it.
     static Material? _material;
 
     /// <summary>A shadow object (under <paramref name="parent"/>, which is its space) following <paramref name="target"/>.</summary>

@@ -31,6 +31,7 @@ internal static class PickupMeshes
     /// <summary>A flat ring facing up, 1 across on the outside, for a pulse on the ground.</summary>
     public static MeshData Ring => _ring ??= Revolve("Ring", [new(0.42f, 0), new(0.5f, 0)], 32);
 
+    // Vertex data only, never changed once built: every world shares them.
     static MeshData? _coin, _gemZ, _magnetBow, _magnetPoles, _key, _shield, _star, _ring;
 
     static MeshData BuildCoin()

@@ -13,6 +13,8 @@ internal static class ScenerySets
 {
     public static readonly string[] Names = ["Park", "Town", "Seaside"];
 
+    // None of these changes once made (the lamps' glows, which do, are each world's own: NightLights), so every
+    // world's scenery shares them.
     static readonly Material Grass = new(new Color(0.44f, 0.7f, 0.33f), "ParkGrass") { isGround = true };
     static readonly Material Hedge = new(new Color(0.2f, 0.46f, 0.22f), "Hedge");
     static readonly Material Leaves = new(new Color(0.27f, 0.56f, 0.26f), "Leaves");

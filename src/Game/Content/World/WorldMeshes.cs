@@ -15,6 +15,7 @@ internal static class WorldMeshes
     /// <summary>A gable roof: a prism 1 wide, 1 deep and 0.5 high from y = 0, the ridge along z.</summary>
     public static MeshData Roof => _roof ??= BuildRoof();
 
+    // Vertex data only, never changed once built: every world shares them.
     static MeshData? _road, _decal, _roof;
 
     /// <summary>How far behind a tile's start its ground reaches (under the tile before), so no strip is ever empty.</summary>

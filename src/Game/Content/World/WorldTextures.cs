@@ -1,4 +1,4 @@
-using Houndline.Game.Content.Menus;
+using Houndline.Game.Content.Dogs;
 using Houndline.Platform.Rendering;
 
 namespace Houndline.Game.Content.World;
@@ -38,6 +38,7 @@ internal static class WorldTextures
     /// <summary>The same face without the star, for a coin struck with something else.</summary>
     public static Texture2D CoinPlain => _coinPlain ??= PaintCoin(star: false);
 
+    // Pixels painted once and never repainted: every world shares them.
     static Texture2D? _track, _shadow, _crate, _hazard, _boom, _cart, _house, _hut, _coin, _coinPlain, _glow, _houseWindows, _parkPath, _boardwalk;
 
     static Texture2D Paint(string name, int width, int height, Func<int, int, Color> pixel, TextureWrapMode wrap = TextureWrapMode.Clamp)

@@ -24,8 +24,12 @@ public sealed class SceneRenderer : IDisposable
     readonly Func<Vector3, float, bool> _inView;
     CapturedFrame? _capturing;
 
-    public SceneRenderer()
+    readonly Engine _engine;
+
+    /// <summary>Draws the scene of <paramref name="engine"/>'s world.</summary>
+    public SceneRenderer(Engine engine)
     {
+        _engine = engine;
         _inView = (centre, radius) => _frustum.Intersects(centre, radius);
     }
 
@@ -60,7 +64,7 @@ public sealed class SceneRenderer : IDisposable
         var (position, rotation) = (ct.position, ct.rotation);
         var aspect = (float)width / height;
         _frustum = new ViewFrustum(GlSpace.EngineToClip(position, rotation, camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane));
-        _drawList.Build(Engine.Current, _inView);
+        _drawList.Build(_engine, _inView);
 
         var (eye, target, up) = GlSpace.CameraPose(position, rotation);
         Begin3D(eye, target, up, camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);

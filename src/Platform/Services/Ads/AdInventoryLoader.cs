@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using Houndline.Platform.Core;
 
@@ -13,22 +14,13 @@ namespace Houndline.Platform.Services.Ads;
 /// </summary>
 public static class AdInventoryLoader
 {
-    public const string ResourceName = "ad-inventory.json";
-
-    static AdInventory? _embedded;
-
-    static readonly object _embeddedGate = new();
-
-    /// <summary>The inventory shipped inside the program, read once (a launch may read it ahead on a worker).</summary>
-    public static AdInventory LoadEmbedded()
+    /// <summary>
+    /// Reads the inventory a program ships as one of its resources; a missing or broken one is logged and the
+    /// built-in inventory used, so the network always has an answer.
+    /// </summary>
+    public static AdInventory ReadEmbedded(Assembly assembly, string resourceName)
     {
-        lock (_embeddedGate) return _embedded ??= ReadEmbedded();
-    }
-
-    static AdInventory ReadEmbedded()
-    {
-        var assembly = typeof(AdInventoryLoader).Assembly;
-        using var stream = assembly.GetManifestResourceStream(ResourceName);
+        using var stream = assembly.GetManifestResourceStream(resourceName);
         if (stream == null)
         {
             Debug.LogError("Ad inventory: the embedded inventory is missing; using the built-in one.");
@@ -40,8 +32,8 @@ public static class AdInventoryLoader
         return AdInventory.BuiltIn;
     }
 
-    /// <summary>Reads an inventory file; on any fault logs why and answers with the embedded inventory.</summary>
-    public static AdInventory LoadFromFile(string path)
+    /// <summary>Reads an inventory file; on any fault logs why and answers with <paramref name="fallback"/> (the program's own inventory).</summary>
+    public static AdInventory LoadFromFile(string path, AdInventory fallback)
     {
         string text;
         try
@@ -51,7 +43,7 @@ public static class AdInventoryLoader
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Debug.LogError($"Ad inventory: cannot read {path} ({e.Message}); using the default inventory.");
-            return LoadEmbedded();
+            return fallback;
         }
         if (TryParse(text, out var inventory, out var error, Path.GetDirectoryName(Path.GetFullPath(path))))
         {
@@ -59,7 +51,7 @@ public static class AdInventoryLoader
             return inventory;
         }
         Debug.LogError($"Ad inventory: {path} is invalid ({error}); using the default inventory.");
-        return LoadEmbedded();
+        return fallback;
     }
 
     /// <param name="folder">Where the creatives' pictures are looked for; null for the current folder.</param>

@@ -84,7 +84,9 @@ public partial class AdNetwork
         if (_onScreen == null || FullScreen == null || _watchedToEnd) return;
         var timing = Settings.TimingFor(_onScreen.Format);
         var remaining = Math.Max(0, timing.CountdownSeconds - (now - _shownAt));
-        if (remaining > 0)
+        // Clock readings are sums of frame times: a countdown that has run its whole length may read a rounding
+        // error short of it (5 - ((t + 5) - t) need not be 0).
+        if (remaining > 1e-9)
         {
             // The countdown shows whole seconds: a new snapshot once a second, not one every frame.
             var shown = Math.Ceiling(remaining);

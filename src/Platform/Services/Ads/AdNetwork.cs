@@ -23,10 +23,10 @@ public partial class AdNetwork
     // Lateness draws from its own sequence, so the other faults of a seed stay what they were.
     Random? _lateRandom;
 
-    public AdNetwork(IClock clock, AdInventory? inventory = null, int seed = 0, AdNetworkSettings? settings = null)
+    public AdNetwork(IClock clock, AdInventory inventory, int seed = 0, AdNetworkSettings? settings = null)
     {
         _clock = clock;
-        Inventory = inventory ?? AdInventoryLoader.LoadEmbedded();
+        Inventory = inventory;
         Settings = settings ?? new AdNetworkSettings();
         _fillRandom = new Random(seed);
     }

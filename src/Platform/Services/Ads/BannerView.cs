@@ -6,10 +6,10 @@ namespace Houndline.Platform.Services.Ads;
 /// </summary>
 public sealed class BannerView
 {
-    readonly AdNetwork _network;
+    readonly IAdNetwork _network;
     int _loadGeneration;
 
-    public BannerView(AdNetwork network, string adUnitId, AdSize size, AdPosition position)
+    public BannerView(IAdNetwork network, string adUnitId, AdSize size, AdPosition position)
     {
         _network = network;
         AdUnitId = adUnitId;

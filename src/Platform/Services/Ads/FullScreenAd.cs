@@ -6,10 +6,10 @@ namespace Houndline.Platform.Services.Ads;
 /// </summary>
 public abstract class FullScreenAd
 {
-    private protected readonly AdNetwork Network;
+    private protected readonly IAdNetwork Network;
     bool _shown;
 
-    private protected FullScreenAd(AdNetwork network, AdFormat format, string adUnitId)
+    private protected FullScreenAd(IAdNetwork network, AdFormat format, string adUnitId)
     {
         Network = network;
         Format = format;

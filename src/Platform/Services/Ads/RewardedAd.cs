@@ -3,7 +3,7 @@ namespace Houndline.Platform.Services.Ads;
 /// <summary>A full-screen ad the player chooses to watch for a reward.</summary>
 public sealed class RewardedAd : FullScreenAd
 {
-    RewardedAd(AdNetwork network, string adUnitId, Reward reward) : base(network, AdFormat.Rewarded, adUnitId)
+    RewardedAd(IAdNetwork network, string adUnitId, Reward reward) : base(network, AdFormat.Rewarded, adUnitId)
     {
         Reward = reward;
     }
@@ -11,7 +11,7 @@ public sealed class RewardedAd : FullScreenAd
     /// <summary>What watching to the end grants.</summary>
     public Reward Reward { get; }
 
-    public static void Load(AdNetwork network, string adUnitId, AdRequest request, Action<RewardedAd?, AdError?> onLoaded) =>
+    public static void Load(IAdNetwork network, string adUnitId, AdRequest request, Action<RewardedAd?, AdError?> onLoaded) =>
         network.LoadFullScreen(AdFormat.Rewarded, adUnitId, request,
             () => new RewardedAd(network, adUnitId, network.Settings.Reward), onLoaded);
 

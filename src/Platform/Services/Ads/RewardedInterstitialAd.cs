@@ -3,7 +3,7 @@ namespace Houndline.Platform.Services.Ads;
 /// <summary>A rewarded ad shown at a break without the player asking for it first.</summary>
 public sealed class RewardedInterstitialAd : FullScreenAd
 {
-    RewardedInterstitialAd(AdNetwork network, string adUnitId, Reward reward)
+    RewardedInterstitialAd(IAdNetwork network, string adUnitId, Reward reward)
         : base(network, AdFormat.RewardedInterstitial, adUnitId)
     {
         Reward = reward;
@@ -12,7 +12,7 @@ public sealed class RewardedInterstitialAd : FullScreenAd
     /// <summary>What watching to the end grants.</summary>
     public Reward Reward { get; }
 
-    public static void Load(AdNetwork network, string adUnitId, AdRequest request, Action<RewardedInterstitialAd?, AdError?> onLoaded) =>
+    public static void Load(IAdNetwork network, string adUnitId, AdRequest request, Action<RewardedInterstitialAd?, AdError?> onLoaded) =>
         network.LoadFullScreen(AdFormat.RewardedInterstitial, adUnitId, request,
             () => new RewardedInterstitialAd(network, adUnitId, network.Settings.Reward), onLoaded);
 

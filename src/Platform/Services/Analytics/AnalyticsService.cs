@@ -1,4 +1,5 @@
 using Houndline.Platform.Core;
+using Houndline.Platform.Storage;
 using Houndline.Platform.Timing;
 using Debug = Houndline.Platform.Core.Debug;
 

@@ -15,8 +15,8 @@ public sealed record AnalyticsSettings
     public int CollectorQueueCapacity { get; init; } = 1000;
 
     /// <summary>The size at which analytics.jsonl is rotated.</summary>
-    public long MaxFileBytes { get; init; } = Core.RotatingFile.DefaultMaxBytes;
+    public long MaxFileBytes { get; init; } = Storage.RotatingFile.DefaultMaxBytes;
 
     /// <summary>Rotated files kept beside analytics.jsonl.</summary>
-    public int KeptFiles { get; init; } = Core.RotatingFile.DefaultKeptFiles;
+    public int KeptFiles { get; init; } = Storage.RotatingFile.DefaultKeptFiles;
 }

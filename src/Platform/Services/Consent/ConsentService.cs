@@ -8,7 +8,7 @@ namespace Houndline.Platform.Services.Consent;
 /// folder, so a later launch starts Obtained. Completions run on the game thread through the dispatcher. The form
 /// is a state the host draws; the host passes the user's choice to <see cref="Choose"/>.
 /// </summary>
-public sealed class ConsentService
+public sealed class ConsentService : IConsentService
 {
     readonly ConsentStore _store;
     readonly ConsentRegion _region;

@@ -1,23 +1,23 @@
+using System.Reflection;
+
 namespace Houndline.Platform.Services.RemoteConfig;
 
-/// <summary>The remote configuration document shipped inside the program, used when no source is set.</summary>
-internal static class EmbeddedRemoteConfigDocument
+/// <summary>Reads the remote configuration document a program ships as one of its resources, used when no source is set.</summary>
+public static class EmbeddedRemoteConfigDocument
 {
-    public const string ResourceName = "Houndline.Platform.Resources.remote-config-defaults.json";
-
-    static readonly Lazy<string> _text = new(Load);
-
-    public static string Text => _text.Value;
-
-    static string Load()
+    /// <summary>The resource's text; a missing resource is logged and an empty document used.</summary>
+    public static string Read(Assembly assembly, string resourceName)
     {
-        using var stream = typeof(EmbeddedRemoteConfigDocument).Assembly.GetManifestResourceStream(ResourceName);
+        using var stream = assembly.GetManifestResourceStream(resourceName);
         if (stream is null)
         {
-            Core.Debug.LogError($"RemoteConfig: embedded document {ResourceName} is missing from the program; using an empty one");
-            return "{}";
+            Core.Debug.LogError($"RemoteConfig: embedded document {resourceName} is missing from the program; using an empty one");
+            return Empty;
         }
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
     }
+
+    /// <summary>What a program that ships no document serves: an object with no values.</summary>
+    public const string Empty = "{}";
 }

@@ -31,7 +31,7 @@ public sealed class RemoteConfigService : IRemoteConfigService
     {
         _settings = settings;
         _clock = clock;
-        _source = RemoteConfigSource.Parse(settings.Source, settings.EmbeddedDocument ?? EmbeddedRemoteConfigDocument.Text, out _sourceError);
+        _source = RemoteConfigSource.Parse(settings.Source, settings.EmbeddedDocument ?? EmbeddedRemoteConfigDocument.Empty, out _sourceError);
         _cache = new RemoteConfigCache(Path.Combine(settings.DataFolder, CacheFileName), settings.MaxDocumentBytes);
     }
 

@@ -5,7 +5,7 @@ public sealed record RemoteConfigSettings
     /// <summary>Folder that holds the cache file.</summary>
     public required string DataFolder { get; init; }
 
-    /// <summary>An http/https URL, a file: URL or a file path. Empty: the document embedded in the program.</summary>
+    /// <summary>An http/https URL, a file: URL or a file path. Empty: <see cref="EmbeddedDocument"/>.</summary>
     public string? Source { get; init; }
 
     /// <summary>Longest wait for the source to deliver its document.</summary>
@@ -19,6 +19,6 @@ public sealed record RemoteConfigSettings
 
     public const long DefaultMaxDocumentBytes = 1024 * 1024;
 
-    /// <summary>Replaces the embedded document's text (tests, tools); null keeps the one shipped in the program.</summary>
+    /// <summary>The document served when no source is set, the one the app ships in the program; null serves an empty one.</summary>
     public string? EmbeddedDocument { get; init; }
 }

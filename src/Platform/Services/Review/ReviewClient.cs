@@ -7,7 +7,7 @@ namespace Houndline.Platform.Services.Review;
 /// request gave. Without a service (a platform that has none) every operation fails with
 /// <see cref="ReviewErrorCode.ServiceUnavailable"/>, still asynchronously.
 /// </summary>
-public sealed class ReviewClient(ReviewService? service)
+public sealed class ReviewClient(IReviewService? service)
 {
     /// <summary>Asks for a review flow; on success the result is the information to launch it with.</summary>
     public ReviewOperation<ReviewInfo> RequestReviewFlow()

@@ -3,9 +3,9 @@ namespace Houndline.Platform.Services.Review;
 /// <summary>Permission for one review flow, handed out by a successful request. It can be launched once.</summary>
 public sealed class ReviewInfo
 {
-    internal ReviewInfo(ReviewService issuer) => Issuer = issuer;
+    internal ReviewInfo(IReviewService issuer) => Issuer = issuer;
 
-    internal ReviewService Issuer { get; }
+    internal IReviewService Issuer { get; }
 
     /// <summary>A review flow has been launched with it.</summary>
     public bool IsUsed { get; internal set; }

@@ -12,7 +12,7 @@ namespace Houndline.Platform.Services.Review;
 /// does not learn whether a review was written. Posted ratings are kept in the data folder.
 /// Called from the game thread only.
 /// </summary>
-public sealed class ReviewService
+public sealed class ReviewService : IReviewService
 {
     readonly IClock _clock;
     readonly ReviewJournal _journal;
@@ -39,10 +39,10 @@ public sealed class ReviewService
 
     public int PostedCount { get; private set; }
 
-    internal void Request(ReviewOperation<ReviewInfo> operation) =>
+    public void Request(ReviewOperation<ReviewInfo> operation) =>
         _requests.Add((_clock.RealSeconds + Math.Max(0, RequestLatencySeconds), operation));
 
-    internal void Launch(ReviewInfo? info, ReviewOperation operation)
+    public void Launch(ReviewInfo? info, ReviewOperation operation)
     {
         var refusal = SimulatedLaunchError ?? RefusalOf(info);
         if (refusal != ReviewErrorCode.NoError || info is null)

@@ -23,6 +23,7 @@ public sealed partial class PlatformScreensDrawer
         public ScreenText CallToAction { get; } = new(campaign.CallToAction);
     }
 
+    readonly HouseCampaignTurns _campaigns;
     readonly ConditionalWeakTable<BannerView, Creative> _bannerCreatives = new();
     readonly Dictionary<string, int> _turns = new();
     Creative? _fullScreenCreative;
@@ -32,7 +33,7 @@ public sealed partial class PlatformScreensDrawer
     {
         var turn = _turns.GetValueOrDefault(adUnitId);
         _turns[adUnitId] = turn + 1;
-        var campaign = HouseCampaigns.For(adUnitId, turn);
+        var campaign = _campaigns.For(adUnitId, turn);
         var own = _ads?.Inventory.EntryFor(adUnitId).Creative;
         var image = own?.ImagePath is { } path ? CreativeImages.Get(path) : null;
         return new Creative(campaign, own?.Title ?? campaign.Title, image);
@@ -171,7 +172,7 @@ public sealed partial class PlatformScreensDrawer
     static Color Rgb((byte R, byte G, byte B) c) => new(c.R, c.G, c.B, (byte)255);
 
     /// <summary>Light text on a dark campaign, dark text on a pale one (white on pale yellow does not read).</summary>
-    internal static Color TextOn(HouseCampaign campaign) =>
+    public static Color TextOn(HouseCampaign campaign) =>
         (Luminance(campaign.Background) + Luminance(campaign.BackgroundLow)) / 2 > 0.55f ? Ink : Light; // the gradient's middle
 
     static float Luminance((byte R, byte G, byte B) c) => (0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B) / 255f;

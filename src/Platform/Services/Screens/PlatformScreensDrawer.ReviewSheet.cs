@@ -11,7 +11,7 @@ public sealed partial class PlatformScreensDrawer
     static readonly Color StarEmpty = new(189, 193, 198, 255);
     static readonly Color Disabled = new(189, 193, 198, 255);
 
-    readonly ReviewService? _review;
+    readonly IReviewService? _review;
     readonly ScreenText _sheetTitle;
     readonly ScreenText _sheetPrompt = new(ReviewSheet.Prompt);
     readonly ScreenText _sheetClose = new(ReviewSheet.CloseChoice);

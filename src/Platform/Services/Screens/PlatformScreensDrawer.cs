@@ -27,8 +27,8 @@ public sealed partial class PlatformScreensDrawer
     static readonly Color Ink = new(30, 32, 40, 255);
     static readonly Color FocusRing = new(255, 237, 89, 255); // the game's menus draw their focus in this colour
 
-    readonly AdNetwork? _ads;
-    readonly ConsentService? _consent;
+    readonly IAdNetwork? _ads;
+    readonly IConsentService? _consent;
     readonly ScreenText _bannerBadge = new("Ad");
     readonly ScreenText _countdown = new();
     readonly ScreenText _hint = new();
@@ -41,19 +41,22 @@ public sealed partial class PlatformScreensDrawer
     bool _shownCanClose;
     (ConsentFormContent? Content, int Width) _formLayout;
 
-    public PlatformScreensDrawer(AdNetwork? ads, ConsentService? consent, ReviewService? review = null, PlatformScreenTexts? texts = null)
+    /// <param name="campaigns">The app's house campaigns, shown by ads whose unit names no creative of its own.</param>
+    public PlatformScreensDrawer(IAdNetwork? ads, IReadOnlyList<HouseCampaign> campaigns, IConsentService? consent,
+        IReviewService? review = null, PlatformScreenTexts? texts = null)
     {
         texts ??= PlatformScreenTexts.Default;
         _sheetTitle = new ScreenText(texts.ReviewTitle);
         _ads = ads;
+        _campaigns = new HouseCampaignTurns(campaigns);
         _consent = consent;
         _review = review;
         Input = new PlatformScreensInput(ads, consent, review);
     }
 
-    /// <summary>Over the services registered in <see cref="PlatformServices"/>, in the app's words.</summary>
-    public static PlatformScreensDrawer ForRegisteredServices(PlatformScreenTexts? texts = null) =>
-        new(PlatformServices.Ads, PlatformServices.Consent, PlatformServices.Review, texts);
+    /// <summary>Over the services registered in <see cref="PlatformServices"/>, with the app's campaigns and words.</summary>
+    public static PlatformScreensDrawer ForRegisteredServices(IReadOnlyList<HouseCampaign> campaigns, PlatformScreenTexts? texts = null) =>
+        new(PlatformServices.Ads, campaigns, PlatformServices.Consent, PlatformServices.Review, texts);
 
     public PlatformScreensInput Input { get; }
 

@@ -13,7 +13,7 @@ namespace Houndline.Platform.Services.Screens;
 /// the press and the release both land on it. A screen that came up or went away during the frame takes none of that frame's pointer,
 /// so the click that asked for an ad never lands on the ad itself.
 /// </summary>
-public sealed partial class PlatformScreensInput(AdNetwork? ads, ConsentService? consent, ReviewService? review = null)
+public sealed partial class PlatformScreensInput(IAdNetwork? ads, IConsentService? consent, IReviewService? review = null)
 {
     enum Up { Nothing, FullScreenAd, ConsentForm, ReviewSheet }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Houndline.Platform.UI;
 using Houndline.Platform.UI.Drawing;
 using Raylib_cs;
 

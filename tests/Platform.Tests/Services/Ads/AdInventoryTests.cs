@@ -20,14 +20,19 @@ public class AdInventoryTests : AdNetworkFixture
         return path;
     }
 
-    [Fact]
-    public void Embedded_inventory_ships_with_the_program()
-    {
-        var inventory = AdInventoryLoader.LoadEmbedded();
+    /// <summary>What a file that cannot be used gives way to: the program's own inventory.</summary>
+    static readonly AdInventory Fallback = new(new AdUnitEntry(0.5, 1, "Fallback."), new Dictionary<string, AdUnitEntry>());
 
-        Assert.NotSame(AdInventory.BuiltIn, inventory);
-        Assert.All(TestAdUnits.All, id => Assert.True(inventory.Units.ContainsKey(id), id));
-        Assert.InRange(inventory.Default.FillRate, 0, 1);
+    [Fact]
+    public void A_program_reads_its_inventory_from_its_resource_and_without_one_logs_and_uses_the_built_in_one()
+    {
+        var assembly = typeof(AdInventoryTests).Assembly;
+
+        var shipped = AdInventoryLoader.ReadEmbedded(assembly, "seed.ad-inventory.json");
+        Assert.All(TestAdUnits.All, id => Assert.True(shipped.Units.ContainsKey(id), id));
+
+        Assert.Same(AdInventory.BuiltIn, AdInventoryLoader.ReadEmbedded(assembly, "nowhere.json"));
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Message == "Ad inventory: the embedded inventory is missing; using the built-in one.");
     }
 
     [Fact]
@@ -36,7 +41,7 @@ public class AdInventoryTests : AdNetworkFixture
         var inventory = AdInventoryLoader.LoadFromFile(WriteFile("""
             { "default": { "fillRate": 0.25, "latencySeconds": 4, "errorMessage": "Nothing today." },
               "adUnits": { "slow": { "latencySeconds": 9 } } }
-            """));
+            """), Fallback);
 
         Assert.Equal(new AdUnitEntry(0.25, 9, "Nothing today."), inventory.EntryFor("slow"));
         Assert.Equal(new AdUnitEntry(0.25, 4, "Nothing today."), inventory.EntryFor("unknown"));
@@ -48,11 +53,10 @@ public class AdInventoryTests : AdNetworkFixture
         var inventory = AdInventoryLoader.LoadFromFile(WriteFile("""
             { "default": { "creative": { "title": "Everyone's" } },
               "adUnits": { "own": { "creative": { "title": "Summer Sale", "image": "art/poster.png" } }, "plain": { } } }
-            """));
+            """), Fallback);
 
         Assert.Equal(new InventoryCreative("Summer Sale", Path.Combine(_folder, "art", "poster.png")), inventory.EntryFor("own").Creative);
         Assert.Equal(new InventoryCreative("Everyone's", null), inventory.EntryFor("plain").Creative);
-        Assert.Null(AdInventoryLoader.LoadEmbedded().EntryFor("anything").Creative);
     }
 
     [Theory]
@@ -71,18 +75,18 @@ public class AdInventoryTests : AdNetworkFixture
     [InlineData("""{ "adUnits": { "a": { "creative": { "image": 7 } } } }""")]
     public void Bad_file_is_logged_and_the_default_inventory_used(string text)
     {
-        var inventory = AdInventoryLoader.LoadFromFile(WriteFile(text));
+        var inventory = AdInventoryLoader.LoadFromFile(WriteFile(text), Fallback);
 
-        Assert.Same(AdInventoryLoader.LoadEmbedded(), inventory);
+        Assert.Same(Fallback, inventory);
         Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Ad inventory: "));
     }
 
     [Fact]
     public void Missing_file_is_logged_and_the_default_inventory_used()
     {
-        var inventory = AdInventoryLoader.LoadFromFile(Path.Combine(_folder, "nowhere.json"));
+        var inventory = AdInventoryLoader.LoadFromFile(Path.Combine(_folder, "nowhere.json"), Fallback);
 
-        Assert.Same(AdInventoryLoader.LoadEmbedded(), inventory);
+        Assert.Same(Fallback, inventory);
         Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error);
     }
 }

@@ -142,6 +142,18 @@ public class FullScreenAdTests : AdNetworkFixture
         Assert.True(_network.PressClose());
     }
 
+    // Clock readings add up frame times, so "shown at t, now t + 5" can read a hair under 5 s later.
+    [Theory]
+    [InlineData(243)]
+    [InlineData(1000)]
+    public void The_close_control_comes_when_the_countdown_has_run_its_length_whenever_the_ad_was_shown(int framesBefore)
+    {
+        for (var i = 0; i < framesBefore; i++) Frame(_network, 1 / 60.0);
+        Show(AdFormat.AppOpen);
+        Clock.Advance(_network.Settings.AppOpen.CountdownSeconds);
+        Assert.True(_network.PressClose());
+    }
+
     [Fact]
     public void Countdowns_are_settings()
     {

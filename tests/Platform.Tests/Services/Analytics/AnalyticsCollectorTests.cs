@@ -3,6 +3,7 @@ using Houndline.Platform.Tests.Services.Fixtures;
 
 namespace Houndline.Platform.Tests.Services.Analytics;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AnalyticsCollectorTests : IDisposable
 {
     readonly AnalyticsHarness _h = new();

@@ -7,7 +7,11 @@ public sealed class CapturedLog : IDisposable
 {
     readonly MemoryLogSink _sink = new();
 
-    public CapturedLog() => Debug.AddSink(_sink);
+    public CapturedLog()
+    {
+        Testing.TestWorld.Own();
+        Debug.AddSink(_sink);
+    }
 
     public IEnumerable<string> Warnings =>
         _sink.Lines.Where(l => l.Level != LogLevel.Info).Select(l => l.Message);

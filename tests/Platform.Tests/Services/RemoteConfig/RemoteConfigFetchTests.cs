@@ -126,12 +126,14 @@ public sealed class RemoteConfigFetchTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_embedded_document_is_an_object_that_activates_cleanly()
+    public void With_no_source_and_no_embedded_document_an_empty_one_activates_and_the_defaults_answer()
     {
         var config = _h.Launch(null);
+        config.SetDefaultsNow(LayerDefaults());
 
         Assert.True(config.FetchAndActivate().Success);
-        Assert.NotEmpty(config.Keys);
+        Assert.Empty(config.Keys.Except(LayerDefaults().Keys));
+        Assert.Equal(new(30L, RemoteConfigValueSource.Default), config.GetLong("SDK_adTimerInter"));
         Assert.Empty(_h.Log.Warnings);
     }
 

@@ -4,7 +4,6 @@ using Houndline.Game.Content;
 namespace Houndline.EndToEnd;
 
 /// <summary>What the desktop shows of the window: its title and the app's icon, the same drawing the package installs.</summary>
-[Collection(Windows.Name)]
 public class WindowIconTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using System.Text.Json;
 namespace Houndline.EndToEnd;
 
 /// <summary>The window resized, fullscreen and opened again: the picture keeps the game's shape, the size is kept.</summary>
-[Collection(Windows.Name)]
 public class WindowShapeTests
 {
     const int GameWidth = 540, GameHeight = 960;

@@ -1,7 +1,6 @@
 namespace Houndline.EndToEnd;
 
 /// <summary>The real executable in a real window: drawn frames, and a click reaching an interface button.</summary>
-[Collection(Windows.Name)]
 public class WindowSmokeTests
 {
     [Fact]

@@ -1,8 +1,8 @@
 namespace Houndline.EndToEnd;
 
 /// <summary>
-/// The tests that play the game in a window: they press keys and buttons on frame timings and grab frames, so they
-/// run one at a time (beside the headless tests).
+/// The window tests that press keys and buttons on frame timings or time what they see: they run one at a time
+/// (beside the headless tests and the window tests that only compare pictures).
 /// </summary>
 [CollectionDefinition(Name)]
 public sealed class Windows

@@ -35,9 +35,15 @@ public class SoundTests
         Assert.Equal(Rate, BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(24)));
         Assert.Equal(16, BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(34)));
         var data = (int)BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(40));
-        Assert.Equal(data + 36, (int)BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(4)));
-        if (whole) Assert.Equal(file.Length - 44, data);
-        else Assert.InRange(data, 0, file.Length - 44);
+        var riff = (int)BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(4));
+        if (whole) Assert.Equal((file.Length - 44, data + 36), (data, riff));
+        else
+        {
+            // Cut between the two sizes' updates, the outer one may already cover the last block: neither counts
+            // bytes that are not in the file.
+            Assert.InRange(data, 0, file.Length - 44);
+            Assert.InRange(riff, data + 36, file.Length - 8);
+        }
         var samples = new short[data / 2];
         for (var i = 0; i < samples.Length; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(file.AsSpan(44 + 2 * i));
         return samples;

@@ -9,7 +9,16 @@ public sealed class VirtualDisplay : IDisposable
     readonly Process _server;
     public string Display { get; }
 
+    // A server that is ending frees its display number before it removes its socket: a server started meanwhile on
+    // the same number would lose its socket to the old one's clean-up. Starting and stopping take turns.
+    static readonly object s_startOrStop = new();
+
     public VirtualDisplay(int width = 1280, int height = 1024)
+    {
+        lock (s_startOrStop) (_server, Display) = Start(width, height);
+    }
+
+    static (Process Server, string Display) Start(int width, int height)
     {
         // Xvfb picks the display number itself (-displayfd) and writes it once it accepts clients: it takes
         // its lock file atomically, so tests started at once never race for a number, and it clears a lock
@@ -21,23 +30,23 @@ public sealed class VirtualDisplay : IDisposable
         };
         var number = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
         var errors = new System.Text.StringBuilder();
-        _server = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start; install the xvfb package");
-        _server.OutputDataReceived += (_, e) => { if (!string.IsNullOrWhiteSpace(e.Data)) number.TrySetResult(e.Data.Trim()); };
-        _server.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
-        _server.BeginErrorReadLine();
-        _server.BeginOutputReadLine();
+        var server = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start; install the xvfb package");
+        server.OutputDataReceived += (_, e) => { if (!string.IsNullOrWhiteSpace(e.Data)) number.TrySetResult(e.Data.Trim()); };
+        server.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
+        server.BeginErrorReadLine();
+        server.BeginOutputReadLine();
         var until = DateTime.UtcNow.AddSeconds(10);
         while (!number.Task.IsCompleted)
         {
-            if (_server.HasExited)
+            if (server.HasExited)
             {
-                _server.WaitForExit(); // drains the last of its error output
-                lock (errors) throw new InvalidOperationException($"Xvfb exited with code {_server.ExitCode}: {errors.ToString().Trim()}");
+                server.WaitForExit(); // drains the last of its error output
+                lock (errors) throw new InvalidOperationException($"Xvfb exited with code {server.ExitCode}: {errors.ToString().Trim()}");
             }
-            if (DateTime.UtcNow > until) { Stop(); throw new TimeoutException("Xvfb did not report its display within 10 s"); }
+            if (DateTime.UtcNow > until) { End(server); throw new TimeoutException("Xvfb did not report its display within 10 s"); }
             number.Task.Wait(50);
         }
-        Display = ":" + number.Task.Result;
+        return (server, ":" + number.Task.Result);
     }
 
     /// <summary>The id of the game's window, waiting until it is mapped.</summary>
@@ -56,7 +65,7 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
-        Stop();
+        lock (s_startOrStop) End(_server);
         _server.Dispose();
     }
 
@@ -64,14 +73,14 @@ public sealed class VirtualDisplay : IDisposable
     /// Asks the server to end (SIGTERM) so it removes its lock file and socket; a killed server leaves both
     /// behind in /tmp for every test run. Kills it only if it does not end within 5 s.
     /// </summary>
-    void Stop()
+    static void End(Process server)
     {
         try
         {
-            if (_server.HasExited) return;
-            if (kill(_server.Id, SigTerm) == 0 && _server.WaitForExit(5000)) return;
-            _server.Kill(true);
-            _server.WaitForExit(5000);
+            if (server.HasExited) return;
+            if (kill(server.Id, SigTerm) == 0 && server.WaitForExit(5000)) return;
+            server.Kill(true);
+            server.WaitForExit(5000);
         }
         catch (InvalidOperationException) { }
     }

@@ -21,7 +21,7 @@ namespace Houndline.ArtSheet;
 /// Draws the run's art in staged views, one PNG each, into a folder: the dog from behind (the chase camera's view)
 /// and from the side in each pose, every pickup, night in each scenery set, the crash from the first frame to the
 /// offer, and the ghost beside every coat. For comparing the look of two builds side by side.
-/// Usage: Houndline.ArtSheet OUTPUT_FOLDER [only-this-shot-prefix]
+/// Usage: Houndline.ArtSheet OUTPUT_FOLDER [only-this-shot-prefix]; --fixed OUTPUT_FOLDER for the views of <see cref="FixedViews"/>.
 /// </summary>
 static class Program
 {
@@ -32,6 +32,7 @@ static class Program
     {
         if (args is ["--sheet", var output, var before, var after]) return Sheets.Write(output, before, after);
         if (args is ["--view", var picture, var folder, .. var names]) return Sheets.View(picture, folder, names);
+        if (args is ["--fixed", var views]) return FixedViews.Write(views);
         _out = args.Length > 0 ? args[0] : ".";
         var only = args.Length > 1 ? args[1] : "";
         Directory.CreateDirectory(_out);

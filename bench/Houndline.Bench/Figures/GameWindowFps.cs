@@ -21,6 +21,7 @@ namespace Houndline.Bench.Figures;
 public static class GameWindowFps
 {
     const double BudgetMs = 1000.0 / 60.0;
+    const double CpuGoalMs = 10.5;
     const double ReplayGoal = 1.1;
     const int WarmUpSeconds = 8;
     const double FrameTimeSeconds = 10;
@@ -84,7 +85,7 @@ public static class GameWindowFps
             host.Close();
             _ = new World(new SystemClock());
         }
-        yield return $"game.window.cpuMsPerFrame {game.CpuMs:0.0} (goal at most {BudgetMs:0.0} ms, one core, at the 60 FPS cap) at {game.Fps:0.0} fps, quality '{quality}' on '{renderer}', every thread counted; median of {cpuTurns} turns of {cpuTurnSeconds:0} s";
+        yield return $"game.window.cpuMsPerFrame {game.CpuMs:0.0} (goal at most {CpuGoalMs:0.0} ms, one core, at the 60 FPS cap of {BudgetMs:0.0} ms) at {game.Fps:0.0} fps, quality '{quality}' on '{renderer}', every thread counted; median of {cpuTurns} turns of {cpuTurnSeconds:0} s";
         yield return frameTimes.Line("game.window.frameTimeP95Ms", BudgetMs);
         yield return $"game.window.cpuVsReplay {Ratio(game.CpuMs, replay.CpuMs):0.00} (goal at most {ReplayGoal:0.0}) against a bare raylib replay of the game's own captured frame at {replay.CpuMs:0.0} ms a frame, {replay.Fps:0.0} fps; turns taken in one window";
         yield return $"game.window.fps {gameCapped:0.0} (bare raylib {bareCapped:0.0}, ratio {Ratio(gameCapped, bareCapped):0.00}) at 540x960, quality '{quality}'";

@@ -37,11 +37,11 @@ public static class MenuArt
         return Paint($"rounded corners r{radius}", size, size, (x, y) => RoundedBox(x, y, size, size, radius)).texture;
     });
 
-    public static Sprite Coin => _coin ??= Paint("coin", 64, 64, (x, y) => Ring(x, y, 32, 32, 30, 21, 0.55f));
-    public static Sprite Gem => _gem ??= Paint("gem", 64, 64, GemShape);
-    public static Sprite Key => _key ??= Paint("key", 64, 64, KeyShape);
-    public static Sprite Paw => _paw ??= Paint("paw", 96, 96, PawShape);
-    public static Sprite Arrow => _arrow ??= Paint("arrow", 64, 64, ArrowShape);
+    public static Sprite Coin => LazyInitializer.EnsureInitialized(ref _coin, static () => Paint("coin", 64, 64, (x, y) => Ring(x, y, 32, 32, 30, 21, 0.55f)));
+    public static Sprite Gem => LazyInitializer.EnsureInitialized(ref _gem, static () => Paint("gem", 64, 64, GemShape));
+    public static Sprite Key => LazyInitializer.EnsureInitialized(ref _key, static () => Paint("key", 64, 64, KeyShape));
+    public static Sprite Paw => LazyInitializer.EnsureInitialized(ref _paw, static () => Paint("paw", 96, 96, PawShape));
+    public static Sprite Arrow => LazyInitializer.EnsureInitialized(ref _arrow, static () => Paint("arrow", 64, 64, ArrowShape));
 
     /// <summary>White pixels whose opacity is the coverage the shape gives each pixel centre.</summary>
     static Sprite Paint(string name, int width, int height, Func<float, float, float> coverage)

@@ -171,7 +171,7 @@ public sealed class WindowHost : IDisposable
         _lastFrameAt = _clock.RealSeconds;
         EngineStats.AddFigure("window_fps", () => Fps);
         Debug.Log($"Window open: {Width}x{Height}, quality '{QualitySettings.current.Name}', anti-aliasing {(_windowHasAntiAliasing ? "on" : "off")}, renderer '{Renderer ?? "unknown"}'"
-            + (QualitySettings.SoftwareRenderer ? " (software: no multisampling)" : ""));
+            + (QualitySettings.SoftwareRenderer ? $" (software: no multisampling, rasterizer threads: {RendererChoice.SoftwareThreadsGiven() ?? "Mesa's choice"})" : ""));
     }
 
     /// <summary>Opens the window if needed and runs frames until it is closed or <see cref="RequestClose"/> is called.</summary>

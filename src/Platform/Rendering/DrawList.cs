@@ -35,7 +35,7 @@ public sealed class DrawBatch(PrimitiveType primitive, MeshData? mesh, Material 
 
 /// <summary>
 /// What to draw this frame, gathered from the scene: visible mesh renderers and live particles grouped by shape
-/// and material, opaque batches first and see-through ones after. Shapes wholly outside the view can be left
+/// and material, opaque batches first (the ground's last of them) and see-through ones after. Shapes wholly outside the view can be left
 /// out by passing a view test. Lists are reused from frame to frame, so a steady scene allocates nothing; a batch
 /// that drew nothing leaves the list but is kept aside for at least <see cref="IdleBuildsKept"/> builds (a minute at 60
 /// frames a second), so shapes that come and go (pickups, bursts, scenery at the edge of the view) reuse theirs; only
@@ -65,12 +65,15 @@ public sealed class DrawList
         InstanceCount = CulledCount = 0;
         _build++;
 
+        // Moves from now on belong to the next epoch: a renderer whose transform is not marked past this one stood still.
+        var epoch = engine.MoveEpoch;
+        engine.NextMoveEpoch();
         _renderers.Clear();
         engine.CollectAll(_renderers);
         foreach (var r in _renderers)
         {
             if (!r.isVisible) continue;
-            var world = r.transform.localToWorldMatrix;
+            ref readonly var world = ref r.WorldForDrawing(epoch);
             if (isInView != null && !isInView(world.Translation, r.BoundingRadius * MaxScale(world)))
             {
                 CulledCount++;
@@ -118,7 +121,7 @@ public sealed class DrawList
 
     /// <summary>
     /// Takes batches that drew nothing out of the list, forgets those idle too long (so dropped materials are let go)
-    /// and puts see-through ones last.
+    /// and orders the rest: opaque, then the ground, then see-through.
     /// </summary>
     void Compact()
     {
@@ -130,14 +133,22 @@ public sealed class DrawList
         }
         if (_build % IdleBuildsKept == 0) ForgetIdle();
         // Stable: insertion order within each group, so the picture does not flicker between frames.
-        var opaque = 0;
-        for (var i = 0; i < _batches.Count; i++)
+        var placed = 0;
+        placed = Forward(placed, static m => !m.IsTransparent && !m.isGround);
+        Forward(placed, static m => !m.IsTransparent);
+    }
+
+    /// <summary>Moves the batches from <paramref name="start"/> on whose material passes to the front of them, in order; returns where they end.</summary>
+    int Forward(int start, Func<Material, bool> wanted)
+    {
+        for (var i = start; i < _batches.Count; i++)
         {
-            if (_batches[i].Material.IsTransparent) continue;
+            if (!wanted(_batches[i].Material)) continue;
             var b = _batches[i];
             _batches.RemoveAt(i);
-            _batches.Insert(opaque++, b);
+            _batches.Insert(start++, b);
         }
+        return start;
     }
 
     void ForgetIdle()

@@ -20,6 +20,12 @@ public sealed class Material
     /// </summary>
     public bool additive { get; set; }
 
+    /// <summary>
+    /// The ground the other shapes stand on: drawn after the other opaque shapes, so the depth test leaves out what
+    /// they cover and the renderer does not fill those pixels twice. The picture is the same.
+    /// </summary>
+    public bool isGround { get; set; }
+
     /// <summary>Only for skies: the colour at the bottom of the screen; null for a plain sky of <see cref="color"/>.</summary>
     public Color? horizonColor { get; set; }
 
@@ -35,6 +41,7 @@ public sealed class Material
         horizonColor = source.horizonColor;
         unlit = source.unlit;
         additive = source.additive;
+        isGround = source.isGround;
     }
 
     /// <summary>A sky that fades from <paramref name="top"/> at the top of the screen to <paramref name="horizon"/> at the bottom.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Houndline.Platform.Core;
 
 namespace Houndline.Platform.Rendering;
@@ -34,4 +35,23 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Drawn this frame: enabled, on an active object.</summary>
     public bool isVisible => enabled && !IsDestroyed && OwnerOrNull is { } go && go.activeInHierarchy;
+
+    // The world matrix as last drawn and the move epoch it was read in: most shapes (the track's tiles, the scenery)
+    // stand still, and are drawn from it until their transform or one above it moves.
+    Matrix4x4 _drawnWorld;
+    int _drawnEpoch = -1;
+
+    /// <summary>The world matrix to draw with, read again only when the transform has moved since <see cref="_drawnEpoch"/>.</summary>
+    internal ref readonly Matrix4x4 WorldForDrawing(int epoch)
+    {
+        var t = transform;
+        if (_drawnEpoch < 0 || t._movedEpoch > _drawnEpoch || t._turnedEpoch > _drawnEpoch)
+        {
+            _drawnWorld = t.localToWorldMatrix;
+            _drawnEpoch = epoch;
+        }
+        return ref _drawnWorld;
+    }
+
+    internal override void ResetForClone() => _drawnEpoch = -1;
 }

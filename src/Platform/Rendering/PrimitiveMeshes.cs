@@ -16,8 +16,6 @@ public static class PrimitiveMeshes
         _ => 1f,
     };
 
-    /// <summary>Whether every face of the shape is flat with one normal, so that lighting is the same all over a face.</summary>
-    public static bool HasFlatFaces(PrimitiveType type) => type is PrimitiveType.Box or PrimitiveType.Plane;
 
     /// <summary>Builds a shape; <paramref name="segments"/> is the count around round shapes (at least 3) and is ignored by flat ones.</summary>
     public static MeshData Build(PrimitiveType type, int segments)

@@ -39,4 +39,15 @@ public class RendererChoiceTests
 
         Assert.Equal(expected, found);
     }
+
+    // The picture keeps the game's portrait shape: a wide screen adds bars, not pixels.
+    [Theory]
+    [InlineData(1280, 1024, 1)]   // the virtual screen the tests and benches use: 576x1024
+    [InlineData(1920, 1080, 1)]   // 608x1080
+    [InlineData(2560, 1440, 2)]   // 810x1440
+    [InlineData(3840, 2160, 3)]   // 1215x2160
+    [InlineData(7680, 4320, 4)]   // capped
+    [InlineData(0, 0, 1)]         // not known
+    public void The_software_renderer_gets_a_thread_for_each_million_pixels_the_screen_s_picture_can_have(int width, int height, int threads)
+        => Assert.Equal(threads, RendererChoice.SoftwareThreadsFor(width, height));
 }

@@ -82,6 +82,25 @@ public class DrawListTests : EngineFixture
     }
 
     [Fact]
+    public void The_ground_comes_after_the_other_opaque_shapes_and_before_the_see_through_ones_each_in_its_order()
+    {
+        var grass = new Material(Color.green, "Grass") { isGround = true };
+        var sand = new Material(Color.yellow, "Sand") { isGround = true };
+        var glass = new Material(new Color(1, 1, 1, 0.5f), "Glass");
+        var road = new Material(Color.gray, "Road");
+        var crate = new Material(Color.red, "Crate");
+        Shape(PrimitiveType.Box, grass);
+        Shape(PrimitiveType.Box, glass);
+        Shape(PrimitiveType.Box, road);
+        Shape(PrimitiveType.Box, sand);
+        Shape(PrimitiveType.Box, crate);
+
+        _list.Build(Houndline.Platform.World.Current.Engine);
+
+        Assert.Equal(["Road", "Crate", "Grass", "Sand", "Glass"], _list.Batches.Select(b => b.Material.name));
+    }
+
+    [Fact]
     public void Additive_shapes_go_with_the_see_through_ones_and_black_ones_are_not_drawn_at_all()
     {
         var glow = new Material(Color.black, "Glow") { additive = true };
@@ -166,6 +185,38 @@ public class DrawListTests : EngineFixture
         Frames(60); // past the lifetime
         _list.Build(Houndline.Platform.World.Current.Engine);
         Assert.Empty(_list.Batches);
+    }
+
+    public static TheoryData<string> Moves => new() { "parent moved", "parent turned", "parent scaled", "turned on the spot", "moved", "given a new parent" };
+
+    /// <summary>A shape that stood still is drawn from its kept matrix; any move of it or above it is drawn where it went.</summary>
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_still_shape_keeps_its_drawn_place_until_it_or_one_above_it_moves(string move)
+    {
+        var m = new Material();
+        var parent = new GameObject("Tile");
+        var other = new GameObject("Other tile");
+        other.transform.position = new Vector3(0, 0, 30);
+        var shape = Shape(PrimitiveType.Box, m, new Vector3(1, 0, 2));
+        shape.transform.SetParent(parent.transform);
+        _list.Build(Houndline.Platform.World.Current.Engine);
+        _list.Build(Houndline.Platform.World.Current.Engine); // drawn from the kept matrix
+
+        switch (move)
+        {
+            case "parent moved": parent.transform.position = new Vector3(0, 0, 60); break;
+            case "parent turned": parent.transform.localEulerAngles = new Vector3(0, 90, 0); break;
+            case "parent scaled": parent.transform.localScale = new Vector3(2, 2, 2); break;
+            case "turned on the spot": shape.transform.localEulerAngles = new Vector3(0, 45, 0); break;
+            case "moved": shape.transform.localPosition = new Vector3(-1, 0, 5); break;
+            case "given a new parent": shape.transform.SetParent(other.transform, worldPositionStays: false); break;
+        }
+        _list.Build(Houndline.Platform.World.Current.Engine);
+
+        var drawn = _list.Batches.Single().Transforms[0];
+        Assert.Equal(shape.transform.localToWorldMatrix, drawn);
+        Assert.NotEqual(Matrix4x4.CreateTranslation(1, 0, 2), drawn);
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]

@@ -82,28 +82,4 @@ public class PrimitiveMeshesTests
             Assert.True(Vector3.Dot(corners[new Vector2(0, 1)] - origin, up) > 0.9f, $"face {n}: v runs downward");
         }
     }
-
-    /// <summary>
-    /// Shapes said to have flat faces are lit once per vertex; that is only the per-pixel picture when every
-    /// triangle's corners share one normal, the triangle's own. Round shapes must not claim it.
-    /// </summary>
-    [Theory]
-    [InlineData(PrimitiveType.Box, true)]
-    [InlineData(PrimitiveType.Plane, true)]
-    [InlineData(PrimitiveType.Sphere, false)]
-    [InlineData(PrimitiveType.Cylinder, false)]
-    [InlineData(PrimitiveType.Capsule, false)]
-    public void Only_shapes_whose_triangles_each_have_one_normal_count_as_flat(PrimitiveType type, bool flat)
-    {
-        Assert.Equal(flat, PrimitiveMeshes.HasFlatFaces(type));
-        var mesh = PrimitiveMeshes.Build(type, 10);
-        var everyTriangleFlat = true;
-        for (var t = 0; t < mesh.TriangleCount; t++)
-        {
-            var (a, b, c) = (mesh.Indices[t * 3], mesh.Indices[t * 3 + 1], mesh.Indices[t * 3 + 2]);
-            var inward = Vector3.Normalize(Vector3.Cross(mesh.Positions[b] - mesh.Positions[a], mesh.Positions[c] - mesh.Positions[a]));
-            everyTriangleFlat &= new[] { a, b, c }.All(i => Vector3.Dot(mesh.Normals[i], -inward) > 0.9999f);
-        }
-        Assert.Equal(flat, everyTriangleFlat);
-    }
 }

@@ -22,10 +22,11 @@ public static class DogCoats
 
     // Pixels painted once and never repainted (a coat changer puts one on a fur, it never paints it): every world
     // shares them.
+    // Made once even when worlds on two threads ask at once (tests side by side): every world gets the same one.
     static Texture2D[]? _textures;
 
     /// <summary>One texture per coat, painted on first use and shared by every scene after.</summary>
-    public static Texture2D[] Textures => _textures ??= All.Select(c => Paint(c)).ToArray();
+    public static Texture2D[] Textures => LazyInitializer.EnsureInitialized(ref _textures, static () => All.Select(c => Paint(c)).ToArray());
 
     public static Texture2D Paint(DogCoat coat, int size = TextureSize)
     {

@@ -12,12 +12,13 @@ public static class DogMeshes
     const int Slices = 12;
 
     /// <summary>A rounded, slightly tapered tube hanging from y = 0 to y = -1, 1 across at the top: legs, neck, tail, snout, floppy ears.</summary>
-    public static MeshData Limb => _limb ??= BuildLimb();
+    public static MeshData Limb => LazyInitializer.EnsureInitialized(ref _limb, static () => BuildLimb());
 
     /// <summary>A rounded cone standing from y = 0 to y = 1, 1 across at the base: a pointed ear.</summary>
-    public static MeshData Cone => _cone ??= BuildCone();
+    public static MeshData Cone => LazyInitializer.EnsureInitialized(ref _cone, static () => BuildCone());
 
     // Vertex data only, never changed once built: every world shares them.
+    // Made once even when worlds on two threads ask at once (tests side by side): every world gets the same one.
     static MeshData? _limb, _cone;
 
     static MeshData BuildLimb()

@@ -51,9 +51,10 @@ public class GroundShadow : MonoBehaviour
     }
 
     /// <summary>The shared look of every blob shadow: one material, so all of them go in one draw call.</summary>
-    public static Material Material => _material ??= new Material(new Color(0.05f, 0.05f, 0.1f, 0.55f), "BlobShadow") { mainTexture = WorldTextures.Shadow };
+    public static Material Material => LazyInitializer.EnsureInitialized(ref _material, static () => new Material(new Color(0.05f, 0.05f, 0.1f, 0.55f), "BlobShadow") { mainTexture = WorldTextures.Shadow });
 
     // Never changed once made: every world's shadows share it.
+    // Made once even when worlds on two threads ask at once (tests side by side): every world gets the same one.
     static Material? _material;
 
     /// <summary>A shadow object (under <paramref name="parent"/>, which is its space) following <paramref name="target"/>.</summary>

@@ -15,23 +15,24 @@ internal static class PickupMeshes
     /// since a coin's cylinder is squashed flatter than a coin. Its rim and glint are painted: a coin is a few pixels
     /// across and a track holds dozens, so it has as few faces as the cylinder it replaces.
     /// </summary>
-    public static MeshData Coin => _coin ??= BuildCoin();
+    public static MeshData Coin => LazyInitializer.EnsureInitialized(ref _coin, static () => BuildCoin());
     /// <summary>A brilliant-cut gem 1 across, its table toward +z, for an object whose own z is turned up (a spinning coin's way).</summary>
-    public static MeshData GemAlongZ => _gemZ ??= BuildGem(Matrix4x4.CreateRotationX(MathF.PI / 2), "GemAlongZ");
+    public static MeshData GemAlongZ => LazyInitializer.EnsureInitialized(ref _gemZ, static () => BuildGem(Matrix4x4.CreateRotationX(MathF.PI / 2), "GemAlongZ"));
     /// <summary>The red bow of a horseshoe magnet, about 0.72 wide and 0.8 high.</summary>
-    public static MeshData MagnetBow => _magnetBow ??= BuildMagnetBow();
+    public static MeshData MagnetBow => LazyInitializer.EnsureInitialized(ref _magnetBow, static () => BuildMagnetBow());
     /// <summary>The magnet's two bare poles, under the bow's ends.</summary>
-    public static MeshData MagnetPoles => _magnetPoles ??= BuildMagnetPoles();
+    public static MeshData MagnetPoles => LazyInitializer.EnsureInitialized(ref _magnetPoles, static () => BuildMagnetPoles());
     /// <summary>A key, the bow at the top, the bit at the bottom right, about 0.8 long.</summary>
-    public static MeshData Key => _key ??= BuildKey();
+    public static MeshData Key => LazyInitializer.EnsureInitialized(ref _key, static () => BuildKey());
     /// <summary>A heater shield about 0.7 wide and 0.85 high.</summary>
-    public static MeshData Shield => _shield ??= BuildShield();
+    public static MeshData Shield => LazyInitializer.EnsureInitialized(ref _shield, static () => BuildShield());
     /// <summary>A five-pointed star 1 across and 0.2 thick.</summary>
-    public static MeshData Star => _star ??= BuildStar();
+    public static MeshData Star => LazyInitializer.EnsureInitialized(ref _star, static () => BuildStar());
     /// <summary>A flat ring facing up, 1 across on the outside, for a pulse on the ground.</summary>
-    public static MeshData Ring => _ring ??= Revolve("Ring", [new(0.42f, 0), new(0.5f, 0)], 32);
+    public static MeshData Ring => LazyInitializer.EnsureInitialized(ref _ring, static () => Revolve("Ring", [new(0.42f, 0), new(0.5f, 0)], 32));
 
     // Vertex data only, never changed once built: every world shares them.
+    // Made once even when worlds on two threads ask at once (tests side by side): every world gets the same one.
     static MeshData? _coin, _gemZ, _magnetBow, _magnetPoles, _key, _shield, _star, _ring;
 
     static MeshData BuildCoin()

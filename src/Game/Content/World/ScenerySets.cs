@@ -15,7 +15,7 @@ internal static class ScenerySets
 
     // None of these changes once made (the lamps' glows, which do, are each world's own: NightLights), so every
     // world's scenery shares them.
-    static readonly Material Grass = new(new Color(0.44f, 0.7f, 0.33f), "ParkGrass");
+    static readonly Material Grass = new(new Color(0.44f, 0.7f, 0.33f), "ParkGrass") { isGround = true };
     static readonly Material Hedge = new(new Color(0.2f, 0.46f, 0.22f), "Hedge");
     static readonly Material Leaves = new(new Color(0.27f, 0.56f, 0.26f), "Leaves");
     static readonly Material LeavesLight = new(new Color(0.4f, 0.66f, 0.28f), "LeavesLight");
@@ -24,11 +24,11 @@ internal static class ScenerySets
     static readonly Material Iron = new(new Color(0.2f, 0.22f, 0.25f), "Iron");
     static readonly Material Fence = new(new Color(0.96f, 0.95f, 0.9f), "Fence");
     static readonly Material Pavement = new(new Color(0.66f, 0.65f, 0.63f), "Pavement");
-    static readonly Material Tarmac = new(new Color(0.34f, 0.34f, 0.36f), "Tarmac");
+    static readonly Material Tarmac = new(new Color(0.34f, 0.34f, 0.36f), "Tarmac") { isGround = true };
     static readonly Material Roof = new(new Color(0.72f, 0.3f, 0.22f), "RoofTiles");
     static readonly Material RoofSlate = new(new Color(0.32f, 0.36f, 0.44f), "RoofSlate");
     static readonly Material Bin = new(new Color(0.2f, 0.5f, 0.3f), "Bin");
-    static readonly Material Sand = new(new Color(0.93f, 0.83f, 0.6f), "Sand");
+    static readonly Material Sand = new(new Color(0.93f, 0.83f, 0.6f), "Sand") { isGround = true };
     static readonly Material Sea = new(new Color(0.18f, 0.5f, 0.72f), "Sea");
     static readonly Material Foam = new(new Color(0.85f, 0.93f, 0.96f), "Foam");
     static readonly Material Swell = new(new Color(0.36f, 0.66f, 0.84f), "Swell");

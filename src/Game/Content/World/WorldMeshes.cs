@@ -7,15 +7,16 @@ namespace Houndline.Game.Content.World;
 internal static class WorldMeshes
 {
     /// <summary>The road's surface under one scenery block: 7.6 wide, the block's length from z = 0, texture repeating along it.</summary>
-    public static MeshData BlockRoad => _road ??= Shifted(Quad("BlockRoad", 7.6f, TilePieces.TileLength, 1, TilePieces.TileLength / WorldTextures.TrackRepeatMetres), TilePieces.TileLength / 2);
+    public static MeshData BlockRoad => LazyInitializer.EnsureInitialized(ref _road, static () => Shifted(Quad("BlockRoad", 7.6f, TilePieces.TileLength, 1, TilePieces.TileLength / WorldTextures.TrackRepeatMetres), TilePieces.TileLength / 2));
 
     /// <summary>A flat 1 x 1 square facing up, for blob shadows.</summary>
-    public static MeshData Decal => _decal ??= Quad("Decal", 1, 1, 1, 1);
+    public static MeshData Decal => LazyInitializer.EnsureInitialized(ref _decal, static () => Quad("Decal", 1, 1, 1, 1));
 
     /// <summary>A gable roof: a prism 1 wide, 1 deep and 0.5 high from y = 0, the ridge along z.</summary>
-    public static MeshData Roof => _roof ??= BuildRoof();
+    public static MeshData Roof => LazyInitializer.EnsureInitialized(ref _roof, static () => BuildRoof());
 
     // Vertex data only, never changed once built: every world shares them.
+    // Made once even when worlds on two threads ask at once (tests side by side): every world gets the same one.
     static MeshData? _road, _decal, _roof;
 
     /// <summary>How far behind a tile's start its ground reaches (under the tile before), so no strip is ever empty.</summary>

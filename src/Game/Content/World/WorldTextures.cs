@@ -12,33 +12,34 @@ internal static class WorldTextures
     /// <summary>Metres of track one repeat of <see cref="Track"/> covers along its length.</summary>
     public const float TrackRepeatMetres = 4f;
 
-    public static Texture2D Track => _track ??= PaintTrack();
-    public static Texture2D Shadow => _shadow ??= PaintShadow();
-    public static Texture2D Crate => _crate ??= PaintCrate();
-    public static Texture2D Hazard => _hazard ??= Stripes("Hazard", new Color(0.92f, 0.2f, 0.16f), new Color(0.97f, 0.97f, 0.94f));
-    public static Texture2D Boom => _boom ??= Stripes("Boom", new Color(0.98f, 0.8f, 0.1f), new Color(0.12f, 0.12f, 0.14f));
-    public static Texture2D Cart => _cart ??= PaintCart();
-    public static Texture2D HouseFront => _house ??= PaintHouse(lit: false);
-    public static Texture2D Hut => _hut ??= PaintHut();
+    public static Texture2D Track => LazyInitializer.EnsureInitialized(ref _track, static () => PaintTrack());
+    public static Texture2D Shadow => LazyInitializer.EnsureInitialized(ref _shadow, static () => PaintShadow());
+    public static Texture2D Crate => LazyInitializer.EnsureInitialized(ref _crate, static () => PaintCrate());
+    public static Texture2D Hazard => LazyInitializer.EnsureInitialized(ref _hazard, static () => Stripes("Hazard", new Color(0.92f, 0.2f, 0.16f), new Color(0.97f, 0.97f, 0.94f)));
+    public static Texture2D Boom => LazyInitializer.EnsureInitialized(ref _boom, static () => Stripes("Boom", new Color(0.98f, 0.8f, 0.1f), new Color(0.12f, 0.12f, 0.14f)));
+    public static Texture2D Cart => LazyInitializer.EnsureInitialized(ref _cart, static () => PaintCart());
+    public static Texture2D HouseFront => LazyInitializer.EnsureInitialized(ref _house, static () => PaintHouse(lit: false));
+    public static Texture2D Hut => LazyInitializer.EnsureInitialized(ref _hut, static () => PaintHut());
     /// <summary>White light fading from the middle to nothing at the rim, for glows drawn adding.</summary>
-    public static Texture2D Glow => _glow ??= Paint("Glow", 32, 32, (x, y) =>
+    public static Texture2D Glow => LazyInitializer.EnsureInitialized(ref _glow, static () => Paint("Glow", 32, 32, (x, y) =>
     {
         var (dx, dy) = ((x + 0.5f) / 32 * 2 - 1, (y + 0.5f) / 32 * 2 - 1);
         var k = Math.Clamp(1 - MathF.Sqrt(dx * dx + dy * dy), 0, 1);
         return new Color(1, 1, 1, k * k);
-    });
+    }));
     /// <summary>The house front's windows alight (warm, a few left dark), black elsewhere: laid over the houses, adding.</summary>
-    public static Texture2D HouseWindows => _houseWindows ??= PaintHouse(lit: true);
+    public static Texture2D HouseWindows => LazyInitializer.EnsureInitialized(ref _houseWindows, static () => PaintHouse(lit: true));
     /// <summary>The park's path: warm asphalt with the lane marks.</summary>
-    public static Texture2D ParkPath => _parkPath ??= PaintPath();
+    public static Texture2D ParkPath => LazyInitializer.EnsureInitialized(ref _parkPath, static () => PaintPath());
     /// <summary>The seaside's boardwalk: planks across the track with painted lane marks.</summary>
-    public static Texture2D Boardwalk => _boardwalk ??= PaintBoardwalk();
+    public static Texture2D Boardwalk => LazyInitializer.EnsureInitialized(ref _boardwalk, static () => PaintBoardwalk());
     /// <summary>A coin's face: a gold disc with a bright rim, a struck star and a glint; laid across the coin mesh.</summary>
-    public static Texture2D Coin => _coin ??= PaintCoin(star: true);
+    public static Texture2D Coin => LazyInitializer.EnsureInitialized(ref _coin, static () => PaintCoin(star: true));
     /// <summary>The same face without the star, for a coin struck with something else.</summary>
-    public static Texture2D CoinPlain => _coinPlain ??= PaintCoin(star: false);
+    public static Texture2D CoinPlain => LazyInitializer.EnsureInitialized(ref _coinPlain, static () => PaintCoin(star: false));
 
     // Pixels painted once and never repainted: every world shares them.
+    // Made once even when worlds on two threads ask at once (tests side by side): every world gets the same one.
     static Texture2D? _track, _shadow, _crate, _hazard, _boom, _cart, _house, _hut, _coin, _coinPlain, _glow, _houseWindows, _parkPath, _boardwalk;
 
     static Texture2D Paint(string name, int width, int height, Func<int, int, Color> pixel, TextureWrapMode wrap = TextureWrapMode.Clamp)

@@ -12,6 +12,7 @@ public sealed class FrameReplay(CapturedFrame frame) : IDisposable
     readonly GpuMeshes _meshes = new();
     readonly LitMaterial _material = new();
     readonly InstancedMeshes _instanced = new();
+    readonly SkyShader _sky = new();
 
     /// <summary>One frame; false once the window should close.</summary>
     public bool Frame()
@@ -28,11 +29,11 @@ public sealed class FrameReplay(CapturedFrame frame) : IDisposable
         var skyDrawn = false;
         foreach (var draw in frame.Draws)
         {
-            if (draw.Blended && !skyDrawn) { SceneRenderer.DrawSkyBehind(frame.Sky); Rlgl.EnableColorBlend(); skyDrawn = true; }
+            if (draw.Blended && !skyDrawn) { SceneRenderer.DrawSkyBehind(_sky, frame.Sky); Rlgl.EnableColorBlend(); skyDrawn = true; }
             SceneRenderer.DrawInstances(_material, _meshes, _instanced, draw.Primitive, draw.Mesh, draw.Segments, draw.Textured, draw.TextureId, draw.Instances,
                 draw.Unlit, draw.Additive);
         }
-        if (!skyDrawn) { SceneRenderer.DrawSkyBehind(frame.Sky); Rlgl.EnableColorBlend(); }
+        if (!skyDrawn) { SceneRenderer.DrawSkyBehind(_sky, frame.Sky); Rlgl.EnableColorBlend(); }
         Raylib.EndMode3D();
         Raylib.EndDrawing();
         return true;
@@ -43,5 +44,6 @@ public sealed class FrameReplay(CapturedFrame frame) : IDisposable
         _instanced.Dispose();
         _meshes.Dispose();
         _material.Dispose();
+        _sky.Dispose();
     }
 }

@@ -52,18 +52,17 @@ public sealed class LitMaterial : IDisposable
     /// <summary>The program for shapes drawn at their own colour (textured or not), with no light.</summary>
     public LitShader Unlit => _shaders[(int)LitShading.Unlit];
 
-    /// <summary>The program that draws <paramref name="shape"/>: see <see cref="ShadingFor"/>.</summary>
-    public LitShader ShaderFor(PrimitiveType shape, bool textured) => _shaders[(int)ShadingFor(shape, textured)];
+    /// <summary>
+    /// The program that draws <paramref name="shape"/>: every built-in shape is lit at its corners. Flat faces get the
+    /// per-pixel picture exactly; the round ones are fine enough that the light changes little across a triangle
+    /// (the fixed views compared against per-pixel frames stay within a few levels).
+    /// </summary>
+    public LitShader ShaderFor(PrimitiveType shape, bool textured) => _shaders[(int)(textured ? LitShading.TexturedPerVertex : LitShading.PerVertex)];
 
-    /// <summary>The program that draws a mesh of a renderer's own: smooth ones are lit at their corners when untextured.</summary>
+    /// <summary>The program that draws a mesh of a renderer's own: lit at its corners unless it asks for per-pixel light.</summary>
     public LitShader ShaderFor(MeshData mesh, bool textured)
         => _shaders[(int)(mesh.LitPerVertex ? (textured ? LitShading.TexturedPerVertex : LitShading.PerVertex)
             : textured ? LitShading.Textured : LitShading.Untextured)];
-
-    /// <summary>The cheapest shading that gives the shape its full per-pixel look.</summary>
-    public static LitShading ShadingFor(PrimitiveType shape, bool textured)
-        => PrimitiveMeshes.HasFlatFaces(shape) ? (textured ? LitShading.TexturedPerVertex : LitShading.PerVertex)
-            : textured ? LitShading.Textured : LitShading.Untextured;
 
     unsafe void SetTexture(Raylib_cs.Texture2D? texture)
     {

@@ -6,13 +6,13 @@ namespace Houndline.Platform.Hosting.Window;
 /// <summary>How a <see cref="LitShader"/> works a surface out; each is its own shader program.</summary>
 public enum LitShading
 {
-    /// <summary>Per pixel, the texel converted to linear light and multiplied in.</summary>
+    /// <summary>Per pixel, the texel converted to linear light and multiplied in: for meshes that ask for it.</summary>
     Textured,
-    /// <summary>Per pixel, the material's colour alone: no texture read.</summary>
+    /// <summary>Per pixel, the material's colour alone: no texture read. For meshes that ask for it.</summary>
     Untextured,
     /// <summary>
-    /// Per vertex, untextured: for shapes whose faces are flat (one normal per face) every pixel of a face gets the
-    /// colour its corners get, so the picture is that of <see cref="Untextured"/> for far less work per pixel.
+    /// Per vertex, untextured: on a flat face every pixel gets the colour its corners get, so the picture is that of
+    /// <see cref="Untextured"/> for far less work per pixel; on a round shape of enough segments it is within a few levels.
     /// </summary>
     PerVertex,
     /// <summary>

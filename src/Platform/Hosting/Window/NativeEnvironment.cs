@@ -11,6 +11,17 @@ public static partial class NativeEnvironment
     [LibraryImport("libc.so.6", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
 
+    [LibraryImport("libc.so.6", EntryPoint = "getenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint GetEnv(string name);
+
+    /// <summary>The value the native libraries see for <paramref name="name"/> (Linux; elsewhere .NET's copy), or null.</summary>
+    public static string? Get(string name)
+    {
+        if (!OperatingSystem.IsLinux()) return Environment.GetEnvironmentVariable(name);
+        try { return Marshal.PtrToStringUTF8(GetEnv(name)); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return Environment.GetEnvironmentVariable(name); }
+    }
+
     /// <summary>Sets <paramref name="name"/> unless the user gave it a value (Linux only; elsewhere nothing).</summary>
     public static void SetUnlessGiven(string name, string value)
     {

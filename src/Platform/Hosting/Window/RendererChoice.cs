@@ -10,18 +10,39 @@ namespace Houndline.Platform.Hosting.Window;
 public static class RendererChoice
 {
     /// <summary>
-    /// Rasterizer threads for Mesa's software renderer. By default it starts one per core; for a frame this small
-    /// most of them only wait for each other, and four draw it at the cap for less processor time in all.
+    /// Rasterizer threads for Mesa's software renderer, for the largest picture this screen can show. By default Mesa
+    /// starts one per core; for a picture the size of the game's (portrait, boxed to its proportions even on a wide
+    /// screen) the hand-overs between threads cost more processor time than they save: on a 1280x1024 screen one
+    /// thread draws the run in about 70 % of the processor time four take, at about twice the frame rate the cap asks
+    /// for. A larger screen, where the picture can grow past <see cref="PixelsPerThread"/>, gets a thread for each
+    /// such share, up to <see cref="MostSoftwareThreads"/>, so a fullscreen picture keeps the frame rate.
     /// </summary>
-    public const int SoftwareThreads = 4;
+    public static int SoftwareThreadsFor(int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0) return 1;
+        var picture = GameViewport.For(screenWidth, screenHeight);
+        var pixels = (double)picture.Width * picture.Height;
+        return Math.Clamp((int)Math.Ceiling(pixels / PixelsPerThread), 1, MostSoftwareThreads);
+    }
+
+    /// <summary>Pixels one rasterizer thread draws at the frame-rate cap with room to spare.</summary>
+    public const double PixelsPerThread = 1_000_000;
+    public const int MostSoftwareThreads = 4;
     const string ThreadsVariable = "LP_NUM_THREADS";
 
     /// <summary>
-    /// Before the window opens: gives the software renderer <see cref="SoftwareThreads"/> threads unless the user
-    /// chose a number. Set in the process's native environment, which Mesa reads; .NET's own copy is not enough.
+    /// Before the window opens: gives the software renderer <see cref="SoftwareThreadsFor"/> threads for the screen
+    /// (one when its size cannot be read) unless the user chose a number. Set in the process's native environment,
+    /// which Mesa reads; .NET's own copy is not enough.
     /// </summary>
+    /// <summary>The rasterizer threads the software renderer was given (LP_NUM_THREADS as Mesa reads it), or null.</summary>
+    public static string? SoftwareThreadsGiven() => NativeEnvironment.Get(ThreadsVariable);
+
     public static void LimitSoftwareThreads()
-        => NativeEnvironment.SetUnlessGiven(ThreadsVariable, SoftwareThreads.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    {
+        var threads = DisplaySize.Read() is { } screen ? SoftwareThreadsFor(screen.Width, screen.Height) : 1;
+        NativeEnvironment.SetUnlessGiven(ThreadsVariable, threads.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
 
     /// <summary>
     /// Ahead of the window, where a software renderer is expected: its thread count (<see cref="LimitSoftwareThreads"/>,

@@ -7,17 +7,19 @@ namespace Houndline.Platform.Hosting.Window;
 
 /// <summary>
 /// Draws the scene from <see cref="Camera.main"/> through the lighting shaders: the opaque batches of the draw list
-/// with one instanced draw call per mesh and texture (each instance brings its material's colour), then the sky
-/// behind them, then each see-through batch in its order. Shapes outside the view are not sent at all.
+/// with one instanced draw call per mesh and texture (each instance brings its material's colour), the ground's
+/// after the rest, then the sky behind them, then each see-through batch in its order. Shapes outside the view are not sent at all.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     readonly DrawList _drawList = new();
     readonly GpuMeshes _meshes = new();
     LitMaterial? _lit;
+    SkyShader? _sky;
     readonly InstancedMeshes _instanced = new();
     readonly List<InstanceGroup> _groups = new();
     int _groupCount;
+    int _groundGroups; // where the ground's groups start; -1 before the first
     ViewFrustum _frustum;
     readonly Func<Vector3, float, bool> _inView;
     CapturedFrame? _capturing;
@@ -38,6 +40,8 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>The lighting shaders, compiled when the first shape is drawn: a scene of interface alone (the splash) never needs them.</summary>
     LitMaterial Material => _lit ??= new LitMaterial();
+
+    SkyShader Sky => _sky ??= new SkyShader();
 
     /// <summary>The frame recorded after <see cref="CaptureNextFrame"/>, once it has been drawn.</summary>
     public CapturedFrame? LastCapture { get; private set; }
@@ -76,11 +80,17 @@ public sealed class SceneRenderer : IDisposable
         while (opaque < batches.Count && !batches[opaque].Material.IsTransparent) opaque++;
 
         _groupCount = 0;
-        for (var i = 0; i < opaque; i++) Add(batches[i], merge: true); // by index: foreach on the interface boxes
+        _groundGroups = -1;
+        for (var i = 0; i < opaque; i++) // by index: foreach on the interface boxes
+        {
+            // The ground's batches come last and go in groups of their own, drawn after the shapes standing on it.
+            if (batches[i].Material.isGround && _groundGroups < 0) _groundGroups = _groupCount;
+            Add(batches[i], merge: true);
+        }
         // Opaque shapes and the sky hide what is under them: blending would only make the renderer read every pixel first.
         Rlgl.DisableColorBlend();
         for (var g = 0; g < _groupCount; g++) DrawGroup(_groups[g], segments, capture, blended: false);
-        DrawSkyBehind(SkyColors(camera));
+        DrawSkyBehind(Sky, SkyColors(camera));
         Rlgl.EnableColorBlend();
         // See-through shapes blend in their order, each batch drawn on its own.
         for (var i = opaque; i < batches.Count; i++)
@@ -126,17 +136,14 @@ public sealed class SceneRenderer : IDisposable
     /// shapes: the depth test then leaves out every pixel they cover, so only the sky that shows is filled.
     /// Called with blending off.
     /// </summary>
-    internal static void DrawSkyBehind((Raylib_cs.Color Top, Raylib_cs.Color Bottom)? colors)
+    internal static void DrawSkyBehind(SkyShader shader, (Raylib_cs.Color Top, Raylib_cs.Color Bottom)? colors)
     {
         if (colors is not var (top, bottom)) return;
         var seeThrough = top.A < 255 || bottom.A < 255;
         Rlgl.DrawRenderBatchActive();
         if (seeThrough) Rlgl.EnableColorBlend(); // over the clear colour, as a sky drawn first would be
+        unsafe { Rlgl.SetShader(shader.Shader.Id, shader.Shader.Locs); }
         // Straight to clip space: x and y -1..1 span the view, z 1 is the far plane (the depth the buffer is cleared to).
-        var view = Rlgl.GetMatrixModelview();
-        var projection = Rlgl.GetMatrixProjection();
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
         Rlgl.Vertex3f(-1, -1, 1);
@@ -146,9 +153,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Vertex3f(-1, 1, 1);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        unsafe { Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault()); }
         if (seeThrough) Rlgl.DisableColorBlend();
-        Rlgl.SetMatrixModelView(view);
-        Rlgl.SetMatrixProjection(projection);
     }
 
     /// <summary>The scene's light and fog, for the shaders when <paramref name="drawing"/> and for a capture.</summary>
@@ -188,7 +194,7 @@ public sealed class SceneRenderer : IDisposable
         var material = batch.Material;
         var texture = material.mainTexture is { } tex ? GpuResources.Texture(tex) : (Raylib_cs.Texture2D?)null;
         var unlit = material.unlit || material.additive;
-        var group = merge ? Find(batch.Primitive, batch.Mesh, texture, unlit) : null;
+        var group = merge ? Find(material.isGround ? _groundGroups : 0, batch.Primitive, batch.Mesh, texture, unlit) : null;
         if (group == null)
         {
             if (_groupCount == _groups.Count) _groups.Add(new InstanceGroup());
@@ -201,9 +207,9 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < batch.Count; i++) group.Add(new LitInstance(GlSpace.Model(src[i]), color));
     }
 
-    InstanceGroup? Find(PrimitiveType primitive, MeshData? mesh, Raylib_cs.Texture2D? texture, bool unlit)
+    InstanceGroup? Find(int from, PrimitiveType primitive, MeshData? mesh, Raylib_cs.Texture2D? texture, bool unlit)
     {
-        for (var g = 0; g < _groupCount; g++)
+        for (var g = from; g < _groupCount; g++)
             if (_groups[g].Primitive == primitive && _groups[g].Mesh == mesh && _groups[g].Texture?.Id == texture?.Id && _groups[g].Unlit == unlit) return _groups[g];
         return null;
     }
@@ -276,5 +282,7 @@ public sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _lit?.Dispose();
         _lit = null;
+        _sky?.Dispose();
+        _sky = null;
     }
 }

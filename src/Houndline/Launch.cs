@@ -48,7 +48,7 @@ public static class Launch
 
         var before = ProcessSample.Take();
         WindowHost? window = null;
-        if (!options.Headless) window = WindowLoop.Open(engine.World, options, mixer);
+        if (!options.Headless) window = WindowLoop.Open(app.World, options, mixer);
         else DesktopSettings.Load(dataDir).ApplyToAudio();               // headless hears what the player set too (a recording)
         using var host = window;
         var store = opening.Take();
@@ -74,7 +74,7 @@ public static class Launch
         if (window != null) (frames, simSeconds) = WindowLoop.Run(window, screens!, options);
         else
         {
-            var headless = new HeadlessHost(engine.World, options.Dt) { Mixer = mixer };
+            var headless = new HeadlessHost(app.World, options.Dt) { Mixer = mixer };
             headless.Run(options.Frames, options.Seconds, () => Application.QuitRequested);
             frames = headless.Frames;
             simSeconds = headless.SimSeconds;

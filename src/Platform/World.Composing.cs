@@ -12,12 +12,7 @@ public sealed partial class World
         var index = PartIndex<T>.Value;
         lock (_partsGate)
         {
-            var parts = _parts;
-            if (index >= parts.Length)
-            {
-                Array.Resize(ref parts, Math.Max(index + 1, parts.Length * 2));
-                Volatile.Write(ref _parts, parts);
-            }
+            var parts = PartsHolding(index);
             if (parts[index] != null) throw new InvalidOperationException($"this world's {typeof(T).Name} is in use already; give it when composing the world");
             Volatile.Write(ref parts[index], part);
         }

@@ -87,17 +87,22 @@ public sealed partial class World
     {
         lock (_partsGate)
         {
-            var parts = _parts;
-            if (index >= parts.Length)
-            {
-                Array.Resize(ref parts, Math.Max(index + 1, parts.Length * 2));
-                Volatile.Write(ref _parts, parts);
-            }
+            var parts = PartsHolding(index);
             if (parts[index] is T found) return found;
             var part = new T();
             Volatile.Write(ref parts[index], part);
             return part;
         }
+    }
+
+    /// <summary>The parts array, grown to hold <paramref name="index"/>; called under the parts' gate.</summary>
+    object?[] PartsHolding(int index)
+    {
+        var parts = _parts;
+        if (index < parts.Length) return parts;
+        Array.Resize(ref parts, Math.Max(index + 1, parts.Length * 2));
+        Volatile.Write(ref _parts, parts);
+        return parts;
     }
 
     /// <summary>A world replaced in the flow that made it is over: its objects read as destroyed, its routines and posts are dropped.</summary>
